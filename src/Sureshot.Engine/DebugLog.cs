@@ -1,0 +1,19 @@
+using Sureshot.Platform;
+
+namespace Sureshot.Engine;
+
+/// <summary>The debug log. Debug lines obey the switch; warnings and errors are always written.</summary>
+public sealed class DebugLog(ILogSink sink) : ILog
+{
+    public bool Enabled { get; set; } = true;
+
+    public void Info(string message)
+    {
+        if (Enabled)
+            sink.Write("info", message);
+    }
+
+    public void Warning(string message) => sink.Write("warning", message);
+
+    public void Error(string message) => sink.Write("error", message);
+}

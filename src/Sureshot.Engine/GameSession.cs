@@ -1,0 +1,51 @@
+using Sureshot.Platform;
+using Sureshot.Shell;
+
+namespace Sureshot.Engine;
+
+/// <summary>
+/// One run of the game on our engine: the runtime with its settings store, log, analytics and content,
+/// wired as the program and the tests both need them.
+/// </summary>
+public sealed class GameSession : IDisposable
+{
+    public const string Identifier = "com.sureshot.game";
+
+    private readonly FileLogSink fileSink;
+
+    private GameSession(SessionOptions options)
+    {
+        Folders = DataFolders.FromEnvironment(options.DataDir);
+        fileSink = new FileLogSink(Folders.LogFile, options.EchoInfoToConsole);
+        LogLines = new MemoryLogSink(fileSink);
+        var log = new DebugLog(LogLines);
+        log.Info($"data folder: {Folders.DataDir}; state folder: {Folders.StateDir}");
+        Settings = new JsonSettingsStore(Folders.SettingsFile, log);
+        Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
+        Content = options.Content ?? ContentFolder.Locate();
+        Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
+        App = new AppInfo(Identifier, options.Version, Folders.DataDir, options.OnQuit ?? (() => { }));
+        Runtime.ServiceRegistry
+            .Add<IAnalytics>(Analytics)
+            .Add<IResources>(Content)
+            .Add<IAppInfo>(App);
+    }
+
+    public DataFolders Folders { get; }
+    public JsonSettingsStore Settings { get; }
+    public EngineRuntime Runtime { get; }
+    public ContentFolder Content { get; }
+    public AnalyticsLog Analytics { get; }
+    public AppInfo App { get; }
+    public MemoryLogSink LogLines { get; }
+
+    public static GameSession Create(SessionOptions options) => new(options);
+
+    public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
+
+    public void Dispose()
+    {
+        Runtime.Shutdown();
+        fileSink.Dispose();
+    }
+}

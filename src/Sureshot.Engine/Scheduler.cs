@@ -1,0 +1,229 @@
+using System.Collections;
+using Sureshot.Platform;
+
+namespace Sureshot.Engine;
+
+/// <summary>
+/// Delayed calls and coroutines on the game clock. Work becomes due when its wait is over and runs in
+/// due-time order, then in the order it was scheduled; work scheduled during a frame waits for the next.
+/// </summary>
+public sealed class Scheduler(FrameClock clock) : IScheduler
+{
+    private const double Tolerance = 1e-6;
+    private static readonly Comparison<Work> byDueTime = static (a, b) =>
+        a.OrderKey != b.OrderKey ? a.OrderKey.CompareTo(b.OrderKey) : a.Sequence.CompareTo(b.Sequence);
+    private static readonly Predicate<Work> isFinished = static w => w.IsFinished;
+
+    private readonly List<Work> pending = [];
+    private readonly List<Work> due = [];
+    private long sequence;
+
+    public int PendingCount => pending.Count(w => !w.IsFinished);
+
+    public ScheduledWork Invoke(Component owner, string name, Action call, float seconds)
+    {
+        var work = new DelayedCall(owner, name, call);
+        WaitScaled(work, Math.Max(seconds, 0f));
+        pending.Add(work);
+        return work;
+    }
+
+    public void CancelInvoke(Component owner, string name)
+    {
+        foreach (var work in pending)
+            if (work is DelayedCall && ReferenceEquals(work.Owner, owner) && work.Name == name)
+                work.Cancel();
+    }
+
+    public void CancelInvokes(Component owner)
+    {
+        foreach (var work in pending)
+            if (work is DelayedCall && ReferenceEquals(work.Owner, owner))
+                work.Cancel();
+    }
+
+    public bool IsInvoking(Component owner, string name)
+    {
+        foreach (var work in pending)
+            if (work is DelayedCall && !work.IsFinished && ReferenceEquals(work.Owner, owner) && work.Name == name)
+                return true;
+        return false;
+    }
+
+    public ScheduledWork StartRoutine(Component? owner, IEnumerator routine, string? name)
+    {
+        var work = new Routine(owner, name, routine);
+        Step(work);
+        if (!work.IsFinished)
+            pending.Add(work);
+        return work;
+    }
+
+    public void StopRoutines(Component owner, string name)
+    {
+        foreach (var work in pending)
+            if (work is Routine && ReferenceEquals(work.Owner, owner) && work.Name == name)
+                work.Cancel();
+    }
+
+    public void StopRoutines(Component owner)
+    {
+        foreach (var work in pending)
+            if (work is Routine && ReferenceEquals(work.Owner, owner))
+                work.Cancel();
+    }
+
+    /// <summary>Runs everything that is due, once, in due-time order.</summary>
+    public void RunDue()
+    {
+        due.Clear();
+        foreach (var work in pending)
+            if (!work.IsFinished && work.ScheduledFrame < clock.FrameCount && IsDue(work))
+                due.Add(work);
+        due.Sort(byDueTime);
+        foreach (var work in due)
+            Run(work);
+        due.Clear();
+        pending.RemoveAll(isFinished);
+    }
+
+    private void Run(Work work)
+    {
+        if (work.IsFinished)
+            return;
+        if (work.Owner is not null && work.Owner.IsDestroyed)
+        {
+            work.Cancel();
+            return;
+        }
+        switch (work)
+        {
+            case DelayedCall call:
+                call.Complete();
+                call.Call();
+                break;
+            case Routine routine:
+                Step(routine);
+                break;
+        }
+    }
+
+    private bool IsDue(Work work) => work.Kind switch
+    {
+        WaitKind.Frame => true,
+        WaitKind.Scaled => clock.Time + Tolerance >= work.DueTime,
+        WaitKind.Unscaled => clock.UnscaledTime + Tolerance >= work.DueTime,
+        WaitKind.Condition => work.Condition!(),
+        _ => false,
+    };
+
+    private void Step(Routine routine)
+    {
+        bool more;
+        try
+        {
+            more = routine.Enumerator.MoveNext();
+        }
+        catch
+        {
+            routine.Cancel();
+            throw;
+        }
+        if (!more || routine.IsFinished)
+        {
+            routine.Complete();
+            return;
+        }
+        switch (routine.Enumerator.Current)
+        {
+            case null:
+                WaitFrame(routine);
+                break;
+            case WaitSeconds seconds:
+                WaitScaled(routine, seconds.Seconds);
+                break;
+            case WaitFixedStep:
+                WaitScaled(routine, clock.FixedDeltaTime);
+                break;
+            case WaitRealtime realtime:
+                WaitUnscaled(routine, realtime.Seconds);
+                break;
+            case WaitUntil until:
+                WaitFor(routine, until.Condition);
+                break;
+            case ISceneLoad load:
+                WaitFor(routine, () => load.IsDone);
+                break;
+            case ScheduledWork other:
+                WaitFor(routine, () => other.IsFinished);
+                break;
+            case IEnumerator nested:
+                var child = StartRoutine(routine.Owner, nested, null);
+                WaitFor(routine, () => child.IsFinished);
+                break;
+            default:
+                WaitFrame(routine);
+                break;
+        }
+    }
+
+    private void Stamp(Work work, WaitKind kind)
+    {
+        work.Kind = kind;
+        work.ScheduledFrame = clock.FrameCount;
+        work.Sequence = ++sequence;
+        work.Condition = null;
+        work.OrderKey = clock.Time;
+    }
+
+    private void WaitFrame(Work work) => Stamp(work, WaitKind.Frame);
+
+    private void WaitScaled(Work work, float seconds)
+    {
+        Stamp(work, WaitKind.Scaled);
+        work.DueTime = clock.Time + seconds;
+        work.OrderKey = work.DueTime;
+    }
+
+    private void WaitUnscaled(Work work, float seconds)
+    {
+        Stamp(work, WaitKind.Unscaled);
+        work.DueTime = clock.UnscaledTime + seconds;
+    }
+
+    private void WaitFor(Work work, Func<bool> condition)
+    {
+        Stamp(work, WaitKind.Condition);
+        work.Condition = condition;
+    }
+
+    private enum WaitKind
+    {
+        Frame,
+        Scaled,
+        Unscaled,
+        Condition,
+    }
+
+    private abstract class Work(Component? owner, string? name) : ScheduledWork(owner, name)
+    {
+        public WaitKind Kind;
+        public double DueTime;
+        public double OrderKey;
+        public long ScheduledFrame;
+        public long Sequence;
+        public Func<bool>? Condition;
+
+        public void Complete() => Finish();
+    }
+
+    private sealed class DelayedCall(Component owner, string name, Action call) : Work(owner, name)
+    {
+        public Action Call { get; } = call;
+    }
+
+    private sealed class Routine(Component? owner, string? name, IEnumerator enumerator) : Work(owner, name)
+    {
+        public IEnumerator Enumerator { get; } = enumerator;
+    }
+}

@@ -1,0 +1,24 @@
+using Sureshot.Platform;
+
+namespace Sureshot.Engine;
+
+/// <summary>How to set up a game session: where its files live, its seed, its scenes and content.</summary>
+public sealed record SessionOptions
+{
+    /// <summary>Puts saves, logs and analytics under one folder; null follows the XDG folders.</summary>
+    public string? DataDir { get; init; }
+
+    public int Seed { get; init; } = 1;
+
+    /// <summary>Null uses the game's own scenes.</summary>
+    public IReadOnlyList<SceneDefinition>? Scenes { get; init; }
+
+    public ContentFolder? Content { get; init; }
+
+    /// <summary>Extra sinks for log lines (the console in the program, nothing in tests).</summary>
+    public bool EchoInfoToConsole { get; init; }
+
+    public string Version { get; init; } = "1.0.0";
+
+    public Action? OnQuit { get; init; }
+}

@@ -1,0 +1,9 @@
+namespace Sureshot.Platform;
+
+public enum ImageFill
+{
+    None,
+    Horizontal,
+    Vertical,
+    Radial,
+}

@@ -1,0 +1,8 @@
+namespace Sureshot.Platform;
+
+public enum ImageShape
+{
+    Rectangle,
+    Rounded,
+    Circle,
+}

@@ -1,0 +1,8 @@
+namespace Sureshot.Platform;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}

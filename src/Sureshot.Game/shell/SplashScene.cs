@@ -1,9 +1,13 @@
 using System.Numerics;
 using Sureshot.Platform;
+using Sureshot.Services;
 
 namespace Sureshot.Shell;
 
-/// <summary>Scene 0: the title, and the progress of getting the game ready.</summary>
+/// <summary>
+/// Scene 0: the title and the progress of getting ready, the objects that live for the whole run, and
+/// the start-up of the services, which moves on to the menu.
+/// </summary>
 public static class SplashScene
 {
     public static readonly Rgba Background = Rgba.Parse("#10203a");
@@ -28,5 +32,7 @@ public static class SplashScene
             p.bar = fillImage;
             p.label = text;
         });
+        PersistentShell.Build();
+        StartupServices.Build(canvas);
     }
 }

@@ -1,0 +1,24 @@
+namespace Sureshot.Actors;
+
+/// <summary>
+/// One gun of the game: its index is the gun number of the store and the selected-gun key, and its
+/// place in the weapon order of the first-person kit.
+/// </summary>
+public sealed record GunSpec(
+    int Index,
+    string Name,
+    string Title,
+    int Price,
+    int Damage,
+    float FireRate,
+    int Magazine,
+    float ReloadSeconds,
+    float ZoomFov,
+    bool Scoped,
+    float Recoil,
+    float Spread)
+{
+    public string ModelName => "gun." + Name;
+    public string SoundName => "gun." + Name;
+    public string PictureName => "gun/" + Name;
+}

@@ -1,0 +1,96 @@
+using Sureshot.Engine;
+using Sureshot.Platform;
+
+namespace Sureshot.Tests.Support;
+
+/// <summary>
+/// The game booted headless on our engine with a manual clock: tests step frames of a fixed length,
+/// click widgets by name or bound operation, and read widgets, events and the settings store.
+/// Further abilities (aiming, shooting, the services' doubles) live in partial files beside this one.
+/// </summary>
+public sealed partial class GameHost : IDisposable
+{
+    public const float FrameSeconds = 1f / 60f;
+
+    private readonly TempFolder? ownFolder;
+
+    private GameHost(string dataDir, TempFolder? ownFolder, int seed, IReadOnlyList<SceneDefinition>? scenes)
+    {
+        this.ownFolder = ownFolder;
+        DataDir = dataDir;
+        Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes });
+    }
+
+    public string DataDir { get; }
+    public GameSession Session { get; }
+    public EngineRuntime Runtime => Session.Runtime;
+    public ObjectWorld World => Runtime.World;
+    public ISettingsStore Settings => Session.Settings;
+    public IReadOnlyList<string> Events => Session.Analytics.Events;
+    public MemoryLogSink LogLines => Session.LogLines;
+    public SceneInfo Scene => Runtime.SceneManager.ActiveScene;
+
+    /// <summary>
+    /// A game on a fresh data folder (or on <paramref name="dataDir"/>, to see what an earlier run left),
+    /// with the process-wide state reset; <paramref name="prepare"/> runs after the runtime is installed
+    /// and before the first scene is built.
+    /// </summary>
+    public static GameHost Start(int scene = 0, string? dataDir = null, int seed = 1, Action<GameHost>? prepare = null,
+        IReadOnlyList<SceneDefinition>? scenes = null)
+    {
+        StaticState.Reset();
+        var folder = dataDir is null ? new TempFolder() : null;
+        var host = new GameHost(dataDir ?? folder!.Path, folder, seed, scenes);
+        Sureshot.Platform.Runtime.Install(host.Runtime);
+        prepare?.Invoke(host);
+        host.Session.Boot(scene);
+        return host;
+    }
+
+    public void Step(int frames = 1, float seconds = FrameSeconds)
+    {
+        for (var i = 0; i < frames; i++)
+            Runtime.RunFrame(seconds);
+    }
+
+    /// <summary>Runs frames until <paramref name="seconds"/> of real (unscaled) time have passed.</summary>
+    public void RunFor(float seconds, float frameSeconds = FrameSeconds)
+    {
+        var frames = (int)MathF.Ceiling(seconds / frameSeconds - 1e-4f);
+        Step(frames, frameSeconds);
+    }
+
+    /// <summary>Runs frames until the condition holds; fails after <paramref name="maxSeconds"/>.</summary>
+    public void RunUntil(Func<bool> condition, float maxSeconds = 30f, string? what = null)
+    {
+        var frames = (int)(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames && !condition(); i++)
+            Step();
+        if (!condition())
+            throw new Xunit.Sdk.XunitException($"Still waiting after {maxSeconds} s{(what is null ? "" : " for " + what)}.");
+    }
+
+    /// <summary>Clicks the active, interactable widget named <paramref name="target"/> or bound to that operation.</summary>
+    public void Click(string target)
+    {
+        if (!UiQuery.Click(World, target))
+            throw new Xunit.Sdk.XunitException($"Nothing clickable answers \"{target}\".");
+    }
+
+    public bool CanClick(string target) => UiQuery.FindClickable(World, target) is not null;
+
+    public string? Text(string name) => UiQuery.TextOf(World, name);
+
+    public SceneObject? Find(string name) => World.Find(name);
+
+    public T Get<T>() where T : class =>
+        World.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"No active {typeof(T).Name} in the scene.");
+
+    public bool IsActive(string name) => World.Find(name) is not null;
+
+    public void Dispose()
+    {
+        Session.Dispose();
+        ownFolder?.Dispose();
+    }
+}

@@ -1,0 +1,23 @@
+using Sureshot.Actors;
+using Sureshot.Core;
+using Sureshot.Gameplay;
+using Sureshot.Services;
+using Sureshot.Shell;
+
+namespace Sureshot.Tests.Support;
+
+/// <summary>Puts the game's process-wide state back to how a fresh process starts, between tests.</summary>
+public static class StaticState
+{
+    public static void Reset()
+    {
+        Constants.currentMode = Constants.GameMode.Classic;
+        Constants.currentEnviroment = Constants.Enviroment.farm;
+        Constants.isLevelSelection = 0;
+        GenericPopup.instance = null;
+        RateUS_Popup.instance = null;
+        GamePlayUIController.instance = null;
+        AdsManager.instance = null;
+        GunCatalog.Reset();
+    }
+}

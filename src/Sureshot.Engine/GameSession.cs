@@ -1,3 +1,4 @@
+using Sureshot.Engine.Kit;
 using Sureshot.Platform;
 using Sureshot.Shell;
 
@@ -28,7 +29,8 @@ public sealed class GameSession : IDisposable
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
-            .Add<IAppInfo>(App);
+            .Add<IAppInfo>(App)
+            .Add<IFpsKit>(new FpsKit());
     }
 
     public DataFolders Folders { get; }

@@ -1,0 +1,262 @@
+using System.Numerics;
+using Sureshot.Platform;
+using static Sureshot.Gameplay.HudWidgets;
+
+namespace Sureshot.Gameplay;
+
+/// <summary>
+/// Builds the gameplay screen: the HUD over the 3D view (counters, the battle panel, crosshair, pause and
+/// fire buttons), the turn banner, the level dialogs and the loading overlay, and wires them into the
+/// <see cref="GamePlayUIController"/>. Widgets that the controller holds are named after its fields.
+/// </summary>
+public static class GameplayHud
+{
+    public static GamePlayUIController Build()
+    {
+        var canvas = UiFactory.Canvas("Gameplay Canvas");
+        canvas.AddComponent<AudioSource>();
+        var ui = canvas.AddComponent<GamePlayUIController>();
+        BuildHud(canvas, ui);
+        BuildBanner(canvas, ui);
+        BuildStartDialog(canvas, ui);
+        BuildPauseDialog(canvas, ui);
+        BuildGameOverDialog(canvas, ui);
+        BuildCompleteDialog(canvas, ui);
+        BuildUnavailableDialog(canvas, ui);
+        BuildLoading(canvas, ui);
+        return ui;
+    }
+
+    private static void BuildHud(SceneObject canvas, GamePlayUIController ui)
+    {
+        var hud = UiFactory.Node(canvas, "HUD");
+        ui.hudCanvasGroup = hud.AddComponent<PanelGroup>();
+        BuildCrosshair(hud);
+
+        var pause = Action(hud, "Pause Button", "", "icon/pause", Ink, 64f, ui, nameof(GamePlayUIController.OnCLickPause));
+        pause.Owner.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(64f, 64f), new Vector2(24f, 22f));
+
+        ui.otherMode = UiFactory.Node(hud, "otherMode", r => r.Place(Vector2.Zero, new Vector2(900f, 60f), new Vector2(104f, 24f)));
+        ui.otherMode.AddComponent<StackLayout>(s =>
+        {
+            s.Vertical = false;
+            s.Spacing = 12f;
+            s.Centered = false;
+        });
+        ui.hudTargetText = Pill(ui.otherMode, "Target Row", "icon/target", "hudTargetText", 140f);
+        ui.hudBulletText = Pill(ui.otherMode, "Bullet Row", "icon/bullet", "hudBulletText", 140f);
+        ui.hudTimeText = Pill(ui.otherMode, "Time Row", "icon/clock", "hudTimeText", 180f);
+        BuildScoreArea(ui);
+
+        BuildBattlePanel(hud, ui);
+        BuildFireButton(hud, ui);
+    }
+
+    /// <summary>
+    /// The score area: a pill holding a grid of three cells, the live score, a slash and the score to
+    /// reach. Stage play shows all three; survival play hides the last two.
+    /// </summary>
+    private static void BuildScoreArea(GamePlayUIController ui)
+    {
+        var area = UiFactory.Panel(ui.otherMode, "Score Area", Ink, r => r.SizeDelta = new Vector2(250f, 60f));
+        area.GetComponent<UiImage>()!.CatchesPointer = false;
+        area.SetActive(false);
+        UiFactory.Image(area, "Icon", Sprite.Named("icon/star"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(12f, 0f)));
+        var grid = UiFactory.Node(area, "Score Row", r =>
+        {
+            r.Stretch();
+            r.AnchoredPosition = new Vector2(28f, 0f);
+            r.SizeDelta = new Vector2(-64f, 0f);
+        });
+        grid.AddComponent<GridLayout>(g =>
+        {
+            g.CellSize = new Vector2(55f, 55f);
+            g.Centered = true;
+        });
+        ui.hudScoreText = UiFactory.Text(grid, "hudScoreText", "0", 28f, null, Light, bold: true);
+        UiFactory.Text(grid, "Slash", "/", 28f, null, Muted, bold: true);
+        ui.hudTargetScore = UiFactory.Text(grid, "hudTargetScore", "0", 28f, null, Accent, bold: true);
+    }
+
+    private static void BuildBattlePanel(SceneObject hud, GamePlayUIController ui)
+    {
+        ui.battleMode = UiFactory.Panel(hud, "battleMode", Ink, r => r.Place(new Vector2(0.5f, 0f), new Vector2(520f, 76f), new Vector2(0f, 18f)));
+        ui.battleMode.GetComponent<UiImage>()!.CatchesPointer = false;
+        ui.battleMode.SetActive(false);
+        UiFactory.Text(ui.battleMode, "Player Caption", "PLAYER", 22f, r => r.Place(new Vector2(0f, 0.5f), new Vector2(110f, 40f), new Vector2(20f, 0f)),
+            Muted, TextAlign.Left, bold: true);
+        ui.hudPlayerName = UiFactory.Text(ui.battleMode, "hudPlayerName", "1", 40f,
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(50f, 56f), new Vector2(118f, 0f)), Accent, TextAlign.Left, bold: true);
+        UiFactory.Image(ui.battleMode, "Score Icon", Sprite.Named("icon/star"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(196f, 0f)));
+        ui.hudPlayerScore = UiFactory.Text(ui.battleMode, "hudPlayerScore", "0", 32f,
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(110f, 56f), new Vector2(240f, 0f)), Light, TextAlign.Left, bold: true);
+        UiFactory.Image(ui.battleMode, "Time Icon", Sprite.Named("icon/clock"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(370f, 0f)));
+        ui.hudPlayerTime = UiFactory.Text(ui.battleMode, "hudPlayerTime", "0", 32f,
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(90f, 56f), new Vector2(414f, 0f)), Light, TextAlign.Left, bold: true);
+    }
+
+    /// <summary>A ring and a dot at the centre of the view; they let clicks through to the game.</summary>
+    private static void BuildCrosshair(SceneObject hud)
+    {
+        var cross = UiFactory.Node(hud, "Crosshair", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(34f, 34f)));
+        cross.AddComponent<UiImage>(i =>
+        {
+            i.Color = Light.WithAlpha((byte)210);
+            i.Fill = ImageFill.Radial;
+            i.CatchesPointer = false;
+        });
+        var dot = UiFactory.Node(cross, "Dot", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(6f, 6f)));
+        dot.AddComponent<UiImage>(i =>
+        {
+            i.Color = Accent;
+            i.Shape = ImageShape.Circle;
+            i.CatchesPointer = false;
+        });
+    }
+
+    /// <summary>The fire button: a click presses and releases the virtual "Fire" button, which the weapon reads.</summary>
+    private static void BuildFireButton(SceneObject hud, GamePlayUIController ui)
+    {
+        var fire = UiFactory.Node(hud, "btnShoot", r => r.Place(Vector2.One, new Vector2(150f, 150f), new Vector2(-44f, -44f)));
+        fire.AddComponent<UiImage>(i =>
+        {
+            i.Color = Bad.WithAlpha((byte)220);
+            i.Shape = ImageShape.Circle;
+        });
+        UiFactory.Image(fire, "Icon", Sprite.Named("icon/target"), r => r.Place(new Vector2(0.5f, 0.42f), new Vector2(64f, 64f)));
+        UiFactory.Text(fire, "Text", "FIRE", 22f, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(120f, 30f)), Light, bold: true);
+        ui.btnShoot = fire.AddComponent<ButtonHandler>(h => h.ButtonName = "Fire");
+        fire.AddComponent<Button>()
+            .Bind(ui.btnShoot, nameof(ButtonHandler.SetDownState))
+            .Bind(ui.btnShoot, nameof(ButtonHandler.SetUpState));
+    }
+
+    private static void BuildBanner(SceneObject canvas, GamePlayUIController ui)
+    {
+        ui.playerName = UiFactory.Node(canvas, "playerName", r => r.Place(new Vector2(0.5f, 0.32f), new Vector2(760f, 120f)));
+        ui.playerName.SetActive(false);
+        ui.playerName.AddComponent<SoundCue>(s => s.clip = new AudioClip("turn.change"));
+        var ribbon = UiFactory.Panel(ui.playerName, "Ribbon", Accent.WithAlpha((byte)235));
+        ribbon.GetComponent<UiImage>()!.CatchesPointer = false;
+        var text = UiFactory.Text(ui.playerName, "Banner Text", "PLAYER 1 TURN", 60f, null, Light, bold: true);
+        text.Shadow = true;
+    }
+
+    private static void BuildStartDialog(SceneObject canvas, GamePlayUIController ui)
+    {
+        var (dialog, card, title) = Dialog(canvas, "levelsStartDialog", "LEVEL 1", Calm, 500f);
+        dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("ui.popup"));
+        ui.levelsStartDialog = dialog;
+        ui.levelTitle = title;
+        var rows = Rows(card, "Start Rows", 112f, 260f);
+        ui.bottlesText = Row(rows, "Targets Row", "icon/target", "TARGETS", "bottlesText");
+        ui.bulletText = Row(rows, "Bullets Row", "icon/bullet", "BULLETS", "bulletText");
+        ui.timeText = Row(rows, "Time Row", "icon/clock", "TIME", "timeText");
+        ui.scoreText = Row(rows, "Score Row", "icon/star", "SCORE TO REACH", "scoreText");
+        var grid = UiFactory.Node(card, "Description Grid", r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 260f), new Vector2(0f, 112f)));
+        grid.AddComponent<GridLayout>(g => g.CellSize = ClassicMode.StartDialogCell);
+        ui.descriptionText = UiFactory.Text(grid, "descriptionText", "", 28f, null, Light, bold: true);
+        ui.descriptionText.Wrap = true;
+        var bar = ButtonBar(card, "Start Buttons");
+        Action(bar, "Start Home Button", "", "icon/home", Quiet, 90f, ui, nameof(GamePlayUIController.OnCLickHome));
+        Action(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));
+    }
+
+    private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui)
+    {
+        var (dialog, card, _) = Dialog(canvas, "pauseDialog", "PAUSED", Calm, 330f);
+        dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("ui.popup"));
+        ui.pauseDialog = dialog;
+        UiFactory.Text(card, "Pause Hint", "Time stands still until you resume.", 26f,
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, 118f)), Muted);
+        var bar = ButtonBar(card, "Pause Buttons");
+        ui.pauseHomeButton = Action(bar, "Pause Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)).Owner;
+        ui.pauseHomeBattleButton = Action(bar, "Pause Battle Home Button", "HOME", "icon/home", Quiet, 170f, ui,
+            nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode)).Owner;
+        Action(bar, "Pause Replay Button", "REPLAY", "icon/replay", Calm, 180f, ui, nameof(GamePlayUIController.OnCLickReplay));
+        Action(bar, "Resume Button", "RESUME", "icon/play", Good, 200f, ui, nameof(GamePlayUIController.OnCLickUnPause));
+    }
+
+    private static void BuildGameOverDialog(SceneObject canvas, GamePlayUIController ui)
+    {
+        var (dialog, card, _) = Dialog(canvas, "gameOverDialog", "LEVEL FAILED", Bad, 460f);
+        dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("level.fail"));
+        ui.gameOverDialog = dialog;
+        UiFactory.Text(card, "Game Over Hint", "Out of bullets or time. Watch a video to get them all back and carry on.", 26f,
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 108f)), Muted).Wrap = true;
+        var video = UiFactory.Node(card, "Video Buttons", r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 72f), new Vector2(0f, 218f)));
+        video.AddComponent<StackLayout>(s =>
+        {
+            s.Vertical = false;
+            s.Spacing = 12f;
+        });
+        Action(video, "Continue Button", "CONTINUE", "icon/video", Good, 300f, ui, nameof(GamePlayUIController.OnCLickWatchVideo));
+        Action(video, "Skip Button", "SKIP", "icon/next", Accent, 200f, ui, nameof(GamePlayUIController.OnCLickSkipLevel));
+        var bar = ButtonBar(card, "Game Over Buttons");
+        Action(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        Action(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+    }
+
+    private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
+    {
+        var (dialog, card, title) = Dialog(canvas, "levelCompleteDialog", "LEVEL COMPLETE", Good, 560f);
+        dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("level.complete"));
+        ui.levelCompleteDialog = dialog;
+        ui.completeTitle = title;
+        var stars = UiFactory.Node(card, "Stars", r => r.Place(new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 96f)));
+        stars.AddComponent<StackLayout>(s =>
+        {
+            s.Vertical = false;
+            s.Spacing = 10f;
+        });
+        for (var i = 0; i < 3; i++)
+            UiFactory.Image(stars, "Star " + (i + 1), Sprite.Named("icon/star"), r => r.SizeDelta = new Vector2(52f, 52f), Accent);
+
+        ui.gameComplete_otherMode_Parent = UiFactory.Node(card, "gameComplete_otherMode_Parent");
+        var rows = Rows(ui.gameComplete_otherMode_Parent, "Result Rows", 164f, 250f);
+        ui.CashText = Row(rows, "Cash Row", "icon/coin", "COINS EARNED", "CashText");
+        ui.usedBulletText = Row(rows, "Used Bullets Row", "icon/bullet", "BULLETS USED", "usedBulletText");
+        ui.usedTimeText = Row(rows, "Used Time Row", "icon/clock", "TIME USED", "usedTimeText");
+        ui.gamecomplete_OtherMode_score = Row(rows, "Final Score Row", "icon/star", "SCORE", "gamecomplete_OtherMode_score");
+        ui.gameComplete_OtherMode_buttonPannel = ButtonBar(ui.gameComplete_otherMode_Parent, "gameComplete_OtherMode_buttonPannel");
+        var buttons = ui.gameComplete_OtherMode_buttonPannel;
+        Action(buttons, "Complete Home Button", "", "icon/home", Quiet, 90f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        Action(buttons, "Complete Replay Button", "", "icon/replay", Calm, 90f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        Action(buttons, "Next Button", "NEXT", "icon/next", Good, 240f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        Action(buttons, "Rate Button", "", "icon/star", Accent, 90f, ui, nameof(GamePlayUIController.OnCLickRateUs));
+
+        ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
+        ui.gameComplete_battleMode_Parent.SetActive(false);
+        var heads = UiFactory.Node(ui.gameComplete_battleMode_Parent, "Player Headings",
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(520f, 50f), new Vector2(0f, 170f)));
+        heads.AddComponent<GridLayout>(g => g.CellSize = new Vector2(250f, 50f));
+        UiFactory.Text(heads, "Player 1 Heading", "PLAYER 1", 26f, null, Muted, bold: true);
+        UiFactory.Text(heads, "Player 2 Heading", "PLAYER 2", 26f, null, Muted, bold: true);
+        ui.gameComplete_score_battleMode = UiFactory.Node(ui.gameComplete_battleMode_Parent, "gameComplete_score_battleMode",
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(520f, 120f), new Vector2(0f, 224f)));
+        ui.gameComplete_score_battleMode.AddComponent<GridLayout>(g => g.CellSize = new Vector2(250f, 120f));
+        UiFactory.Text(ui.gameComplete_score_battleMode, "Player 1 Score", "0", 72f, null, Accent, bold: true);
+        UiFactory.Text(ui.gameComplete_score_battleMode, "Player 2 Score", "0", 72f, null, Accent, bold: true);
+        var battleBar = ButtonBar(ui.gameComplete_battleMode_Parent, "Battle Buttons");
+        Action(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
+        Action(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+    }
+
+    private static void BuildUnavailableDialog(SceneObject canvas, GamePlayUIController ui)
+    {
+        var (dialog, card, _) = Dialog(canvas, "levelUnavailableDialog", "LEVEL UNAVAILABLE", Bad, 340f);
+        ui.levelUnavailableDialog = dialog;
+        UiFactory.Text(card, "Unavailable Hint", "This level could not be loaded. Try the next one or go back home.", 26f,
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted).Wrap = true;
+        var bar = ButtonBar(card, "Unavailable Buttons");
+        Action(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome));
+        Action(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+    }
+
+    private static void BuildLoading(SceneObject canvas, GamePlayUIController ui)
+    {
+        ui.loading = UiFactory.Panel(canvas, "loading", Rgba.Parse("#0b1626"), shape: ImageShape.Rectangle);
+        ui.loading.SetActive(false);
+        UiFactory.Text(ui.loading, "Loading Text", "LOADING…", 48f, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(600f, 80f)), Accent, bold: true);
+    }
+}

@@ -73,7 +73,10 @@ public sealed class LevelsController : Component
         LevelCurrentValues.InitializeLevel();
     }
 
-    /// <summary>Checks the end conditions of the current mode; targets, pickups and the weapon call it.</summary>
+    /// <summary>
+    /// Checks the end conditions of the current mode; targets, pickups and the weapon call it. A win is
+    /// guarded by the modes; a loss is decided once.
+    /// </summary>
     public void GameStatus()
     {
         var level = LevelCurrentValues;
@@ -108,7 +111,9 @@ public sealed class LevelsController : Component
             PrefsManager.setCurrentLevelStatus(PrefsManager.getCurrentLevel() + 1, PrefsManager.unLocked);
             level.gameComplete();
         }
-        else if (level.LevelsBullet <= 0)
+        // The check after the last shot comes 0.2 s after the one at its hit: a level already lost stays
+        // lost once, with one fail event.
+        else if (level.LevelsBullet <= 0 && level.GameStatus != Level.Status.GameOver)
         {
             level.gameOver();
             AdsManager.LogEvent(Constants.currentMode + "_Mode_Fail_level_" + PrefsManager.getCurrentLevel() + "_BulletEnd");

@@ -47,6 +47,8 @@ public sealed class BottleHit : Component
     {
         if (isDead)
             return;
+        // A target can be hit in the frame it appears, before it has started.
+        animation ??= GetComponent<ClipPlayer>() ?? GetComponentInChildren<ClipPlayer>();
         animation?.Play(DeathClip);
         if (GetComponent<Collider>() is { } collider)
             collider.Enabled = false;

@@ -43,9 +43,9 @@ public static class GameplayHud
             s.Spacing = 12f;
             s.Centered = false;
         });
-        ui.hudTargetText = Pill(ui.otherMode, "Target Row", "icon/target", "hudTargetText", 140f);
-        ui.hudBulletText = Pill(ui.otherMode, "Bullet Row", "icon/bullet", "hudBulletText", 140f);
-        ui.hudTimeText = Pill(ui.otherMode, "Time Row", "icon/clock", "hudTimeText", 180f);
+        ui.hudTargetText = Pill(ui.otherMode, "Hud Target Row", "icon/target", "hudTargetText", 140f);
+        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "hudBulletText", 140f);
+        ui.hudTimeText = Pill(ui.otherMode, "Hud Time Row", "icon/clock", "hudTimeText", 180f);
         BuildScoreArea(ui);
 
         BuildBattlePanel(hud, ui);
@@ -58,11 +58,11 @@ public static class GameplayHud
     /// </summary>
     private static void BuildScoreArea(GamePlayUIController ui)
     {
-        var area = UiFactory.Panel(ui.otherMode, "Score Area", Ink, r => r.SizeDelta = new Vector2(250f, 60f));
+        var area = UiFactory.Panel(ui.otherMode, "Hud Score Area", Ink, r => r.SizeDelta = new Vector2(250f, 60f));
         area.GetComponent<UiImage>()!.CatchesPointer = false;
         area.SetActive(false);
         UiFactory.Image(area, "Icon", Sprite.Named("icon/star"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(12f, 0f)));
-        var grid = UiFactory.Node(area, "Score Row", r =>
+        var grid = UiFactory.Node(area, "Hud Score Cells", r =>
         {
             r.Stretch();
             r.AnchoredPosition = new Vector2(28f, 0f);
@@ -148,11 +148,12 @@ public static class GameplayHud
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("ui.popup"));
         ui.levelsStartDialog = dialog;
         ui.levelTitle = title;
+        title.Owner.Name = "levelTitle";
         var rows = Rows(card, "Start Rows", 112f, 260f);
-        ui.bottlesText = Row(rows, "Targets Row", "icon/target", "TARGETS", "bottlesText");
-        ui.bulletText = Row(rows, "Bullets Row", "icon/bullet", "BULLETS", "bulletText");
-        ui.timeText = Row(rows, "Time Row", "icon/clock", "TIME", "timeText");
-        ui.scoreText = Row(rows, "Score Row", "icon/star", "SCORE TO REACH", "scoreText");
+        ui.bottlesText = Row(rows, "Start Targets Row", "icon/target", "TARGETS", "bottlesText");
+        ui.bulletText = Row(rows, "Start Bullets Row", "icon/bullet", "BULLETS", "bulletText");
+        ui.timeText = Row(rows, "Start Time Row", "icon/clock", "TIME", "timeText");
+        ui.scoreText = Row(rows, "Start Score Row", "icon/star", "SCORE TO REACH", "scoreText");
         var grid = UiFactory.Node(card, "Description Grid", r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 260f), new Vector2(0f, 112f)));
         grid.AddComponent<GridLayout>(g => g.CellSize = ClassicMode.StartDialogCell);
         ui.descriptionText = UiFactory.Text(grid, "descriptionText", "", 28f, null, Light, bold: true);

@@ -58,13 +58,15 @@ public sealed class LevelsController : Component
             return;
         }
         LevelCurrentValues.player = ourPlayer;
+        // The record is not on screen: its fields are written directly, so the HUD is not refreshed (and its
+        // rows hidden) from counters the mode has not set up yet.
         LevelInitialValues = new Level
         {
-            LevelsTarget = LevelCurrentValues.LevelsTarget,
-            LevelsTime = LevelCurrentValues.LevelsTime,
-            LevelsBullet = LevelCurrentValues.LevelsBullet,
-            LevelsCash = LevelCurrentValues.LevelsCash,
-            LevelScore = LevelCurrentValues.LevelScore,
+            levelsTarget = LevelCurrentValues.LevelsTarget,
+            levelsTime = LevelCurrentValues.LevelsTime,
+            levelsBullet = LevelCurrentValues.LevelsBullet,
+            levelsCash = LevelCurrentValues.LevelsCash,
+            levelScore = LevelCurrentValues.LevelScore,
         };
         LevelCurrentValues.GameOver += GameOver;
         LevelCurrentValues.GameComplete += GameComplete;

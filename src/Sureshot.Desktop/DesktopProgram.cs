@@ -7,6 +7,7 @@ namespace Sureshot.Desktop;
 public static class DesktopProgram
 {
     public const int ExitOk = 0;
+    public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
 
     public static int Run(string[] args, TextWriter output, TextWriter errors)

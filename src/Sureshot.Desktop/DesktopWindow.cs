@@ -23,7 +23,11 @@ public sealed class DesktopWindow : IDisposable
 
     public int Run(GameSession session)
     {
-        Open(session);
+        if (!Open(session))
+        {
+            session.Runtime.Log.Error("cannot open a window: no display is available (is DISPLAY set?)");
+            return DesktopProgram.ExitNoWindow;
+        }
         var renderer = new UiRenderer(fonts!, sprites!, texts!);
         session.Boot();
         var runtime = session.Runtime;
@@ -57,11 +61,15 @@ public sealed class DesktopWindow : IDisposable
             Raylib.CloseWindow();
     }
 
-    private void Open(GameSession session)
+    private bool Open(GameSession session)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (!HasDisplay())
+            return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "Sureshot");
+        if (!Raylib.IsWindowReady())
+            return false;
         opened = true;
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
@@ -72,7 +80,14 @@ public sealed class DesktopWindow : IDisposable
         fonts = new FontSet(session.Content.PathOf("fonts"));
         sprites = new SpriteLibrary(session.Content.PathOf("sprites"));
         texts = new TextCache();
+        return true;
     }
+
+    /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static void HandleWindowKeys()
     {

@@ -28,6 +28,7 @@ public static class DesktopProgram
         using var session = GameSession.Create(new SessionOptions
         {
             DataDir = options.DataDir,
+            DeploymentFile = options.DeployFile,
             Seed = Environment.TickCount,
             Version = ProgramVersion,
             OnQuit = window.RequestClose,

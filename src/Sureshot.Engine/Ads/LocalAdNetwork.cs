@@ -79,7 +79,18 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
         }
     }
 
-    public int BannersOnScreen => bannerViews.Count;
+    /// <summary>The unit of the full-screen advert on screen (or about to be), or null.</summary>
+    public string? ShowingUnitId
+    {
+        get
+        {
+            lock (gate)
+                return (presenting ?? toPresent)?.AdUnitId;
+        }
+    }
+
+    /// <summary>The units of the banners on screen, as the last frame left them.</summary>
+    public IReadOnlyList<string> BannersOnScreen => bannerViews.Keys.Select(b => b.AdUnitId).ToList();
 
     internal ILog Log { get; }
 

@@ -18,8 +18,12 @@ public sealed partial class GameHost : IDisposable
     {
         this.ownFolder = ownFolder;
         DataDir = dataDir;
-        Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes });
+        Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes, Deployment = Deployment.BuiltIn });
+        ConfigureServices();
     }
+
+    /// <summary>Sets the services up as tests expect them by default (see the services' partial file).</summary>
+    partial void ConfigureServices();
 
     public string DataDir { get; }
     public GameSession Session { get; }

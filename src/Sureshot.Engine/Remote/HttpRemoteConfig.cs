@@ -27,6 +27,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private Dictionary<string, JsonElement> values = [];
     private string json = "{}";
     private string environmentId = "";
+    private Task fetching = Task.CompletedTask;
 
     public HttpRemoteConfig(Deployment deployment, ISettingsStore settings, IMainThreadDispatcher dispatcher, ILog log,
         HttpMessageHandler? handler = null)
@@ -63,16 +64,23 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 
     public void SetEnvironmentId(string environmentId) => this.environmentId = environmentId;
 
+    /// <summary>How many fetches the game has asked for.</summary>
+    public int FetchesRequested { get; private set; }
+
     public void FetchConfigs<TUser, TApp>(TUser userAttributes, TApp appAttributes) where TUser : struct where TApp : struct
     {
+        FetchesRequested++;
         if (!HasInternetConnection)
         {
             Complete(ConfigOrigin.Default, null);
             return;
         }
         var request = RequestUri();
-        _ = Task.Run(() => FetchAsync(request));
+        fetching = Task.Run(() => FetchAsync(request));
     }
+
+    /// <summary>Blocks until the running fetch has handed its answer to the main loop; false when <paramref name="limit"/> passed first.</summary>
+    public bool WaitForFetch(TimeSpan limit) => fetching.Wait(limit);
 
     public string GetString(string key, string defaultValue = "")
     {

@@ -14,6 +14,9 @@ namespace Sureshot.Tests.Support;
 /// </summary>
 public sealed partial class GameHost
 {
+    [ThreadStatic]
+    private static Deployment? nextDeployment;
+
     public LocalAdNetwork Ads => Session.Ads;
 
     public AdsManager Manager => AdsManager.Instance ?? throw new Xunit.Sdk.XunitException("No AdsManager in the scene.");
@@ -26,13 +29,12 @@ public sealed partial class GameHost
     public static GameHost StartServices(int? consent = 1, float fill = 1f, Func<Deployment, Deployment>? deploy = null,
         Action<GameHost>? prepare = null, string? dataDir = null)
     {
+        nextDeployment = deploy?.Invoke(Deployment.BuiltIn);
         var host = Start(0, dataDir, prepare: h =>
         {
             h.Ads.Online = true;
             h.Ads.Profiles.SetAll(fill, 0f);
             h.Ads.Profiles.InitLatencySeconds = 0f;
-            var deployment = deploy?.Invoke(h.Session.Deployment) ?? h.Session.Deployment;
-            h.Runtime.ServiceRegistry.Add<IDeployment>(deployment);
             if (consent is { } answer)
                 h.Settings.SetInt(AdsManager.ConsentKey, answer);
             prepare?.Invoke(h);
@@ -105,4 +107,11 @@ public sealed partial class GameHost
         Ads.Loads.Skip(since).Where(l => l.Format == format).Select(l => l.AdUnitId).ToList();
 
     partial void ConfigureServices() => Ads.Online = false;
+
+    private static partial Deployment TakeDeployment()
+    {
+        var deployment = nextDeployment ?? Deployment.BuiltIn;
+        nextDeployment = null;
+        return deployment;
+    }
 }

@@ -21,7 +21,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void RequestClose() => closeRequested = true;
 
-    public int Run(GameSession session)
+    public int Run(GameSession session, Action boot)
     {
         if (!Open(session))
         {
@@ -29,7 +29,7 @@ public sealed class DesktopWindow : IDisposable
             return DesktopProgram.ExitNoWindow;
         }
         var renderer = new UiRenderer(fonts!, sprites!, texts!);
-        session.Boot();
+        boot();
         var runtime = session.Runtime;
         long frames = 0;
         while (!closeRequested && !Raylib.WindowShouldClose())

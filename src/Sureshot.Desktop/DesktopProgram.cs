@@ -63,11 +63,14 @@ public static class DesktopProgram
 
     private static int RunWindow(DesktopOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter errors)
     {
-        if (script is not null)
-            return BadOptions(errors, "--script runs with --headless for now");
         using var window = new DesktopWindow(options);
         using var session = CreateSession(options, window.RequestClose);
-        return window.Run(session, () => Boot(session, options));
+        if (script is null)
+            return window.Run(session, () => Boot(session, options));
+        if (!window.Open(session))
+            return window.NoWindow(session);
+        Boot(session, options);
+        return RunScript(script, new WindowScriptHost(window, session), errors);
     }
 
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)

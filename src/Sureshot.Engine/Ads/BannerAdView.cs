@@ -24,6 +24,8 @@ internal sealed class BannerAdView
             r => r.Place(anchor, size, new Vector2(0, banner.Position == BannerPosition.Top ? 6 : -6)));
         strip.AddComponent<Button>().AddListener(follow, "Open Banner");
         var art = UiFactory.Panel(strip, "Banner Art", creative.Secondary, r => r.Place(new Vector2(0f, 0.5f), new Vector2(size.Y - 12, size.Y - 12), new Vector2(6, 0)));
+        var initials = string.Concat(creative.Title.Split(' ', StringSplitOptions.RemoveEmptyEntries).Take(2).Select(w => w[0]));
+        UiFactory.Text(art, "Text", initials, size.Y * 0.36f, null, creative.Primary, bold: true);
         if (creative.Sprite is { } sprite)
             UiFactory.Image(art, "Banner Picture", Sprite.Named(sprite), r => r.Stretch(4f));
         var left = size.Y + 4;

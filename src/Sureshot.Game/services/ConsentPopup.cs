@@ -32,7 +32,7 @@ public sealed class ConsentPopup
 
         AgeStep = UiFactory.Node(body, AdsManager.AgeStepName);
         Heading(AgeStep, "Before you play");
-        Paragraph(AgeStep, "How old are you? Your age decides which adverts Sureshot may show you.", 118);
+        Paragraph(AgeStep, "How old are you? Your age decides which adverts\nSureshot may show you.", 110);
         AgeValue = UiFactory.Text(AgeStep, "Age Value", AdsManager.AgeText(AdsManager.PlayerAge), 34f,
             r => r.Place(new Vector2(0.5f, 0f), new Vector2(560, 50), new Vector2(0, 196)), Rgba.White, bold: true);
         var sliderNode = UiFactory.Node(AgeStep, "Age Slider", r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 44), new Vector2(0, 262)));
@@ -51,8 +51,8 @@ public sealed class ConsentPopup
 
         ConsentStep = UiFactory.Node(body, AdsManager.ConsentStepName);
         Heading(ConsentStep, "Adverts picked for you?");
-        Paragraph(ConsentStep, "Sureshot is free thanks to adverts. May our advertising partners use data from this computer " +
-            "to show you adverts that suit you? You can play either way, and the adverts you see will be general ones.", 112, 150);
+        Paragraph(ConsentStep, "Sureshot is free thanks to adverts. May our advertising\npartners use data from this computer to show you\n" +
+            "adverts that suit you? You can play either way: without\nyour yes, the adverts you see are general ones.", 110, 150);
         privacy = UiFactory.Button(ConsentStep, "Privacy Policy", "Read our privacy policy", Rgba.Clear,
             r => r.Place(new Vector2(0.5f, 0f), new Vector2(360, 40), new Vector2(0, 272)), 20f, accent);
         no = UiFactory.Button(ConsentStep, "Consent No", "NO, THANKS", Rgba.Parse("#2c4470"),

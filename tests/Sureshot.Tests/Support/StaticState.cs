@@ -20,6 +20,13 @@ public static class StaticState
         LevelsController.instance = null;
         LevelsController.isLevelComplete = false;
         AdsManager.instance = null;
+        AdsManager.rewardType = "";
+        AdsManager.reward = 0;
+        MainThreadHandleWork.instance = null;
+        MainThreadHandleWork.rewardType = "";
+        MainThreadHandleWork.reward = 0;
+        MainThreadHandleWork.UserClosedAd = false;
+        RemoteConfig_Keys.ResetAll();
         GunCatalog.Reset();
     }
 }

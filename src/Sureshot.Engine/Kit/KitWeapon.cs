@@ -14,8 +14,6 @@ public sealed class KitWeapon : Component
 {
     public const string FireButton = "Fire";
     public const float Range = 400f;
-    public const float MuzzleFlashSeconds = 0.06f;
-    public const float HitMarkerSeconds = 0.25f;
     public const float ImpactSeconds = 1.5f;
 
     /// <summary>What a shot can strike: everything but the player and the interface.</summary>
@@ -37,7 +35,7 @@ public sealed class KitWeapon : Component
     protected internal override void Awake()
     {
         gun = GunAt(PrefsManager.getSelectedGun());
-        view.GunModel = gun.ModelName;
+        view.Gun = gun.Name;
         sound = eye.Owner.GetComponent<AudioSource>() ?? eye.Owner.AddComponent<AudioSource>();
     }
 
@@ -45,7 +43,6 @@ public sealed class KitWeapon : Component
     {
         if (Runtime.Current.Input.Virtual.GetButtonDown(FireButton))
             Fire();
-        Settle(GameTime.DeltaTime);
     }
 
     /// <summary>Fires one shot if the gun and the level allow it; true when a shot left the barrel.</summary>
@@ -67,7 +64,7 @@ public sealed class KitWeapon : Component
         if (Physics.Raycast(origin, eye.Transform.Forward, out var hit, Range, ShotMask))
         {
             if (ShotRules.ReportHit(hit.Object))
-                view.HitMarker = HitMarkerSeconds;
+                view.MarkHit();
             else
                 Impact(hit);
         }
@@ -79,9 +76,7 @@ public sealed class KitWeapon : Component
 
     private void Kick()
     {
-        view.ShotCount++;
-        view.MuzzleFlash = MuzzleFlashSeconds;
-        view.Recoil = Math.Clamp(gun.Recoil / 5f, 0.1f, 1f);
+        view.Shoot(gun.Recoil);
         sound?.PlayOneShot(new AudioClip(gun.SoundName));
     }
 
@@ -92,13 +87,6 @@ public sealed class KitWeapon : Component
         mark.Transform.Position = hit.Point;
         mark.AddComponent<EffectView>(e => e.Effect = "impact");
         Objects.Destroy(mark, ImpactSeconds);
-    }
-
-    private void Settle(float seconds)
-    {
-        view.MuzzleFlash = Math.Max(0f, view.MuzzleFlash - seconds);
-        view.HitMarker = Math.Max(0f, view.HitMarker - seconds);
-        view.Recoil = Math.Max(0f, view.Recoil - seconds * 6f);
     }
 
     private static GunSpec GunAt(int index)

@@ -86,6 +86,7 @@ public sealed class GamePlayUIController : Component
         pauseHomeButton.SetActive(!battle);
         pauseHomeBattleButton.SetActive(battle);
         levelTitle.Text = TitleOfLevel();
+        RefreshCounters();
         completeTitle.Text = Constants.currentMode switch
         {
             Constants.GameMode.Survival => "RUN COMPLETE",
@@ -134,6 +135,15 @@ public sealed class GamePlayUIController : Component
     {
         if (CurrentLevel is { } level)
             ShowCounter(hudScoreText, level.LevelScore, "");
+    }
+
+    /// <summary>Writes every HUD counter from the level, so the HUD shows the real counts before the first change.</summary>
+    public void RefreshCounters()
+    {
+        HudTargetText();
+        HudBulletText();
+        HudTimeText();
+        HudScoreText();
     }
 
     public void ShowStartLevel(int bottles, int bullets, int time, int score, string description, Vector2 size)

@@ -5,8 +5,8 @@ using static Sureshot.Gameplay.HudWidgets;
 namespace Sureshot.Gameplay;
 
 /// <summary>
-/// Builds the gameplay screen: the HUD over the 3D view (counters, the battle panel, crosshair, pause and
-/// fire buttons), the turn banner, the level dialogs and the loading overlay, and wires them into the
+/// Builds the gameplay screen: the HUD over the 3D view (counters, the battle panel, pause and fire
+/// buttons; the crosshair belongs to the first-person view), the turn banner, the level dialogs and the loading overlay, and wires them into the
 /// <see cref="GamePlayUIController"/>. Widgets that the controller holds are named after its fields.
 /// </summary>
 public static class GameplayHud
@@ -31,7 +31,6 @@ public static class GameplayHud
     {
         var hud = UiFactory.Node(canvas, "HUD");
         ui.hudCanvasGroup = hud.AddComponent<PanelGroup>();
-        BuildCrosshair(hud);
 
         var pause = Action(hud, "Pause Button", "", "icon/pause", Ink, 64f, ui, nameof(GamePlayUIController.OnCLickPause));
         pause.Owner.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(64f, 64f), new Vector2(24f, 22f));
@@ -93,25 +92,6 @@ public static class GameplayHud
         UiFactory.Image(ui.battleMode, "Time Icon", Sprite.Named("icon/clock"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(370f, 0f)));
         ui.hudPlayerTime = UiFactory.Text(ui.battleMode, "hudPlayerTime", "0", 32f,
             r => r.Place(new Vector2(0f, 0.5f), new Vector2(90f, 56f), new Vector2(414f, 0f)), Light, TextAlign.Left, bold: true);
-    }
-
-    /// <summary>A ring and a dot at the centre of the view; they let clicks through to the game.</summary>
-    private static void BuildCrosshair(SceneObject hud)
-    {
-        var cross = UiFactory.Node(hud, "Crosshair", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(34f, 34f)));
-        cross.AddComponent<UiImage>(i =>
-        {
-            i.Color = Light.WithAlpha((byte)210);
-            i.Fill = ImageFill.Radial;
-            i.CatchesPointer = false;
-        });
-        var dot = UiFactory.Node(cross, "Dot", r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(6f, 6f)));
-        dot.AddComponent<UiImage>(i =>
-        {
-            i.Color = Accent;
-            i.Shape = ImageShape.Circle;
-            i.CatchesPointer = false;
-        });
     }
 
     /// <summary>The fire button: a click presses and releases the virtual "Fire" button, which the weapon reads.</summary>

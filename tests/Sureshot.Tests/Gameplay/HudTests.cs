@@ -43,7 +43,7 @@ public sealed class HudTests
     }
 
     [Fact]
-    public void The_start_dialog_fills_its_rows_and_its_description_in_the_modes_cell_size()
+    public void The_start_dialog_fills_its_rows_and_its_description_in_the_modes_cell_size_and_the_hud_shows_the_counts_already()
     {
         using (var classic = GameHost.StartGameplay(Constants.GameMode.Classic, 6,
             files: new Dictionary<string, string?> { ["levels/classic/06"] = Fixtures.Classic(targets: 3, bullets: 5, seconds: 30) }))
@@ -51,6 +51,7 @@ public sealed class HudTests
             classic.Step();
             Assert.Equal(("3", "5", "30 sec", "LEVEL 7"),
                 (classic.Text("bottlesText"), classic.Text("bulletText"), classic.Text("timeText"), classic.Text("levelTitle")));
+            Assert.Equal(("3", "5", "30 sec"), (classic.Text("hudTargetText"), classic.Text("hudBulletText"), classic.Text("hudTimeText")));
         }
         using var survival = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.forest);
         Assert.Equal(SurvivalMode.DefaultDescription, survival.Text("descriptionText"));

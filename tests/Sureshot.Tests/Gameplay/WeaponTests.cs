@@ -64,6 +64,6 @@ public sealed class WeaponTests
     {
         using var host = Classic(prepare: _ => PrefsManager.setSelectedGun(4));
         Assert.Equal("Falcon", host.Weapon.gun.Name);
-        Assert.Equal("gun.Falcon", host.Eye.Owner.GetComponent<FirstPersonView>()!.GunModel);
+        Assert.Equal("Falcon", host.Eye.Owner.GetComponent<FirstPersonView>()!.Gun);
     }
 }

@@ -14,52 +14,65 @@ public static class ModelShapes
         "bottle", "can", "chicken", "duck", "rabbit", "pig", "sheep", "deer", "fox",
     };
 
-    private static readonly Dictionary<string, Vector3?> sizes = new(StringComparer.Ordinal)
+    /// <summary>
+    /// The box that stops shots, as the renderer builds each model: width, height and depth, and the
+    /// box's centre on the ground plane (some models reach further forward than back). A fence stops
+    /// shots up to its top rail, where bottles stand, and a bench up to its seat; bottles and cans are
+    /// a little larger than drawn, so that a fair shot at the glass counts.
+    /// </summary>
+    private static readonly Dictionary<string, Shape?> shapes = new(StringComparer.Ordinal)
     {
-        ["bottle"] = new Vector3(0.12f, 0.32f, 0.12f),
-        ["can"] = new Vector3(0.1f, 0.14f, 0.1f),
-        ["chicken"] = new Vector3(0.35f, 0.5f, 0.5f),
-        ["duck"] = new Vector3(0.35f, 0.45f, 0.5f),
-        ["rabbit"] = new Vector3(0.3f, 0.4f, 0.5f),
-        ["pig"] = new Vector3(0.6f, 0.7f, 1.1f),
-        ["sheep"] = new Vector3(0.7f, 0.9f, 1.2f),
-        ["deer"] = new Vector3(0.5f, 1.5f, 1.4f),
-        ["fox"] = new Vector3(0.3f, 0.5f, 0.9f),
-        ["crate.bullets"] = new Vector3(0.7f, 0.7f, 0.7f),
-        ["crate.time"] = new Vector3(0.7f, 0.7f, 0.7f),
-        ["fence"] = new Vector3(2f, 1f, 0.15f),
-        ["table"] = new Vector3(1.4f, 0.8f, 0.8f),
-        ["wall"] = new Vector3(3f, 1.3f, 0.4f),
-        ["barrel"] = new Vector3(0.6f, 0.9f, 0.6f),
-        ["crate.wood"] = new Vector3(0.8f, 0.8f, 0.8f),
-        ["haystack"] = new Vector3(1.8f, 1.4f, 1.8f),
-        ["log"] = new Vector3(2.2f, 0.45f, 0.45f),
-        ["bench"] = new Vector3(1.6f, 0.5f, 0.5f),
-        ["lamp"] = new Vector3(0.25f, 4.5f, 0.25f),
-        ["well"] = new Vector3(1.6f, 1.4f, 1.6f),
-        ["sign"] = new Vector3(0.9f, 1.8f, 0.12f),
-        ["tractor"] = new Vector3(1.8f, 2.2f, 3.4f),
-        ["car"] = new Vector3(1.9f, 1.5f, 4.3f),
-        ["tree.oak"] = new Vector3(3.5f, 6.5f, 3.5f),
-        ["tree.pine"] = new Vector3(2.5f, 8f, 2.5f),
-        ["bush"] = new Vector3(1.5f, 1.1f, 1.5f),
-        ["rock"] = new Vector3(1.3f, 0.9f, 1.3f),
+        ["bottle"] = new(0.12f, 0.32f, 0.12f),
+        ["can"] = new(0.1f, 0.14f, 0.1f),
+        ["chicken"] = new(0.25f, 0.46f, 0.41f),
+        ["duck"] = new(0.24f, 0.41f, 0.49f, 0f, 0.01f),
+        ["rabbit"] = new(0.19f, 0.42f, 0.39f),
+        ["pig"] = new(0.48f, 0.67f, 1.06f, 0f, 0.08f),
+        ["sheep"] = new(0.82f, 0.97f, 1.2f, 0f, 0.07f),
+        ["deer"] = new(0.45f, 1.9f, 1.51f, 0f, 0.17f),
+        ["fox"] = new(0.21f, 0.57f, 1.2f, 0f, -0.09f),
+        ["crate.bullets"] = new(0.53f, 0.51f, 0.53f),
+        ["crate.time"] = new(0.54f, 0.51f, 0.54f),
+        ["fence"] = new(2.05f, 0.83f, 0.13f),
+        ["table"] = new(1.2f, 0.78f, 0.6f),
+        ["wall"] = new(3.06f, 1.22f, 0.38f),
+        ["barrel"] = new(0.59f, 0.9f, 0.61f),
+        ["crate.wood"] = new(0.61f, 0.61f, 0.63f),
+        ["haystack"] = new(2.97f, 2.15f, 2.67f),
+        ["log"] = new(2.01f, 0.56f, 0.42f),
+        ["bench"] = new(1.6f, 0.47f, 0.49f, 0f, -0.05f),
+        ["lamp"] = new(0.34f, 3.55f, 0.79f, 0f, 0.27f),
+        ["well"] = new(1.8f, 2.62f, 1.56f),
+        ["sign"] = new(0.95f, 1.8f, 0.13f),
+        ["tractor"] = new(1.86f, 2.64f, 2.72f, 0f, 0.06f),
+        ["car"] = new(1.89f, 1.4f, 4.24f),
+        ["tree.oak"] = new(3.78f, 5.26f, 3.24f, 0.06f, 0.17f),
+        ["tree.pine"] = new(3.35f, 6.8f, 3.3f),
+        ["bush"] = new(1.49f, 0.9f, 1.03f),
+        ["rock"] = new(1.33f, 0.9f, 1.04f, 0.06f, 0.03f),
         ["grass"] = null,
         ["hill"] = null,
-        ["barn"] = new Vector3(9f, 8f, 12f),
-        ["house"] = new Vector3(6f, 6f, 7f),
-        ["shop"] = new Vector3(7f, 5f, 6f),
-        ["building"] = new Vector3(12f, 12f, 12f),
-        ["tower"] = new Vector3(3f, 14f, 3f),
-        ["windmill"] = new Vector3(4f, 12f, 4f),
+        ["barn"] = new(8.6f, 8.2f, 10.67f, 0f, 0.04f),
+        ["house"] = new(6.7f, 5.7f, 7.5f),
+        ["shop"] = new(7.54f, 4.22f, 7.2f, 0.17f, 0.5f),
+        ["building"] = new(10.3f, 13.5f, 10.3f),
+        ["tower"] = new(5.8f, 16.5f, 5.8f),
+        ["windmill"] = new(9.2f, 11.8f, 4.85f, 0f, 0.03f),
     };
 
-    public static bool IsKnown(string model) => sizes.ContainsKey(model);
+    public static bool IsKnown(string model) => shapes.ContainsKey(model);
 
-    public static IEnumerable<string> Names => sizes.Keys;
+    public static IEnumerable<string> Names => shapes.Keys;
 
-    /// <summary>The solid size of the model at scale 1, or null when nothing collides with it.</summary>
-    public static Vector3? SizeOf(string model) => sizes.TryGetValue(model, out var size) ? size : null;
+    /// <summary>The solid box of the model at scale 1, or null when nothing collides with it.</summary>
+    public static Shape? ShapeOf(string model) => shapes.TryGetValue(model, out var shape) ? shape : null;
 
     public static bool IsAnimal(string kind) => TargetKinds.Contains(kind) && kind is not ("bottle" or "can");
+
+    /// <summary>A box standing on the ground: its size and where its centre lies off the model's origin.</summary>
+    public sealed record Shape(float Width, float Height, float Depth, float OffsetX = 0f, float OffsetZ = 0f)
+    {
+        public Vector3 Size => new(Width, Height, Depth);
+        public Vector3 Center => new(OffsetX, Height / 2f, OffsetZ);
+    }
 }

@@ -16,11 +16,11 @@ public static class SceneryFactory
             m.Model = prop.Model;
             m.Tint = prop.Tint;
         });
-        if (ModelShapes.SizeOf(prop.Model) is { } size)
+        if (ModelShapes.ShapeOf(prop.Model) is { } shape)
             obj.AddComponent<BoxCollider>(b =>
             {
-                b.Size = size;
-                b.Center = new Vector3(0f, size.Y / 2f, 0f);
+                b.Size = shape.Size;
+                b.Center = shape.Center;
             });
         return obj;
     }
@@ -39,13 +39,13 @@ public static class SceneryFactory
             m.Tint = data.Tint;
         });
         obj.AddComponent<ClipPlayer>();
-        var size = ModelShapes.SizeOf(data.Kind)!.Value;
+        var shape = ModelShapes.ShapeOf(data.Kind)!;
         obj.AddComponent<BoxCollider>(b =>
         {
-            b.Size = size;
-            b.Center = new Vector3(0f, size.Y / 2f, 0f);
+            b.Size = shape.Size;
+            b.Center = shape.Center;
         });
-        var effect = DeathEffect(data.Kind, obj.Transform, size.Y / 2f);
+        var effect = DeathEffect(data.Kind, obj.Transform, shape.Height / 2f);
         var path = PathPoints(data.Path, paths, name);
         obj.AddComponent<BottleHit>(hit =>
         {
@@ -67,15 +67,15 @@ public static class SceneryFactory
     {
         var crate = new SceneObject(name, parent) { Layer = Layers.Target };
         var model = data.Kind == CrateKind.bullets ? "crate.bullets" : "crate.time";
-        var size = ModelShapes.SizeOf(model)!.Value;
+        var shape = ModelShapes.ShapeOf(model)!;
         var body = new SceneObject("Crate", crate.Transform) { Layer = Layers.Target };
         body.AddComponent<ModelView>(m => m.Model = model);
         body.AddComponent<BoxCollider>(b =>
         {
-            b.Size = size;
-            b.Center = new Vector3(0f, size.Y / 2f, 0f);
+            b.Size = shape.Size;
+            b.Center = shape.Center;
         });
-        var sparkle = Effect(crate.Transform, "Sparkle", "sparkle", "crate.pickup", size.Y / 2f);
+        var sparkle = Effect(crate.Transform, "Sparkle", "sparkle", "crate.pickup", shape.Height / 2f);
         if (data.Kind == CrateKind.bullets)
             crate.AddComponent<ExtraBullets>(e =>
             {

@@ -32,19 +32,19 @@ public static class GameplayHud
         var hud = UiFactory.Node(canvas, "HUD");
         ui.hudCanvasGroup = hud.AddComponent<PanelGroup>();
 
-        var pause = Action(hud, "Pause Button", "", "icon/pause", Ink, 64f, ui, nameof(GamePlayUIController.OnCLickPause));
-        pause.Owner.GetComponent<UiRect>()!.Place(Vector2.Zero, new Vector2(64f, 64f), new Vector2(24f, 22f));
+        var pause = UiFactory.Button(hud, "Pause Button", "II", Ink, r => r.Place(Vector2.Zero, new Vector2(74f, PillHeight), new Vector2(24f, 20f)), 30f);
+        pause.Bind(ui, nameof(GamePlayUIController.OnCLickPause));
 
-        ui.otherMode = UiFactory.Node(hud, "otherMode", r => r.Place(Vector2.Zero, new Vector2(900f, 60f), new Vector2(104f, 24f)));
+        ui.otherMode = UiFactory.Node(hud, "otherMode", r => r.Place(Vector2.Zero, new Vector2(900f, PillHeight), new Vector2(110f, 20f)));
         ui.otherMode.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;
             s.Spacing = 12f;
             s.Centered = false;
         });
-        ui.hudTargetText = Pill(ui.otherMode, "Hud Target Row", "icon/target", "hudTargetText", 140f);
-        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "hudBulletText", 140f);
-        ui.hudTimeText = Pill(ui.otherMode, "Hud Time Row", "icon/clock", "hudTimeText", 180f);
+        ui.hudTargetText = Pill(ui.otherMode, "Hud Target Row", "icon/target", "TARGETS", "hudTargetText", 150f);
+        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "BULLETS", "hudBulletText", 150f);
+        ui.hudTimeText = Pill(ui.otherMode, "Hud Time Row", "icon/clock", "TIME", "hudTimeText", 180f);
         BuildScoreArea(ui);
 
         BuildBattlePanel(hud, ui);
@@ -57,41 +57,33 @@ public static class GameplayHud
     /// </summary>
     private static void BuildScoreArea(GamePlayUIController ui)
     {
-        var area = UiFactory.Panel(ui.otherMode, "Hud Score Area", Ink, r => r.SizeDelta = new Vector2(250f, 60f));
-        area.GetComponent<UiImage>()!.CatchesPointer = false;
+        var area = PillFrame(ui.otherMode, "Hud Score Area", "icon/star", "SCORE", 240f);
         area.SetActive(false);
-        UiFactory.Image(area, "Icon", Sprite.Named("icon/star"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(12f, 0f)));
-        var grid = UiFactory.Node(area, "Hud Score Cells", r =>
-        {
-            r.Stretch();
-            r.AnchoredPosition = new Vector2(28f, 0f);
-            r.SizeDelta = new Vector2(-64f, 0f);
-        });
+        var grid = UiFactory.Node(area, "Hud Score Cells", r => r.Place(Vector2.Zero, new Vector2(174f, 55f), new Vector2(56f, 19f)));
         grid.AddComponent<GridLayout>(g =>
         {
             g.CellSize = new Vector2(55f, 55f);
-            g.Centered = true;
+            g.Centered = false;
         });
         ui.hudScoreText = UiFactory.Text(grid, "hudScoreText", "0", 28f, null, Light, bold: true);
         UiFactory.Text(grid, "Slash", "/", 28f, null, Muted, bold: true);
         ui.hudTargetScore = UiFactory.Text(grid, "hudTargetScore", "0", 28f, null, Accent, bold: true);
     }
 
+    /// <summary>The battle panel at the top centre: whose turn it is, their score and the seconds left for the shot.</summary>
     private static void BuildBattlePanel(SceneObject hud, GamePlayUIController ui)
     {
-        ui.battleMode = UiFactory.Panel(hud, "battleMode", Ink, r => r.Place(new Vector2(0.5f, 0f), new Vector2(520f, 76f), new Vector2(0f, 18f)));
-        ui.battleMode.GetComponent<UiImage>()!.CatchesPointer = false;
+        ui.battleMode = UiFactory.Node(hud, "battleMode", r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, PillHeight), new Vector2(0f, 20f)));
         ui.battleMode.SetActive(false);
-        UiFactory.Text(ui.battleMode, "Player Caption", "PLAYER", 22f, r => r.Place(new Vector2(0f, 0.5f), new Vector2(110f, 40f), new Vector2(20f, 0f)),
-            Muted, TextAlign.Left, bold: true);
-        ui.hudPlayerName = UiFactory.Text(ui.battleMode, "hudPlayerName", "1", 40f,
-            r => r.Place(new Vector2(0f, 0.5f), new Vector2(50f, 56f), new Vector2(118f, 0f)), Accent, TextAlign.Left, bold: true);
-        UiFactory.Image(ui.battleMode, "Score Icon", Sprite.Named("icon/star"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(196f, 0f)));
-        ui.hudPlayerScore = UiFactory.Text(ui.battleMode, "hudPlayerScore", "0", 32f,
-            r => r.Place(new Vector2(0f, 0.5f), new Vector2(110f, 56f), new Vector2(240f, 0f)), Light, TextAlign.Left, bold: true);
-        UiFactory.Image(ui.battleMode, "Time Icon", Sprite.Named("icon/clock"), r => r.Place(new Vector2(0f, 0.5f), new Vector2(36f, 36f), new Vector2(370f, 0f)));
-        ui.hudPlayerTime = UiFactory.Text(ui.battleMode, "hudPlayerTime", "0", 32f,
-            r => r.Place(new Vector2(0f, 0.5f), new Vector2(90f, 56f), new Vector2(414f, 0f)), Light, TextAlign.Left, bold: true);
+        ui.battleMode.AddComponent<StackLayout>(s =>
+        {
+            s.Vertical = false;
+            s.Spacing = 12f;
+        });
+        ui.hudPlayerName = Pill(ui.battleMode, "Hud Player Row", "icon/trophy", "PLAYER", "hudPlayerName", 150f);
+        ui.hudPlayerName.Color = Accent;
+        ui.hudPlayerScore = Pill(ui.battleMode, "Hud Player Score Row", "icon/star", "SCORE", "hudPlayerScore", 170f);
+        ui.hudPlayerTime = Pill(ui.battleMode, "Hud Player Time Row", "icon/clock", "SHOT TIME", "hudPlayerTime", 170f);
     }
 
     /// <summary>The fire button: a click presses and releases the virtual "Fire" button, which the weapon reads.</summary>
@@ -139,7 +131,7 @@ public static class GameplayHud
         ui.descriptionText = UiFactory.Text(grid, "descriptionText", "", 28f, null, Light, bold: true);
         ui.descriptionText.Wrap = true;
         var bar = ButtonBar(card, "Start Buttons");
-        Action(bar, "Start Home Button", "", "icon/home", Quiet, 90f, ui, nameof(GamePlayUIController.OnCLickHome));
+        Action(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome));
         Action(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));
     }
 
@@ -201,10 +193,10 @@ public static class GameplayHud
         ui.gamecomplete_OtherMode_score = Row(rows, "Final Score Row", "icon/star", "SCORE", "gamecomplete_OtherMode_score");
         ui.gameComplete_OtherMode_buttonPannel = ButtonBar(ui.gameComplete_otherMode_Parent, "gameComplete_OtherMode_buttonPannel");
         var buttons = ui.gameComplete_OtherMode_buttonPannel;
-        Action(buttons, "Complete Home Button", "", "icon/home", Quiet, 90f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        Action(buttons, "Complete Replay Button", "", "icon/replay", Calm, 90f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
-        Action(buttons, "Next Button", "NEXT", "icon/next", Good, 240f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
-        Action(buttons, "Rate Button", "", "icon/star", Accent, 90f, ui, nameof(GamePlayUIController.OnCLickRateUs));
+        Action(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 130f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        Action(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 150f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        Action(buttons, "Next Button", "NEXT", "icon/next", Good, 160f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        Action(buttons, "Rate Button", "RATE", "icon/star", Accent, 110f, ui, nameof(GamePlayUIController.OnCLickRateUs));
 
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);

@@ -18,22 +18,29 @@ internal static class HudWidgets
     public static readonly Rgba Light = Rgba.Parse("#f4f7fb");
     public static readonly Rgba Muted = Rgba.Parse("#a9bad0");
 
-    /// <summary>A dark pill of the HUD: an icon and a value, the value label being a child of the pill.</summary>
-    public static Label Pill(SceneObject parent, string name, string icon, string valueName, float width)
+    public const float PillHeight = 74f;
+
+    /// <summary>
+    /// A dark pill of the HUD: an icon, a small caption and the value under it, the value label being a
+    /// child of the pill (its row).
+    /// </summary>
+    public static Label Pill(SceneObject parent, string name, string icon, string caption, string valueName, float width)
     {
-        var pill = UiFactory.Panel(parent, name, Ink, r => r.SizeDelta = new Vector2(width, 60f));
-        pill.GetComponent<UiImage>()!.CatchesPointer = false;
-        UiFactory.Image(pill, "Icon", Sprite.Named(icon), r => r.Place(new Vector2(0f, 0.5f), new Vector2(40f, 40f), new Vector2(12f, 0f)));
-        var value = UiFactory.Text(pill, valueName, "0", 30f, r =>
-        {
-            r.AnchorMin = new Vector2(0f, 0f);
-            r.AnchorMax = new Vector2(1f, 1f);
-            r.Pivot = new Vector2(0.5f, 0.5f);
-            r.AnchoredPosition = new Vector2(26f, 0f);
-            r.SizeDelta = new Vector2(-64f, 0f);
-        }, Light, TextAlign.Left, bold: true);
+        var pill = PillFrame(parent, name, icon, caption, width);
+        var value = UiFactory.Text(pill, valueName, "0", 30f, r => r.Place(Vector2.Zero, new Vector2(width - 66f, 44f), new Vector2(60f, 24f)),
+            Light, TextAlign.Left, bold: true);
         value.Shadow = true;
         return value;
+    }
+
+    public static SceneObject PillFrame(SceneObject parent, string name, string icon, string caption, float width)
+    {
+        var pill = UiFactory.Panel(parent, name, Ink, r => r.SizeDelta = new Vector2(width, PillHeight));
+        pill.GetComponent<UiImage>()!.CatchesPointer = false;
+        UiFactory.Image(pill, "Icon", Sprite.Named(icon), r => r.Place(new Vector2(0f, 0.5f), new Vector2(38f, 38f), new Vector2(12f, 0f)));
+        UiFactory.Text(pill, "Caption", caption, 15f, r => r.Place(Vector2.Zero, new Vector2(width - 66f, 20f), new Vector2(60f, 8f)), Muted,
+            TextAlign.Left, bold: true);
+        return pill;
     }
 
     /// <summary>A row of a dialog: an icon, a caption and a value on the right, the value label a child of the row.</summary>
@@ -54,7 +61,7 @@ internal static class HudWidgets
         var dialog = UiFactory.Node(canvas, name);
         dialog.SetActive(false);
         UiFactory.Panel(dialog, "Dim", Dim, shape: ImageShape.Rectangle);
-        var card = UiFactory.Panel(dialog, "Card", Card, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(620f, height)));
+        var card = UiFactory.Panel(dialog, "Card", Card, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, height)));
         var header = UiFactory.Panel(card, "Header", band, r =>
         {
             r.AnchorMin = new Vector2(0f, 0f);
@@ -85,7 +92,7 @@ internal static class HudWidgets
     /// <summary>The row of buttons along the bottom of a card.</summary>
     public static SceneObject ButtonBar(SceneObject card, string name)
     {
-        var bar = UiFactory.Node(card, name, r => r.Place(new Vector2(0.5f, 1f), new Vector2(580f, 72f), new Vector2(0f, -24f)));
+        var bar = UiFactory.Node(card, name, r => r.Place(new Vector2(0.5f, 1f), new Vector2(600f, 72f), new Vector2(0f, -24f)));
         bar.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;

@@ -176,14 +176,8 @@ public static class GameplayHud
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("level.complete"));
         ui.levelCompleteDialog = dialog;
         ui.completeTitle = title;
-        var stars = UiFactory.Node(card, "Stars", r => r.Place(new Vector2(0.5f, 0f), new Vector2(220f, 56f), new Vector2(0f, 96f)));
-        stars.AddComponent<StackLayout>(s =>
-        {
-            s.Vertical = false;
-            s.Spacing = 10f;
-        });
-        for (var i = 0; i < 3; i++)
-            UiFactory.Image(stars, "Star " + (i + 1), Sprite.Named("icon/star"), r => r.SizeDelta = new Vector2(52f, 52f), Accent);
+        var stars = UiFactory.Text(card, "Stars", "★ ★ ★", 54f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(300f, 64f), new Vector2(0f, 92f)), Accent);
+        stars.Shadow = true;
 
         ui.gameComplete_otherMode_Parent = UiFactory.Node(card, "gameComplete_otherMode_Parent");
         var rows = Rows(ui.gameComplete_otherMode_Parent, "Result Rows", 164f, 250f);

@@ -37,9 +37,11 @@ public sealed class LevelContentTests
                 Assert.True(host.Level.LevelsBullet >= 0 && host.Level.LevelsTime > 0);
                 break;
             case Constants.GameMode.Survival:
-                PlayToTheEnd(host, animalsOnly: true);
+                AssertEveryCratePlaceCanBeShot(host, (SurvivalMode)host.Level);
+                var runners = PlayToTheEnd(host, animalsOnly: true);
                 Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
-                Assert.True(host.Level.LevelScore > 0, "the run scored nothing");
+                Assert.True(runners.Count(r => r.isDead) * 2 >= runners.Count,
+                    $"only {runners.Count(r => r.isDead)} of {runners.Count} animals stayed in view long enough to be shot");
                 break;
             case Constants.GameMode.Battle:
                 PlayToTheEnd(host, animalsOnly: false);
@@ -94,12 +96,14 @@ public sealed class LevelContentTests
     /// Shoots what it can see until the level is over, every shot a hit: the nearest target in classic
     /// and survival play (where crates are left alone, so the run ends), the best-scoring one otherwise.
     /// </summary>
-    private static void PlayToTheEnd(GameHost host, bool animalsOnly)
+    private static HashSet<BottleHit> PlayToTheEnd(GameHost host, bool animalsOnly)
     {
+        var seen = new HashSet<BottleHit>();
         Func<SceneObject, bool>? wanted = animalsOnly ? o => o.GetComponent<BottleHit>() is not null : null;
         var deadline = GameTime.Time + 900f;
         while (host.Level.GameStatus == Level.Status.GamePlay && GameTime.Time < deadline)
         {
+            seen.UnionWith(host.World.FindObjectsOfType<BottleHit>());
             if (!host.Level.IsAcceptingShots || !host.Weapon.IsReady)
             {
                 host.Step(1, Frame);
@@ -115,6 +119,21 @@ public sealed class LevelContentTests
             Assert.True(target.GetComponent<BottleHit>() is not { isDead: false }, $"the shot at {target.Name} missed");
             host.Step(1, Frame);
         }
+        return seen;
+    }
+
+    /// <summary>Each crate of the run, placed at each of its places, can be seen and shot from where the player stands.</summary>
+    private static void AssertEveryCratePlaceCanBeShot(GameHost host, SurvivalMode run)
+    {
+        foreach (var crate in run.helpObjects)
+            foreach (var place in run.helpObjectsSpawningPositions)
+            {
+                var copy = Objects.Instantiate(crate, place.Transform.Position, System.Numerics.Quaternion.Identity);
+                copy.SetActive(true);
+                var body = copy.GetComponent<ExtraBullets>()?.ObjectToDestroy ?? copy.GetComponent<ExtraTime>()!.ObjectToDestroy!;
+                Assert.True(host.CanSee(body), $"a crate at {place.Name} is hidden from the player");
+                host.World.DestroyNow(copy);
+            }
     }
 
     private static SceneObject? PickTarget(GameHost host, Func<SceneObject, bool>? wanted)

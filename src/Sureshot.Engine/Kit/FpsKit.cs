@@ -2,7 +2,7 @@ using Sureshot.Platform;
 
 namespace Sureshot.Engine.Kit;
 
-/// <summary>Our character kit: gives the player its weapon and the camera its first-person view.</summary>
+/// <summary>Our character kit: gives the player its weapon and trigger, and the camera its first-person view.</summary>
 public sealed class FpsKit : IFpsKit
 {
     public void EquipPlayer(SceneObject player, Camera camera)
@@ -13,5 +13,6 @@ public sealed class FpsKit : IFpsKit
             w.eye = camera;
             w.view = view;
         });
+        player.AddComponent<KitTrigger>();
     }
 }

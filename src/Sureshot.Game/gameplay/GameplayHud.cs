@@ -131,8 +131,8 @@ public static class GameplayHud
         ui.descriptionText = UiFactory.Text(grid, "descriptionText", "", 28f, null, Light, bold: true);
         ui.descriptionText.Wrap = true;
         var bar = ButtonBar(card, "Start Buttons");
-        Action(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome));
-        Action(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));
+        ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome));
+        ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));
     }
 
     private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui)
@@ -143,11 +143,11 @@ public static class GameplayHud
         UiFactory.Text(card, "Pause Hint", "Time stands still until you resume.", 26f,
             r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, 118f)), Muted);
         var bar = ButtonBar(card, "Pause Buttons");
-        ui.pauseHomeButton = Action(bar, "Pause Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)).Owner;
-        ui.pauseHomeBattleButton = Action(bar, "Pause Battle Home Button", "HOME", "icon/home", Quiet, 170f, ui,
+        ui.pauseHomeButton = ActionButton(bar, "Pause Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)).Owner;
+        ui.pauseHomeBattleButton = ActionButton(bar, "Pause Battle Home Button", "HOME", "icon/home", Quiet, 170f, ui,
             nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode)).Owner;
-        Action(bar, "Pause Replay Button", "REPLAY", "icon/replay", Calm, 180f, ui, nameof(GamePlayUIController.OnCLickReplay));
-        Action(bar, "Resume Button", "RESUME", "icon/play", Good, 200f, ui, nameof(GamePlayUIController.OnCLickUnPause));
+        ActionButton(bar, "Pause Replay Button", "REPLAY", "icon/replay", Calm, 180f, ui, nameof(GamePlayUIController.OnCLickReplay));
+        ActionButton(bar, "Resume Button", "RESUME", "icon/play", Good, 200f, ui, nameof(GamePlayUIController.OnCLickUnPause));
     }
 
     private static void BuildGameOverDialog(SceneObject canvas, GamePlayUIController ui)
@@ -163,11 +163,11 @@ public static class GameplayHud
             s.Vertical = false;
             s.Spacing = 12f;
         });
-        Action(video, "Continue Button", "CONTINUE", "icon/video", Good, 300f, ui, nameof(GamePlayUIController.OnCLickWatchVideo));
-        Action(video, "Skip Button", "SKIP", "icon/next", Accent, 200f, ui, nameof(GamePlayUIController.OnCLickSkipLevel));
+        ActionButton(video, "Continue Button", "CONTINUE", "icon/video", Good, 300f, ui, nameof(GamePlayUIController.OnCLickWatchVideo));
+        ActionButton(video, "Skip Button", "SKIP", "icon/next", Accent, 200f, ui, nameof(GamePlayUIController.OnCLickSkipLevel));
         var bar = ButtonBar(card, "Game Over Buttons");
-        Action(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        Action(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
     }
 
     private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
@@ -187,10 +187,10 @@ public static class GameplayHud
         ui.gamecomplete_OtherMode_score = Row(rows, "Final Score Row", "icon/star", "SCORE", "gamecomplete_OtherMode_score");
         ui.gameComplete_OtherMode_buttonPannel = ButtonBar(ui.gameComplete_otherMode_Parent, "gameComplete_OtherMode_buttonPannel");
         var buttons = ui.gameComplete_OtherMode_buttonPannel;
-        Action(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 130f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        Action(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 150f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
-        Action(buttons, "Next Button", "NEXT", "icon/next", Good, 160f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
-        Action(buttons, "Rate Button", "RATE", "icon/star", Accent, 110f, ui, nameof(GamePlayUIController.OnCLickRateUs));
+        ActionButton(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 130f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 150f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 160f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 110f, ui, nameof(GamePlayUIController.OnCLickRateUs));
 
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);
@@ -205,8 +205,8 @@ public static class GameplayHud
         UiFactory.Text(ui.gameComplete_score_battleMode, "Player 1 Score", "0", 72f, null, Accent, bold: true);
         UiFactory.Text(ui.gameComplete_score_battleMode, "Player 2 Score", "0", 72f, null, Accent, bold: true);
         var battleBar = ButtonBar(ui.gameComplete_battleMode_Parent, "Battle Buttons");
-        Action(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
-        Action(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        ActionButton(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
+        ActionButton(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
     }
 
     private static void BuildUnavailableDialog(SceneObject canvas, GamePlayUIController ui)
@@ -216,8 +216,8 @@ public static class GameplayHud
         UiFactory.Text(card, "Unavailable Hint", "This level could not be loaded. Try the next one or go back home.", 26f,
             r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted).Wrap = true;
         var bar = ButtonBar(card, "Unavailable Buttons");
-        Action(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome));
-        Action(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        ActionButton(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome));
+        ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
     }
 
     private static void BuildLoading(SceneObject canvas, GamePlayUIController ui)

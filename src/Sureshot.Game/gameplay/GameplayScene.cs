@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
@@ -35,7 +36,10 @@ public static class GameplayScene
         });
     }
 
-    /// <summary>The player stands on the ground; its camera is the eye, and the character kit gives it the weapon.</summary>
+    /// <summary>
+    /// The player stands on the ground; its camera is the eye, the character kit gives it the weapon, and
+    /// its input record is the one the kit reads.
+    /// </summary>
     private static SceneObject BuildPlayer()
     {
         var player = new SceneObject(PlayerName) { Tag = PlayerTag, Layer = Layers.Player };
@@ -46,6 +50,7 @@ public static class GameplayScene
             kit.EquipPlayer(player, camera);
         else
             Log.Warning("gameplay: this host has no character kit, so the player cannot shoot");
+        player.AddComponent<InputControl>();
         return player;
     }
 }

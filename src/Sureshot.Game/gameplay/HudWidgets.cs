@@ -104,7 +104,7 @@ internal static class HudWidgets
     }
 
     /// <summary>A rounded button with an icon and a caption, bound to one operation of the HUD.</summary>
-    public static Button Action(SceneObject parent, string name, string caption, string icon, Rgba colour, float width,
+    public static Button ActionButton(SceneObject parent, string name, string caption, string icon, Rgba colour, float width,
         Component target, string operation)
     {
         var button = UiFactory.Button(parent, name, "", colour, r => r.SizeDelta = new Vector2(width, 68f));

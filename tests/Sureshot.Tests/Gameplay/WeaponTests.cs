@@ -59,6 +59,38 @@ public sealed class WeaponTests
         Assert.Equal(3, host.Level.LevelsBullet);
     }
 
+    [Theory]
+    [InlineData("space")]
+    [InlineData("pad trigger")]
+    [InlineData("click on the view")]
+    [InlineData("click on the fire button")]
+    public void Each_device_fires_one_shot_a_press_and_a_click_on_the_fire_button_counts_once(string device)
+    {
+        using var host = Classic(bullets: 5);
+        host.BeginPlay();
+        host.Step();
+        var input = host.Runtime.InputState;
+        input.PadConnected = true;
+        Action<bool> press = device switch
+        {
+            "space" => down => input.SetKey(Key.Space, down),
+            "pad trigger" => down => input.SetPadAxis(PadAxis.RightTrigger, down ? 1f : -1f),
+            "click on the view" => down => Click(input, new System.Numerics.Vector2(640, 400), down),
+            _ => down => Click(input, new System.Numerics.Vector2(1160, 600), down),
+        };
+        press(true);
+        host.Step(40);
+        press(false);
+        host.Step(3);
+        Assert.Equal(4, host.Level.LevelsBullet);
+    }
+
+    private static void Click(Sureshot.Engine.InputState input, System.Numerics.Vector2 at, bool down)
+    {
+        input.MovePointerTo(at);
+        input.SetPointerButton(PointerButton.Left, down);
+    }
+
     [Fact]
     public void The_player_holds_the_gun_selected_in_the_store()
     {

@@ -1,4 +1,5 @@
 using Sureshot.Engine.Kit;
+using Sureshot.Engine.Navigation;
 using Sureshot.Platform;
 using Sureshot.Shell;
 
@@ -37,7 +38,8 @@ public sealed class GameSession : IDisposable
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
-            .Add<IFpsKit>(new FpsKit());
+            .Add<IFpsKit>(new FpsKit())
+            .Add<INavigation>(new GridNavigation(Runtime.World));
     }
 
     public DataFolders Folders { get; }

@@ -1,3 +1,4 @@
+using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
 
@@ -28,7 +29,9 @@ public sealed class GameSession : IDisposable
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
-            .Add<IAppInfo>(App);
+            .Add<IAppInfo>(App)
+            .Add<IUrlOpener>(new SystemLinkOpener(log))
+            .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment());
     }
 
     public DataFolders Folders { get; }

@@ -19,6 +19,7 @@ public sealed partial class GameHost : IDisposable
         this.ownFolder = ownFolder;
         DataDir = dataDir;
         Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes });
+        InstallShellDoubles();
     }
 
     public string DataDir { get; }

@@ -19,5 +19,9 @@ public static class StaticState
         GamePlayUIController.instance = null;
         AdsManager.instance = null;
         GunCatalog.Reset();
+        Selection.instance = null;
+        Selection.isStartGame = true;
+        MainMenuDataHolder.instance = null;
+        LoadingGame_Manager.isDisplayed = false;
     }
 }

@@ -25,7 +25,7 @@ public static class PlayerSettings
     public static float Volume
     {
         get => Math.Clamp(Finite(Constants.Volume, Constants.defaultVolume), 0f, 1f);
-        set => Constants.Volume = Math.Clamp(value, 0f, 1f);
+        set => Constants.Volume = Math.Clamp(Finite(value, Constants.defaultVolume), 0f, 1f);
     }
 
     /// <summary>How fast the view turns when not zoomed.</summary>

@@ -273,11 +273,12 @@ public sealed class GameController : Component
         var threshold = nextTargetXp;
         if (threshold <= 0 || currentXp < threshold)
             return;
-        // Every level passed in one gain is passed at the threshold of the level the gain started in.
+        // Every level passed in one gain is passed at the threshold of the level the gain started in,
+        // but never beyond the top level of the table (the one that needs nothing more).
         var levelsGained = currentXp / threshold;
         currentXp %= threshold;
         Settings.SetInt(XpKey, currentXp);
-        for (var i = 0; i < levelsGained; i++)
+        for (var i = 0; i < levelsGained && xpNeeded > 0; i++)
         {
             setHeaderUI("lvl", 1);
             ReadLevelEntry();

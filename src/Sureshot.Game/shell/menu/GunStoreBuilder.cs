@@ -61,7 +61,7 @@ public static class GunStoreBuilder
     {
         var card = MenuWidgets.Card(cards, "Card " + gun.Name, r => r.Stretch(), MenuStyle.PanelSoft);
         MenuWidgets.Caption(card, "Title", gun.Title.ToUpperInvariant(), MenuStyle.Title, MenuWidgets.At(20, 10, 488, 44), MenuStyle.Text, bold: true);
-        UiFactory.Image(card, "Picture", Sprite.Named(gun.PictureName), MenuWidgets.At(64, 56, 400, 150));
+        UiFactory.Image(card, "Picture", Sprite.Named(gun.PictureName), MenuWidgets.At(84, 54, 360, 124));
         var zoom = Zoom(gun);
         Stat(card, 0, "Damage", gun.Damage.ToString(CultureInfo.InvariantCulture), gun.Damage / max.Damage);
         Stat(card, 1, "Fire rate", gun.FireRate.ToString("0.#", CultureInfo.InvariantCulture) + " / s", gun.FireRate / max.FireRate);
@@ -95,7 +95,7 @@ public static class GunStoreBuilder
 
     private static void Stat(SceneObject card, int row, string name, string value, float fraction)
     {
-        var y = 214f + row * 34f;
+        var y = 186f + row * 31f;
         MenuWidgets.Caption(card, name + " Label", name.ToUpperInvariant(), MenuStyle.Small, MenuWidgets.At(24, y, 130, 28), MenuStyle.Muted, TextAlign.Left);
         var bar = MenuWidgets.Bar(card, name + " Bar", MenuWidgets.At(160, y + 8, 240, 12), MenuStyle.Accent);
         bar.FillAmount = Math.Clamp(fraction, 0.04f, 1f);

@@ -32,9 +32,9 @@ public static class HeaderBuilder
         controller.cashTxt = Counter(header, "Cash", "icon/cart", right, -190f, MenuStyle.Text);
         controller.goldTxt = Counter(header, "Gold", "icon/gold", right, -360f, MenuStyle.Text);
 
-        UiFactory.Image(header, "Energy Icon", Sprite.Named("icon/energy"), MenuWidgets.Anchored(right, 30, 30, -700f));
-        controller.energyBar = MenuWidgets.Bar(header, "Energy Bar", MenuWidgets.Anchored(right, 140, 14, -550f), MenuStyle.Go);
-        controller.energyTxt = MenuWidgets.Caption(header, "Energy", "10/10", MenuStyle.Small, MenuWidgets.Anchored(right, 70, 24, -540f + 70f),
+        UiFactory.Image(header, "Energy Icon", Sprite.Named("icon/energy"), MenuWidgets.Anchored(right, 30, 30, -750f));
+        controller.energyBar = MenuWidgets.Bar(header, "Energy Bar", MenuWidgets.Anchored(right, 140, 14, -600f), MenuStyle.Go);
+        controller.energyTxt = MenuWidgets.Caption(header, "Energy", "10/10", MenuStyle.Small, MenuWidgets.Anchored(right, 70, 24, -520f),
             MenuStyle.Text, TextAlign.Left);
 
         controller.callback = MenuWidgets.Caption(canvas, "Level Up Message", "", MenuStyle.Title,

@@ -36,12 +36,12 @@ public static class LevelGridBuilder
 
     private static void LevelButton(SceneObject grid, Constants.GameMode mode, int level)
     {
-        var button = UiFactory.Button(grid, LevelSelection.ButtonName(level), "", MenuStyle.Tile);
+        var button = UiFactory.Button(grid, LevelSelection.ButtonName(level), "", MenuStyle.Level);
         var node = button.Owner;
         var number = MenuWidgets.Caption(node, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 38f, r => r.Stretch(),
             MenuStyle.Text, bold: true);
         var padlock = UiFactory.Image(node, "Lock", Sprite.Named("icon/lock"),
-            r => r.Place(new Vector2(1f, 0f), new Vector2(30, 30), new Vector2(-8, 8)), MenuStyle.Muted);
+            r => r.Place(new Vector2(1f, 0f), new Vector2(30, 30), new Vector2(-8, 8)), MenuStyle.Night);
         var selectionButton = node.AddComponent<LevelSelection>(l =>
         {
             l.levelType = mode;

@@ -8,7 +8,7 @@ public static class LoadingPanelBuilder
 {
     public static SceneObject Build(SceneObject canvas)
     {
-        var root = UiFactory.Panel(canvas, "Loading", MenuStyle.Night.WithAlpha((byte)240), shape: ImageShape.Rectangle);
+        var root = UiFactory.Panel(canvas, "Loading", MenuStyle.Night, shape: ImageShape.Rectangle);
         UiFactory.Image(root, "Logo", Sprite.Named("logo"), MenuWidgets.Centered(260, 160, 0, -150));
         MenuWidgets.Caption(root, "Heading", "LOADING", MenuStyle.Heading, MenuWidgets.Centered(600, 56, 0, -20), MenuStyle.Accent, bold: true);
         MenuWidgets.Paragraph(root, "Tip", "Tip: crates add bullets and seconds. Shoot them before they vanish.",

@@ -7,6 +7,8 @@ public static class MenuStyle
 {
     public static readonly Rgba Night = Rgba.Parse("#0b1526");
     public static readonly Rgba Panel = Rgba.Parse("#132642e6");
+    public static readonly Rgba PanelSolid = Rgba.Parse("#15294a");
+    public static readonly Rgba Level = Rgba.Parse("#2f78d0");
     public static readonly Rgba PanelSoft = Rgba.Parse("#1b335acc");
     public static readonly Rgba Tile = Rgba.Parse("#23406b");
     public static readonly Rgba TileSelected = Rgba.Parse("#2f5a94");
@@ -18,7 +20,8 @@ public static class MenuStyle
     public static readonly Rgba Text = Rgba.Parse("#eef3fb");
     public static readonly Rgba Muted = Rgba.Parse("#9fb3cf");
     public static readonly Rgba Coin = Rgba.Parse("#ffd25a");
-    public static readonly Rgba Track = Rgba.Parse("#0b1526cc");
+    public static readonly Rgba Track = Rgba.Parse("#0a1322");
+    public static readonly Rgba Well = Rgba.Parse("#2a3f63");
 
     public const float Heading = 40f;
     public const float Title = 30f;

@@ -77,7 +77,7 @@ public static class MenuWidgets
         string heading, string body, float width = 620f, float height = 360f)
     {
         var root = UiFactory.Panel(parent, name, MenuStyle.Dimmer, shape: ImageShape.Rectangle);
-        var card = Card(root, "Card", Centered(width, height), MenuStyle.Panel);
+        var card = Card(root, "Card", Centered(width, height), MenuStyle.PanelSolid);
         UiFactory.Panel(card, "Accent Bar", MenuStyle.Accent, r => r.Place(new Vector2(0.5f, 0f), new Vector2(width - 80, 5), new Vector2(0, 14)));
         var title = Caption(card, "Heading", heading, MenuStyle.Title, r => r.Place(new Vector2(0.5f, 0f), new Vector2(width - 60, 48), new Vector2(0, 34)),
             MenuStyle.Accent, bold: true);
@@ -107,7 +107,7 @@ public static class MenuWidgets
     /// <summary>A horizontal bar: the track and a fill image whose amount shows the fraction.</summary>
     public static UiImage Bar(SceneObject parent, string name, Action<UiRect> place, Rgba fill)
     {
-        var track = UiFactory.Panel(parent, name, MenuStyle.Track, place);
+        var track = UiFactory.Panel(parent, name, MenuStyle.Well, place);
         track.GetComponent<UiImage>()!.CatchesPointer = false;
         var image = UiFactory.Panel(track, "Fill", fill).GetComponent<UiImage>()!;
         image.Fill = ImageFill.Horizontal;

@@ -15,7 +15,7 @@ public static class SelectionPanelBuilder
     [
         (Constants.GameMode.Classic, "Classic Tab", "CLASSIC", "Hit every target"),
         (Constants.GameMode.Stage, "Stage Tab", "STAGE", "Reach the score"),
-        (Constants.GameMode.Battle, "Battle Tab", "BATTLE", "Take turns with friends"),
+        (Constants.GameMode.Battle, "Battle Tab", "BATTLE", "Take turns"),
         (Constants.GameMode.Survival, "Survival Tab", "SURVIVAL", "An endless run"),
         (Constants.GameMode.Weapon, "Guns Tab", "GUNS", "Buy and choose"),
     ];

@@ -21,7 +21,7 @@ public sealed class GameSession : IDisposable
         LogLines = new MemoryLogSink(fileSink);
         var log = new DebugLog(LogLines);
         log.Info($"data folder: {Folders.DataDir}; state folder: {Folders.StateDir}");
-        Settings = new JsonSettingsStore(Folders.SettingsFile, log);
+        Settings = new JsonSettingsStore(UsableDataFolder(Folders.DataDir, log) ? Folders.SettingsFile : null, log);
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
@@ -43,6 +43,21 @@ public sealed class GameSession : IDisposable
     public MemoryLogSink LogLines { get; }
 
     public static GameSession Create(SessionOptions options) => new(options);
+
+    /// <summary>A data folder that cannot be made or used is reported once; the game then plays without saving.</summary>
+    private static bool UsableDataFolder(string folder, ILog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"data folder {folder} cannot be used ({e.Message}); this run plays without saving");
+            return false;
+        }
+    }
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 

@@ -8,11 +8,11 @@ namespace Sureshot.Shell;
 /// </summary>
 public static class ShellLinks
 {
-    public const string PrivacyPolicyKey = "privacyPolicy";
-    public const string SocialPageAppKey = "socialPageApp";
-    public const string SocialPageWebKey = "socialPageWeb";
+    public const string PrivacyPolicyKey = "privacyPolicyLink";
+    public const string SocialPageAppKey = "socialPageAppLink";
+    public const string SocialPageWebKey = "socialPageWebLink";
     public const string SocialAppPackageKey = "socialAppPackage";
-    public const string MoreGamesKey = "moreGames";
+    public const string MoreGamesKey = "moreGamesLink";
 
     public static string PrivacyPolicy => Links.Setting(PrivacyPolicyKey);
 

@@ -79,6 +79,23 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void Escape_reaches_nothing_under_a_dialog_that_cannot_be_put_off()
+    {
+        using var game = GameHost.StartAtMenu(prepare: g =>
+        {
+            g.Settings.SetString(UpDateGame.VersionKey, "9.0.0");
+            var deployment = new FakeDeployment();
+            deployment.Values["restrictUpdate"] = "true";
+            g.Runtime.ServiceRegistry.Add<IDeployment>(deployment);
+        });
+        Assert.True(game.IsActive("Update Popup"));
+        game.Click("Lets Go");
+        game.Press(Key.Escape);
+        Assert.True(game.IsActive("Update Popup"));
+        Assert.False(game.IsActive("Quit Dialog"));
+    }
+
+    [Fact]
     public void The_menu_always_runs_at_normal_speed()
     {
         using var game = GameHost.StartAtMenu();

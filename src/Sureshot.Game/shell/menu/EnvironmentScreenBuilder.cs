@@ -10,10 +10,10 @@ public static class EnvironmentScreenBuilder
 {
     private static readonly (Constants.Enviroment Place, string Title, string Hint)[] places =
     [
-        (Constants.Enviroment.farm, "FARM", "Barns, haystacks and fences"),
-        (Constants.Enviroment.village, "VILLAGE", "Cottages round the well"),
-        (Constants.Enviroment.city, "CITY", "Blocks, cars and lamps"),
-        (Constants.Enviroment.forest, "FOREST", "Pines, logs and fog"),
+        (Constants.Enviroment.farm, "FARM", "Barns and haystacks"),
+        (Constants.Enviroment.village, "VILLAGE", "Cottages and a well"),
+        (Constants.Enviroment.city, "CITY", "Blocks and cars"),
+        (Constants.Enviroment.forest, "FOREST", "Pines and fog"),
     ];
 
     public static SceneObject Build(SceneObject screens, string name, string title, string hint, Selection selection)

@@ -77,6 +77,7 @@ public static class MenuWidgets
         string heading, string body, float width = 620f, float height = 360f)
     {
         var root = UiFactory.Panel(parent, name, MenuStyle.Dimmer, shape: ImageShape.Rectangle);
+        root.AddComponent<ModalLayer>();
         var card = Card(root, "Card", Centered(width, height), MenuStyle.PanelSolid);
         UiFactory.Panel(card, "Accent Bar", MenuStyle.Accent, r => r.Place(new Vector2(0.5f, 0f), new Vector2(width - 80, 5), new Vector2(0, 14)));
         var title = Caption(card, "Heading", heading, MenuStyle.Title, r => r.Place(new Vector2(0.5f, 0f), new Vector2(width - 60, 48), new Vector2(0, 34)),

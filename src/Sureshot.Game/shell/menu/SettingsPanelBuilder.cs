@@ -123,7 +123,7 @@ public static class SettingsPanelBuilder
             l.SceneName = GameScenes.MainName;
         });
         var go = MenuWidgets.TextButton(card, "Continue", "CONTINUE", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 1f), new Vector2(260, 62), new Vector2(0, -28)));
-        go.Bind(loader, nameof(LoadingBar.ContinueBtnPressed));
+        MenuWidgets.MarkBack(go).Bind(loader, nameof(LoadingBar.ContinueBtnPressed));
         loader.ContinueBtn = go.Owner;
         root.SetActive(false);
         return root;

@@ -28,6 +28,8 @@ public sealed class Selection : Component
     public SceneObject? notEnoughCash;
     public AudioClip? clicksound;
 
+    private int? shownCoins;
+
     protected internal override void Awake()
     {
         instance = this;
@@ -54,8 +56,11 @@ public sealed class Selection : Component
 
     protected internal override void Update()
     {
-        if (totalCash is not null)
-            totalCash.Text = Constants.Coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        var coins = Constants.Coins;
+        if (totalCash is null || coins == shownCoins)
+            return;
+        shownCoins = coins;
+        totalCash.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
     public void sounds()

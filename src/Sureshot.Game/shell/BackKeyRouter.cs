@@ -26,11 +26,22 @@ public sealed class BackKeyRouter : Component
     /// <summary>The back button a player would mean, or null when the dialog on top has none.</summary>
     public static Button? Topmost()
     {
-        var dialog = Newest(Objects.FindObjectsOfType<ModalLayer>().Select(m => m.Owner));
+        var dialog = TopmostDialog();
         var buttons = Objects.FindAllWithTag(BackTag)
             .Where(o => o.GetComponent<Button>() is { CanClick: true })
             .Where(o => dialog is null || IsWithin(o, dialog));
         return Newest(buttons)?.GetComponent<Button>();
+    }
+
+    /// <summary>The open dialog drawn over every other, or null when none is up.</summary>
+    public static SceneObject? TopmostDialog() => Newest(Objects.FindObjectsOfType<ModalLayer>().Select(m => m.Owner));
+
+    public static bool IsWithin(SceneObject obj, SceneObject ancestor)
+    {
+        for (var current = obj; current is not null; current = current.Parent)
+            if (ReferenceEquals(current, ancestor))
+                return true;
+        return false;
     }
 
     /// <summary>The object drawn last: on the highest canvas, created last among equals.</summary>
@@ -47,13 +58,5 @@ public sealed class BackKeyRouter : Component
             bestOrder = order;
         }
         return best;
-    }
-
-    private static bool IsWithin(SceneObject obj, SceneObject ancestor)
-    {
-        for (var current = obj; current is not null; current = current.Parent)
-            if (ReferenceEquals(current, ancestor))
-                return true;
-        return false;
     }
 }

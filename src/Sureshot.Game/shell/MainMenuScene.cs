@@ -14,6 +14,7 @@ public static class MainMenuScene
         // The back key must see each panel before the panel's own key handling can close it.
         var data = new SceneObject("Menu Data");
         data.AddComponent<BackKeyRouter>();
+        data.AddComponent<MenuNavigation>();
         var holder = data.AddComponent<MainMenuDataHolder>();
         MenuWorldBuilder.Build();
 

@@ -26,8 +26,8 @@ public static class PersistentShell
     private static void MessagePopup(SceneObject canvas)
     {
         var (root, card, heading, body) = MenuWidgets.Modal(canvas, "Message Popup", "", "", 600f, 330f);
-        var ok = MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "OK", "OK", MenuStyle.Go,
-            r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -28))));
+        var ok = MenuWidgets.MarkDefault(MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "OK", "OK", MenuStyle.Go,
+            r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -28)))));
         var holder = new SceneObject("Generic Popup", canvas.Transform);
         holder.AddComponent<AudioSource>();
         holder.AddComponent<GenericPopup>(g =>

@@ -30,6 +30,8 @@ public static class EnvironmentScreenBuilder
         {
             var card = UiFactory.Button(row, placeTitle[0] + placeTitle[1..].ToLowerInvariant(), "", MenuStyle.Tile);
             card.Bind(selection, nameof(Selection.Battlemode_EnviromentSelection), (int)place);
+            if (place == Constants.Enviroment.farm)
+                MenuWidgets.MarkDefault(card);
             var node = card.Owner;
             UiFactory.Image(node, "Picture", Sprite.Named("env/" + place), r => r.Place(new Vector2(0.5f, 0f), new Vector2(183, 230), new Vector2(0, 10)));
             MenuWidgets.Caption(node, "Title", placeTitle, MenuStyle.Title, r => r.Place(new Vector2(0.5f, 0f), new Vector2(190, 40), new Vector2(0, 250)),

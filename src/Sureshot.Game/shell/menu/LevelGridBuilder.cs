@@ -49,5 +49,7 @@ public static class LevelGridBuilder
             l.levelLock = padlock;
         });
         button.Bind(selectionButton, nameof(LevelSelection.loadLevel));
+        if (level == 0)
+            MenuWidgets.MarkDefault(button);
     }
 }

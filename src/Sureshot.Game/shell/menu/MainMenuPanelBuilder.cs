@@ -24,8 +24,8 @@ public static class MainMenuPanelBuilder
         MenuWidgets.Caption(column, "Subtitle", "SHOOTING RANGE", MenuStyle.Body, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 30), new Vector2(0, 206)),
             MenuStyle.Muted);
 
-        MenuWidgets.TextButton(column, "Play", "PLAY", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 0f), new Vector2(400, 86), new Vector2(0, 262)),
-                "icon/play", 38f)
+        MenuWidgets.MarkDefault(MenuWidgets.TextButton(column, "Play", "PLAY", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 0f), new Vector2(400, 86), new Vector2(0, 262)),
+                "icon/play", 38f))
             .Bind(ui, nameof(MainUIController.MainMenuPlay));
         MenuWidgets.TextButton(column, "Settings Button", "SETTINGS", MenuStyle.Quiet,
                 r => r.Place(new Vector2(0.5f, 0f), new Vector2(195, 60), new Vector2(-102, 366)), "icon/settings", 21f)

@@ -49,8 +49,8 @@ public static class MenuPopupsBuilder
             tile.Bind(links, nameof(ExternalLink.Open), game.StoreLink);
             GameFace(tile.Owner, game, 175f, 120f);
         }
-        MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Close", "CLOSE", MenuStyle.Quiet,
-                r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -24))))
+        MenuWidgets.MarkDefault(MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Close", "CLOSE", MenuStyle.Quiet,
+                r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -24)))))
             .Bind(close, nameof(Popup.buttonClose));
         root.SetActive(false);
         return root;
@@ -75,7 +75,7 @@ public static class MenuPopupsBuilder
                 .Bind(quit, nameof(QuitGame_Manager.OpenLink), game.StoreLink);
             return face;
         }).ToArray();
-        var (leave, stay) = MenuWidgets.DialogButtons(card, "Quit", "Stay", MenuStyle.Danger);
+        var (leave, stay) = MenuWidgets.DialogButtons(card, "Quit", "Stay", MenuStyle.Danger, confirmIsDefault: false);
         leave.Bind(popup, nameof(Popup.buttonExitGame));
         stay.Bind(popup, nameof(Popup.buttonClose));
         root.SetActive(false);
@@ -95,8 +95,8 @@ public static class MenuPopupsBuilder
             MenuWidgets.TextButton(card, "More Games Link", "OUR GAMES", MenuStyle.Quiet,
                     r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(-125, -28)), fontSize: 22f)
                 .Bind(manager, nameof(LoadingGame_Manager.OpenLink), link);
-        MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Lets Go", "LET'S GO", MenuStyle.Go,
-                r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(hasLink ? 125 : 0, -28)), "icon/play", 22f))
+        MenuWidgets.MarkDefault(MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Lets Go", "LET'S GO", MenuStyle.Go,
+                r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(hasLink ? 125 : 0, -28)), "icon/play", 22f)))
             .Bind(manager, nameof(LoadingGame_Manager.btnPlayClick));
         return root;
     }

@@ -90,12 +90,21 @@ public static class MenuWidgets
     /// A pair of buttons along the bottom of a dialog card, named as given and captioned in capitals:
     /// the confirming one right, the backing-out one left (which Escape presses).
     /// </summary>
-    public static (Button Yes, Button No) DialogButtons(SceneObject card, string yes, string no, Rgba? yesColor = null)
+    public static (Button Yes, Button No) DialogButtons(SceneObject card, string yes, string no, Rgba? yesColor = null,
+        bool confirmIsDefault = true)
     {
         var back = TextButton(card, no, no.ToUpperInvariant(), MenuStyle.Quiet, r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(-125, -28)));
         var confirm = TextButton(card, yes, yes.ToUpperInvariant(), yesColor ?? MenuStyle.Go, r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(125, -28)));
         MarkBack(back);
+        MarkDefault(confirmIsDefault ? confirm : back);
         return (confirm, back);
+    }
+
+    /// <summary>The keyboard or pad lands on this button first when its screen comes up.</summary>
+    public static Button MarkDefault(Button button)
+    {
+        button.Owner.AddComponent<DefaultChoice>();
+        return button;
     }
 
     /// <summary>Escape presses this button when it is the topmost one marked so.</summary>

@@ -25,7 +25,7 @@ public static class ResultTemplates
         var (root, card, _, _) = MenuWidgets.Modal(holder, name, heading, body);
         root.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(1280, 720 - HeaderBuilder.Height), new Vector2(0, HeaderBuilder.Height));
         var close = root.AddComponent<Popup>();
-        MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Result OK", "OK", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -28))))
+        MenuWidgets.MarkDefault(MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Result OK", "OK", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -28)))))
             .Bind(header, nameof(GameController.OpenMenu), "MainMenu")
             .Bind(close, nameof(Popup.buttonClose));
         return root;

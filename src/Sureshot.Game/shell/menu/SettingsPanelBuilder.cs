@@ -23,7 +23,7 @@ public static class SettingsPanelBuilder
         MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Settings Back", "BACK", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(150, 50), new Vector2(-24, 18)),
                 "icon/back", 21f))
             .Bind(header, nameof(GameController.Back));
-        MenuWidgets.TextButton(card, "General Tab", "GENERAL", MenuStyle.Tile, MenuWidgets.At(30, 84, 200, 48), fontSize: 20f)
+        MenuWidgets.MarkDefault(MenuWidgets.TextButton(card, "General Tab", "GENERAL", MenuStyle.Tile, MenuWidgets.At(30, 84, 200, 48), fontSize: 20f))
             .Bind(header, nameof(GameController.OpenTask), GeneralTab);
         MenuWidgets.TextButton(card, "Controls Tab", "CONTROLS", MenuStyle.Tile, MenuWidgets.At(242, 84, 200, 48), fontSize: 20f)
             .Bind(header, nameof(GameController.OpenTask), ControlsTab);
@@ -102,7 +102,7 @@ public static class SettingsPanelBuilder
     {
         var (root, card, _, _) = MenuWidgets.Modal(canvas, "Reset Prompt", "RESET ALL PROGRESS?",
             "Your coins, levels, guns and experience will be gone for good. Your settings stay as they are.");
-        var (reset, cancel) = MenuWidgets.DialogButtons(card, "Reset", "Cancel", MenuStyle.Danger);
+        var (reset, cancel) = MenuWidgets.DialogButtons(card, "Reset", "Cancel", MenuStyle.Danger, confirmIsDefault: false);
         reset.Bind(settings, nameof(SettingsPanel.ConfirmReset));
         cancel.Bind(settings, nameof(SettingsPanel.CancelReset));
         root.SetActive(false);
@@ -123,7 +123,7 @@ public static class SettingsPanelBuilder
             l.SceneName = GameScenes.MainName;
         });
         var go = MenuWidgets.TextButton(card, "Continue", "CONTINUE", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 1f), new Vector2(260, 62), new Vector2(0, -28)));
-        MenuWidgets.MarkBack(go).Bind(loader, nameof(LoadingBar.ContinueBtnPressed));
+        MenuWidgets.MarkDefault(MenuWidgets.MarkBack(go)).Bind(loader, nameof(LoadingBar.ContinueBtnPressed));
         loader.ContinueBtn = go.Owner;
         root.SetActive(false);
         return root;

@@ -8,6 +8,7 @@ public sealed record DesktopOptions
     public const string Usage = """
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
+          --deploy FILE       read the deployment settings (ad units, links, services) from FILE
           --fullscreen        start in fullscreen (F11 switches at any time)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG before quitting
@@ -21,6 +22,7 @@ public sealed record DesktopOptions
         """;
 
     public string? DataDir { get; init; }
+    public string? DeployFile { get; init; }
     public bool Fullscreen { get; init; }
     public long? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
@@ -52,6 +54,11 @@ public sealed record DesktopOptions
                     if (!TryValue(args, ref i, arg, out var dir, out error))
                         return null;
                     options = options with { DataDir = dir };
+                    break;
+                case "--deploy":
+                    if (!TryValue(args, ref i, arg, out var deploy, out error))
+                        return null;
+                    options = options with { DeployFile = deploy };
                     break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out var shot, out error))

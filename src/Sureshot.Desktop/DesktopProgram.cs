@@ -90,6 +90,7 @@ public static class DesktopProgram
     private static GameSession CreateSession(DesktopOptions options, Action quit) => GameSession.Create(new SessionOptions
     {
         DataDir = options.DataDir,
+        DeploymentFile = options.DeployFile,
         Seed = options.Seed ?? Environment.TickCount,
         Version = ProgramVersion,
         OnQuit = quit,

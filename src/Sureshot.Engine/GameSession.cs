@@ -26,10 +26,17 @@ public sealed class GameSession : IDisposable
         Content = options.Content ?? ContentFolder.Locate();
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
         App = new AppInfo(Identifier, options.Version, Folders.DataDir, options.OnQuit ?? (() => { }));
+        Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
+        Ads = new LocalAdNetwork(Runtime, Deployment, log, options.Seed);
+        Runtime.AddFrameService(Ads);
+        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log);
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
             .Add<IAppInfo>(App)
+            .Add<IDeployment>(Deployment)
+            .Add<IAdNetwork>(Ads)
+            .Add<IRemoteConfig>(RemoteConfig)
             .Add<IUrlOpener>(new SystemLinkOpener(log))
             .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment());
     }
@@ -41,6 +48,9 @@ public sealed class GameSession : IDisposable
     public AnalyticsLog Analytics { get; }
     public AppInfo App { get; }
     public MemoryLogSink LogLines { get; }
+    public Deployment Deployment { get; }
+    public LocalAdNetwork Ads { get; }
+    public HttpRemoteConfig RemoteConfig { get; }
 
     public static GameSession Create(SessionOptions options) => new(options);
 
@@ -63,6 +73,8 @@ public sealed class GameSession : IDisposable
 
     public void Dispose()
     {
+        Ads.Dispose();
+        RemoteConfig.Dispose();
         Runtime.Shutdown();
         fileSink.Dispose();
     }

@@ -1,4 +1,5 @@
 using Sureshot.Platform;
+using Sureshot.Services;
 
 namespace Sureshot.Shell;
 
@@ -7,7 +8,7 @@ public sealed class PrivacyPolicy : Component
 {
     public void btnYes()
     {
-        Links.Open(ShellLinks.PrivacyPolicy);
+        Links.Open(AdsManager.Instance?.PrivacyPolicyLink is { Length: > 0 } link ? link : ShellLinks.PrivacyPolicy);
         Owner.SetActive(false);
     }
 

@@ -17,10 +17,12 @@ public sealed class LoadingTests
         Assert.Equal(text, Loading.ProgressText(progress));
 
     [Fact]
-    public void A_level_load_waits_its_delay_then_loads_the_scene_while_the_panel_shows_the_progress()
+    public void A_level_load_waits_its_delay_then_asks_for_one_interstitial_and_loads_the_scene_showing_the_progress()
     {
         using var game = GameHost.StartAtMenu();
         var loading = game.World.FindObjectOfType<Loading>(includeInactive: true)!;
+        int Interstitials() => game.Events.Count(e => e == "Add_Miss_Interstitial");
+        var before = Interstitials();
         loading.LoadLevel(2, 0.8f);
         Assert.Equal("0 %", game.Text("Progress Text"));
         Assert.Equal(0f, loading.loadingBar!.FillAmount);
@@ -28,12 +30,14 @@ public sealed class LoadingTests
         game.RunFor(0.78f);
         Assert.Equal(GameScenes.MainName, game.Scene.Name);
         Assert.Null(loading.a);
+        Assert.Equal(before, Interstitials());
 
         game.Step(3);
         Assert.NotNull(loading.a);
         Assert.InRange(loading.loadingBar.FillAmount, 0.01f, 0.99f);
         Assert.EndsWith(" %", game.Text("Progress Text"));
         game.RunUntil(() => game.Scene.BuildIndex == 2, 1f, "the gameplay scene");
+        Assert.Equal(before + 1, Interstitials());
     }
 
     [Fact]

@@ -8,32 +8,47 @@ namespace Sureshot.Tests.Shell;
 
 public sealed class MenuFlowTests
 {
+    /// <summary>A game whose ad network fills every advert at once, as a player on a good connection sees it.</summary>
+    private static GameHost StartOnline(string dataDir)
+    {
+        var game = GameHost.StartServices(consent: null, fill: 1f, deploy: d => d.With("useAppOpenAd", false), dataDir: dataDir);
+        game.ReachMenu();
+        game.SettleAds();
+        return game;
+    }
+
     [Fact]
     public void A_fresh_player_goes_from_the_splash_through_a_level_and_the_gun_store_and_finds_it_all_again_next_run()
     {
         using var folder = new TempFolder();
-        using (var game = GameHost.StartAtMenu(folder.Path))
+        using (var game = StartOnline(folder.Path))
         {
             Assert.Equal(GameScenes.MainName, game.Scene.Name);
             game.Click("Lets Go");
             game.Click("Play");
             game.Step(30);
-            Assert.True(game.IsActive("Selection"));
             game.Click("ModeSelecion(0)");
             game.Click("Level (0)");
             Assert.True(game.IsActive("Loading"));
+            game.RunFor(0.85f);
+            Assert.NotNull(game.Ads.ShowingFullScreen);
+            game.RunFor(2.1f);
+            game.CloseAd();
             game.RunUntil(() => game.Scene.BuildIndex == 2, 5f, "the gameplay scene");
 
             Scenes.Load(GameScenes.MainName);
             game.Step(2);
-            Constants.RewardedAd("cash", 0);
-            Assert.Equal("Congratulations", game.Text("Heading"));
+            game.Click("Free Coins");
+            game.Click("Watch");
+            game.WatchAd(5.1f);
+            game.CloseAd();
+            Assert.Equal(("Congratulations", "Reward Given 100 Coins"), game.MessagePopup);
             game.Click("OK");
 
             game.Click("Play");
+            game.Step();
             game.Click("Guns Tab");
             game.Click("Gun M1911");
-            Assert.True(game.IsActive("Buy"));
             game.Click("Buy");
             Assert.Equal(200 - 120, Constants.Coins);
             Assert.True(game.IsActive("Play With Gun"));
@@ -44,8 +59,9 @@ public sealed class MenuFlowTests
             game.Click("OnClickNoteEnoughCash_OK");
             Assert.True(game.CanClick("Gun Viper"));
         }
-        using (var again = GameHost.StartAtMenu(folder.Path))
+        using (var again = StartOnline(folder.Path))
         {
+            Assert.False(again.IsActive("Ads Consent Popup"));
             Assert.Equal(80, Constants.Coins);
             Assert.Equal(PrefsManager.unLocked, PrefsManager.getGunStatus(0));
             Assert.Equal(0, PrefsManager.getSelectedGun());

@@ -1,4 +1,5 @@
 using Sureshot.Platform;
+using Sureshot.Services;
 using Sureshot.Shell;
 using Sureshot.Tests.Shell;
 
@@ -22,14 +23,19 @@ public sealed partial class GameHost
     }
 
     /// <summary>
-    /// Steps the splash until the menu is up. Until the services' start-up moves on by itself, the menu
-    /// is loaded here after the time the start-up is meant to take.
+    /// Steps the splash until the menu is up, answering the age and consent questions of a first run
+    /// as a grown-up player who says no would.
     /// </summary>
     public void ReachMenu()
     {
-        RunFor(3.5f);
-        if (Scene.Name != GameScenes.MainName)
-            Scenes.Load(GameScenes.MainName);
+        RunUntil(() => Scene.Name == GameScenes.MainName || IsActive(ConsentPopup.RootName), 6f, "the menu or the consent question");
+        if (IsActive(ConsentPopup.RootName))
+        {
+            Get<ConsentKeys>().slider!.Value = 20f;
+            Click("Age Confirm");
+            Click("Consent No");
+            RunUntil(() => Scene.Name == GameScenes.MainName, 6f, "the menu after the consent question");
+        }
         Step(2);
     }
 

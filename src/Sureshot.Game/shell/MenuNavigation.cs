@@ -28,7 +28,7 @@ public sealed class MenuNavigation : Component
         var pressed = Pressed(input);
         if (input.PointerDelta != Vector2.Zero)
             usingKeys = false;
-        if (Objects.FindObjectOfType<Loading>() is not null || (!usingKeys && direction == Vector2.Zero && !pressed))
+        if ((!usingKeys && direction == Vector2.Zero && !pressed) || Objects.FindObjectOfType<Loading>() is not null)
         {
             Focus(null);
             return;

@@ -19,10 +19,10 @@ public static class EnvironmentScreenBuilder
     public static SceneObject Build(SceneObject screens, string name, string title, string hint, Selection selection)
     {
         var screen = LevelGridBuilder.ScreenFrame(screens, name, title, hint);
-        var row = UiFactory.Node(screen, "Environments", MenuWidgets.At(24, 116, 872, 400));
+        var row = UiFactory.Node(screen, "Environments", MenuWidgets.At(24, 112, 872, 350));
         row.AddComponent<GridLayout>(g =>
         {
-            g.CellSize = new Vector2(203, 380);
+            g.CellSize = new Vector2(203, 340);
             g.Spacing = new Vector2(20, 0);
             g.Columns = 4;
         });
@@ -33,10 +33,10 @@ public static class EnvironmentScreenBuilder
             if (place == Constants.Enviroment.farm)
                 MenuWidgets.MarkDefault(card);
             var node = card.Owner;
-            UiFactory.Image(node, "Picture", Sprite.Named("env/" + place), r => r.Place(new Vector2(0.5f, 0f), new Vector2(183, 230), new Vector2(0, 10)));
-            MenuWidgets.Caption(node, "Title", placeTitle, MenuStyle.Title, r => r.Place(new Vector2(0.5f, 0f), new Vector2(190, 40), new Vector2(0, 250)),
+            UiFactory.Image(node, "Picture", Sprite.Named("env/" + place), r => r.Place(new Vector2(0.5f, 0f), new Vector2(183, 200), new Vector2(0, 10)));
+            MenuWidgets.Caption(node, "Title", placeTitle, MenuStyle.Title, r => r.Place(new Vector2(0.5f, 0f), new Vector2(190, 40), new Vector2(0, 218)),
                 MenuStyle.Text, bold: true);
-            var text = MenuWidgets.Paragraph(node, "Hint", placeHint, r => r.Place(new Vector2(0.5f, 0f), new Vector2(180, 56), new Vector2(0, 292)),
+            var text = MenuWidgets.Paragraph(node, "Hint", placeHint, r => r.Place(new Vector2(0.5f, 0f), new Vector2(180, 48), new Vector2(0, 256)),
                 MenuStyle.Small);
             text.Align = TextAlign.Center;
             UiFactory.Image(node, "Play Icon", Sprite.Named("icon/play"), r => r.Place(new Vector2(0.5f, 1f), new Vector2(30, 30), new Vector2(0, -6)),

@@ -13,11 +13,11 @@ public static class LevelGridBuilder
         int levels, int columns)
     {
         var screen = ScreenFrame(screens, name, title, hint);
-        var grid = UiFactory.Node(screen, "Level Grid", MenuWidgets.At(30, 120, 860, 400));
+        var grid = UiFactory.Node(screen, "Level Grid", MenuWidgets.At(30, 112, 860, 352));
         grid.AddComponent<GridLayout>(g =>
         {
-            g.CellSize = new Vector2(150, 88);
-            g.Spacing = new Vector2(18, 16);
+            g.CellSize = new Vector2(150, 76);
+            g.Spacing = new Vector2(18, 12);
             g.Columns = columns;
         });
         for (var level = 0; level < levels; level++)
@@ -38,7 +38,7 @@ public static class LevelGridBuilder
     {
         var button = UiFactory.Button(grid, LevelSelection.ButtonName(level), "", MenuStyle.Level);
         var node = button.Owner;
-        var number = MenuWidgets.Caption(node, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 38f, r => r.Stretch(),
+        var number = MenuWidgets.Caption(node, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 34f, r => r.Stretch(),
             MenuStyle.Text, bold: true);
         var padlock = UiFactory.Image(node, "Lock", Sprite.Named("icon/lock"),
             r => r.Place(new Vector2(1f, 0f), new Vector2(30, 30), new Vector2(-8, 8)), MenuStyle.Night);

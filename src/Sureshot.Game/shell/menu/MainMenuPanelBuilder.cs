@@ -11,31 +11,31 @@ public static class MainMenuPanelBuilder
 {
     public static SceneObject Build(SceneObject canvas, MainUIController ui, MainMenuButton buttons, GameController header)
     {
-        var panel = UiFactory.Node(canvas, "MainMenu", r => r.Place(0, HeaderBuilder.Height, 620, 720 - HeaderBuilder.Height));
+        var panel = UiFactory.Node(canvas, "MainMenu", r => r.Place(0, HeaderBuilder.Height, 620, 720 - HeaderBuilder.Height - MenuStyle.BannerClearance));
         panel.AddComponent<PanelGroup>();
         var atEnd = panel.AddComponent<AtAnimCall>();
         atEnd.objectsToDisbale.Add(panel);
         PanelSlide.Attach(panel, new Vector2(-760f, 0f), atEnd);
 
-        var column = MenuWidgets.Card(panel, "Column", MenuWidgets.At(40, 40, 520, 596), MenuStyle.PanelSoft);
-        UiFactory.Image(column, "Logo", Sprite.Named("logo"), r => r.Place(new Vector2(0.5f, 0f), new Vector2(200, 120), new Vector2(0, 18)));
-        MenuWidgets.Caption(column, "Title", "SURESHOT", 64f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 76), new Vector2(0, 136)),
+        var column = MenuWidgets.Card(panel, "Column", MenuWidgets.At(40, 16, 520, 560), MenuStyle.PanelSoft);
+        UiFactory.Image(column, "Logo", Sprite.Named("logo"), r => r.Place(new Vector2(0.5f, 0f), new Vector2(200, 110), new Vector2(0, 12)));
+        MenuWidgets.Caption(column, "Title", "SURESHOT", 64f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 76), new Vector2(0, 120)),
             MenuStyle.Accent, bold: true);
-        MenuWidgets.Caption(column, "Subtitle", "SHOOTING RANGE", MenuStyle.Body, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 30), new Vector2(0, 206)),
+        MenuWidgets.Caption(column, "Subtitle", "SHOOTING RANGE", MenuStyle.Body, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 30), new Vector2(0, 190)),
             MenuStyle.Muted);
 
-        MenuWidgets.MarkDefault(MenuWidgets.TextButton(column, "Play", "PLAY", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 0f), new Vector2(400, 86), new Vector2(0, 262)),
+        MenuWidgets.MarkDefault(MenuWidgets.TextButton(column, "Play", "PLAY", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 0f), new Vector2(400, 86), new Vector2(0, 236)),
                 "icon/play", 38f))
             .Bind(ui, nameof(MainUIController.MainMenuPlay));
         MenuWidgets.TextButton(column, "Settings Button", "SETTINGS", MenuStyle.Quiet,
-                r => r.Place(new Vector2(0.5f, 0f), new Vector2(195, 60), new Vector2(-102, 366)), "icon/settings", 21f)
+                r => r.Place(new Vector2(0.5f, 0f), new Vector2(195, 60), new Vector2(-102, 336)), "icon/settings", 21f)
             .Bind(header, nameof(GameController.OpenMenu), "Settings")
             .Bind(header, nameof(GameController.OpenTask), SettingsPanelBuilder.GeneralTab);
         MenuWidgets.TextButton(column, "Free Coins", "FREE COINS", MenuStyle.Accent,
-                r => r.Place(new Vector2(0.5f, 0f), new Vector2(195, 60), new Vector2(102, 366)), "icon/video", 21f)
+                r => r.Place(new Vector2(0.5f, 0f), new Vector2(195, 60), new Vector2(102, 336)), "icon/video", 21f)
             .Bind(buttons, nameof(MainMenuButton.OnClickFreeCash));
 
-        var row = UiFactory.Node(column, "Round Buttons", r => r.Place(new Vector2(0.5f, 1f), new Vector2(500, 110), new Vector2(0, -20)));
+        var row = UiFactory.Node(column, "Round Buttons", r => r.Place(new Vector2(0.5f, 1f), new Vector2(500, 110), new Vector2(0, -16)));
         row.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;

@@ -23,6 +23,9 @@ public static class MenuStyle
     public static readonly Rgba Track = Rgba.Parse("#0a1322");
     public static readonly Rgba Well = Rgba.Parse("#2a3f63");
 
+    /// <summary>The strip along the bottom edge that the advert banner may cover; menus keep their controls above it.</summary>
+    public const float BannerClearance = 72f;
+
     public const float Heading = 40f;
     public const float Title = 30f;
     public const float Body = 22f;

@@ -25,8 +25,8 @@ public static class SelectionPanelBuilder
         var panel = UiFactory.Node(canvas, "Selection", r =>
         {
             r.Stretch();
-            r.SizeDelta = new Vector2(0, -HeaderBuilder.Height);
-            r.AnchoredPosition = new Vector2(0, HeaderBuilder.Height / 2);
+            r.SizeDelta = new Vector2(0, -HeaderBuilder.Height - MenuStyle.BannerClearance);
+            r.AnchoredPosition = new Vector2(0, (HeaderBuilder.Height - MenuStyle.BannerClearance) / 2);
         });
         panel.AddComponent<PanelGroup>();
         panel.AddComponent<AudioSource>();
@@ -40,7 +40,7 @@ public static class SelectionPanelBuilder
         TopBar(content, selection);
         Tabs(content, selection);
 
-        var screens = UiFactory.Node(content, "Screens", MenuWidgets.At(330, 96, 920, 540));
+        var screens = UiFactory.Node(content, "Screens", MenuWidgets.At(330, 96, 920, 480));
         selection.mainScreens =
         [
             LevelGridBuilder.Build(screens, "Classic Screen", "CLASSIC", "Hit every target before your bullets or seconds run out.",
@@ -80,16 +80,16 @@ public static class SelectionPanelBuilder
 
     private static void Tabs(SceneObject content, Selection selection)
     {
-        var tabs = UiFactory.Node(content, "Mode Tabs", MenuWidgets.At(30, 96, 280, 540));
+        var tabs = UiFactory.Node(content, "Mode Tabs", MenuWidgets.At(30, 96, 280, 480));
         tabs.AddComponent<StackLayout>(s =>
         {
-            s.Spacing = 12f;
+            s.Spacing = 8f;
             s.Centered = false;
         });
         var buttons = new SceneObject[modes.Length];
         foreach (var (mode, name, title, hint) in modes)
         {
-            var tab = UiFactory.Button(tabs, name, "", MenuStyle.Tile, r => r.SizeDelta = new Vector2(280, 96));
+            var tab = UiFactory.Button(tabs, name, "", MenuStyle.Tile, r => r.SizeDelta = new Vector2(280, 89));
             tab.Bind(selection, nameof(Selection.ModeSelecion), (int)mode);
             tab.Owner.AddComponent<ModeTab>(t =>
             {
@@ -98,9 +98,9 @@ public static class SelectionPanelBuilder
                 t.chosen = MenuStyle.TileSelected;
             });
             UiFactory.Image(tab.Owner, "Picture", Sprite.Named("mode/" + mode.ToString().ToLowerInvariant()),
-                r => r.Place(new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(10, 0)));
-            MenuWidgets.Caption(tab.Owner, "Title", title, MenuStyle.Title, MenuWidgets.At(98, 14, 176, 38), MenuStyle.Text, TextAlign.Left, bold: true);
-            MenuWidgets.Caption(tab.Owner, "Hint", hint, MenuStyle.Small, MenuWidgets.At(98, 54, 176, 26), MenuStyle.Muted, TextAlign.Left);
+                r => r.Place(new Vector2(0f, 0.5f), new Vector2(70, 70), new Vector2(10, 0)));
+            MenuWidgets.Caption(tab.Owner, "Title", title, MenuStyle.Title, MenuWidgets.At(92, 12, 182, 38), MenuStyle.Text, TextAlign.Left, bold: true);
+            MenuWidgets.Caption(tab.Owner, "Hint", hint, MenuStyle.Small, MenuWidgets.At(92, 50, 182, 26), MenuStyle.Muted, TextAlign.Left);
             buttons[(int)mode] = tab.Owner;
         }
         selection.btnClassicMode = buttons[0];

@@ -15,7 +15,7 @@ public static class SettingsPanelBuilder
 
     public static (PanelGroup Panel, PanelGroup[] Tabs) Build(SceneObject canvas, GameController header)
     {
-        var panel = UiFactory.Node(canvas, "Settings", MenuWidgets.Centered(820, 560, 0, HeaderBuilder.Height / 2));
+        var panel = UiFactory.Node(canvas, "Settings", MenuWidgets.Centered(820, 520, 0, (HeaderBuilder.Height - MenuStyle.BannerClearance) / 2));
         var group = panel.AddComponent<PanelGroup>(g => g.Set(0f, false, false));
         var settings = panel.AddComponent<SettingsPanel>();
         var card = MenuWidgets.Card(panel, "Card", r => r.Stretch(), MenuStyle.Panel);
@@ -33,10 +33,10 @@ public static class SettingsPanelBuilder
         settings.fieldOfView = SliderRow(general, 1, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
             nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
         settings.fullscreen = SwitchRow(general, 2, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
-        MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(20, 300, 300, 56), fontSize: 21f)
+        MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(20, 286, 300, 56), fontSize: 21f)
             .Bind(settings, nameof(SettingsPanel.AskReset));
         MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
-            MenuWidgets.At(336, 300, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
+            MenuWidgets.At(336, 286, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
 
         var controls = Tab(card, ControlsTab);
         settings.lookSensitivity = SliderRow(controls, 0, "Look sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, settings,
@@ -53,7 +53,7 @@ public static class SettingsPanelBuilder
 
     private static SceneObject Tab(SceneObject card, string name)
     {
-        var tab = UiFactory.Node(card, name, MenuWidgets.At(30, 150, 760, 380));
+        var tab = UiFactory.Node(card, name, MenuWidgets.At(30, 146, 760, 360));
         tab.AddComponent<PanelGroup>(g => g.Set(0f, false, false));
         return tab;
     }
@@ -61,7 +61,7 @@ public static class SettingsPanelBuilder
     private static Slider SliderRow(SceneObject tab, int row, string caption, float min, float max, SettingsPanel settings, string operation,
         out Label value)
     {
-        var y = row * 76f;
+        var y = row * 72f;
         MenuWidgets.Caption(tab, caption + " Caption", caption, MenuStyle.Body, MenuWidgets.At(20, y + 14, 260, 36), MenuStyle.Text, TextAlign.Left);
         var node = UiFactory.Node(tab, caption, MenuWidgets.At(290, y + 10, 340, 44));
         var slider = node.AddComponent<Slider>(s =>
@@ -77,7 +77,7 @@ public static class SettingsPanelBuilder
     private static Toggle SwitchRow(SceneObject tab, int row, string caption, SettingsPanel settings, string operation, string offText,
         string onText, out SceneObject rowObject)
     {
-        rowObject = UiFactory.Node(tab, caption + " Row", MenuWidgets.At(0, row * 76f, 760, 64));
+        rowObject = UiFactory.Node(tab, caption + " Row", MenuWidgets.At(0, row * 72f, 760, 64));
         MenuWidgets.Caption(rowObject, caption + " Caption", caption, MenuStyle.Body, MenuWidgets.At(20, 14, 400, 36), MenuStyle.Text, TextAlign.Left);
         var track = UiFactory.Panel(rowObject, caption, MenuStyle.Track, MenuWidgets.At(290, 12, 110, 40));
         var knob = UiFactory.Panel(track, "Knob", MenuStyle.Text, MenuWidgets.Centered(34, 34), ImageShape.Circle);

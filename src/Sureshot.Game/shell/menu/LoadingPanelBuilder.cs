@@ -11,8 +11,9 @@ public static class LoadingPanelBuilder
         var root = UiFactory.Panel(canvas, "Loading", MenuStyle.Night, shape: ImageShape.Rectangle);
         UiFactory.Image(root, "Logo", Sprite.Named("logo"), MenuWidgets.Centered(260, 160, 0, -150));
         MenuWidgets.Caption(root, "Heading", "LOADING", MenuStyle.Heading, MenuWidgets.Centered(600, 56, 0, -20), MenuStyle.Accent, bold: true);
-        MenuWidgets.Paragraph(root, "Tip", "Tip: crates add bullets and seconds. Shoot them before they vanish.",
-            MenuWidgets.Centered(700, 40, 0, 40)).Align = TextAlign.Center;
+        var tip = MenuWidgets.Paragraph(root, "Tip", LoadingTips.Tips[0], MenuWidgets.Centered(760, 40, 0, 40));
+        tip.Align = TextAlign.Center;
+        root.AddComponent<LoadingTips>(t => t.label = tip);
         var bar = MenuWidgets.Bar(root, "Progress", MenuWidgets.Centered(560, 18, 0, 110), MenuStyle.Accent);
         var counter = MenuWidgets.Caption(root, "Progress Text", "0 %", MenuStyle.Body, MenuWidgets.Centered(300, 34, 0, 146), MenuStyle.Text);
         root.AddComponent<Loading>(l =>

@@ -8,10 +8,10 @@ public sealed class LoadingTips : Component
     public static readonly IReadOnlyList<string> Tips =
     [
         "Tip: crates add bullets and seconds. Shoot them before they vanish.",
-        "Tip: every bullet you do not need is worth coins at the end of a level.",
+        "Tip: a won level pays coins and opens the next one.",
         "Tip: zoom in for far bottles; a steady aim beats a quick one.",
-        "Tip: running animals are worth more. Lead your shot a little.",
-        "Tip: in battle, the player with the best score after the last turn wins.",
+        "Tip: animals walk and run along their paths. Wait for a clear shot.",
+        "Tip: in battle, players take turns of one shot each; the best score wins.",
         "Tip: new guns hit harder, fire faster or zoom further. Look in the gun store.",
     ];
 

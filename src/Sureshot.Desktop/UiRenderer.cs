@@ -12,6 +12,8 @@ namespace Sureshot.Desktop;
 internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, TextCache texts)
 {
     private const float CornerRadius = 14f;
+    private const int WrapCacheLimit = 256;
+    private readonly Dictionary<(string, int, int, bool), string[]> wrapped = [];
     private float scale = 1f;
 
     public void Draw(UiSystem ui)
@@ -151,7 +153,58 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
         var font = label.Bold ? fonts.Bold : fonts.Regular;
         var size = label.FontSize * scale;
         var spacing = size / 40f;
-        var text = texts.Get(label.Text);
+        if (label.Wrap)
+        {
+            DrawWrapped(label, box, alpha, font, size, spacing);
+            return;
+        }
+        DrawLine(label, label.Text, box.Y + box.Height / 2, box, alpha, font, size, spacing);
+    }
+
+    /// <summary>The text broken at spaces into lines that fit the box, drawn as a block centred on the box's middle.</summary>
+    private void DrawWrapped(Label label, Rectangle box, float alpha, Font font, float size, float spacing)
+    {
+        var key = (label.Text, (int)box.Width, (int)size, label.Bold);
+        if (!wrapped.TryGetValue(key, out var lines))
+        {
+            if (wrapped.Count > WrapCacheLimit)
+                wrapped.Clear();
+            lines = BreakLines(label.Text, box.Width, font, size, spacing);
+            wrapped[key] = lines;
+        }
+        var lineHeight = size * 1.15f;
+        var top = box.Y + (box.Height - lineHeight * lines.Length) / 2;
+        for (var i = 0; i < lines.Length; i++)
+            DrawLine(label, lines[i], top + lineHeight * (i + 0.5f), box, alpha, font, size, spacing);
+    }
+
+    private string[] BreakLines(string text, float width, Font font, float size, float spacing)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var longer = line.Length == 0 ? word : line + " " + word;
+                if (line.Length > 0 && Raylib.MeasureTextEx(font, texts.Get(longer), size, spacing).X > width)
+                {
+                    lines.Add(line);
+                    line = word;
+                }
+                else
+                {
+                    line = longer;
+                }
+            }
+            lines.Add(line);
+        }
+        return lines.ToArray();
+    }
+
+    private void DrawLine(Label label, string line, float middle, Rectangle box, float alpha, Font font, float size, float spacing)
+    {
+        var text = texts.Get(line);
         var measured = Raylib.MeasureTextEx(font, text, size, spacing);
         var x = label.Align switch
         {
@@ -159,7 +212,7 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
             TextAlign.Right => box.X + box.Width - measured.X,
             _ => box.X + (box.Width - measured.X) / 2,
         };
-        var position = new Vector2(MathF.Round(x), MathF.Round(box.Y + (box.Height - measured.Y) / 2));
+        var position = new Vector2(MathF.Round(x), MathF.Round(middle - measured.Y / 2));
         if (label.Shadow)
             Raylib.DrawTextEx(font, text, position + new Vector2(2, 2) * scale, size, spacing, new Color(0, 0, 0, (int)(150 * alpha)));
         Raylib.DrawTextEx(font, text, position, size, spacing, label.Color.ToColor(alpha));

@@ -1,3 +1,4 @@
+using Sureshot.Engine.Kit;
 using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
@@ -37,6 +38,7 @@ public sealed class GameSession : IDisposable
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
+            .Add<IFpsKit>(new FpsKit())
             .Add<IUrlOpener>(new SystemLinkOpener(log))
             .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment());
     }

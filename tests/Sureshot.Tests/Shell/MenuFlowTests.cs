@@ -17,10 +17,25 @@ public sealed class MenuFlowTests
         return game;
     }
 
+    /// <summary>Starts the level and shoots every target as a perfect marksman until the level is won.</summary>
+    private static void PlayToTheEnd(GameHost game)
+    {
+        game.BeginPlay();
+        game.RunUntil(() =>
+        {
+            if (game.Hud.levelCompleteDialog.ActiveSelf)
+                return true;
+            if (game.NearestVisible() is { } target)
+                game.ShootAt(target);
+            return false;
+        }, 120f, "the level to be won");
+    }
+
     [Fact]
     public void A_fresh_player_goes_from_the_splash_through_a_level_and_the_gun_store_and_finds_it_all_again_next_run()
     {
         using var folder = new TempFolder();
+        var coinsLeft = 0;
         using (var game = StartOnline(folder.Path))
         {
             Assert.Equal(GameScenes.MainName, game.Scene.Name);
@@ -35,9 +50,26 @@ public sealed class MenuFlowTests
             game.RunFor(2.1f);
             game.CloseAd();
             game.RunUntil(() => game.Scene.BuildIndex == 2, 5f, "the gameplay scene");
-
-            Scenes.Load(GameScenes.MainName);
             game.Step(2);
+            PlayToTheEnd(game);
+            var paid = Constants.Coins;
+            Assert.True(paid > Constants.defaultCoins);
+            game.Click("OnCLickNextLevel");
+            game.SettleAds();
+            game.RunFor(2.1f);
+            game.CloseAd();
+            game.Step(2);
+            Assert.Equal(1, PrefsManager.getCurrentLevel());
+            game.Click("OnCLickLevelStart");
+            game.Click("OnCLickPause");
+            game.SettleAds();
+            game.RunFor(2.1f);
+            game.CloseAd();
+            game.Click("Pause Home Button");
+            game.RunUntil(() => game.Scene.Name == GameScenes.MainName, 2f, "the menu");
+            game.SettleAds();
+            Assert.Equal(PrefsManager.unLocked, PrefsManager.getCurrentLevelStatus(1, Constants.GameMode.Classic));
+
             game.Click("Free Coins");
             game.Click("Watch");
             game.WatchAd(5.1f);
@@ -50,7 +82,7 @@ public sealed class MenuFlowTests
             game.Click("Guns Tab");
             game.Click("Gun M1911");
             game.Click("Buy");
-            Assert.Equal(200 - 120, Constants.Coins);
+            Assert.Equal(paid + 100 - 120, Constants.Coins);
             Assert.True(game.IsActive("Play With Gun"));
             game.Click("Gun Falcon");
             game.Click("Buy");
@@ -58,14 +90,15 @@ public sealed class MenuFlowTests
             Assert.False(game.CanClick("Gun Viper"));
             game.Click("OnClickNoteEnoughCash_OK");
             Assert.True(game.CanClick("Gun Viper"));
+            coinsLeft = Constants.Coins;
         }
         using (var again = StartOnline(folder.Path))
         {
             Assert.False(again.IsActive("Ads Consent Popup"));
-            Assert.Equal(80, Constants.Coins);
+            Assert.Equal(coinsLeft, Constants.Coins);
             Assert.Equal(PrefsManager.unLocked, PrefsManager.getGunStatus(0));
             Assert.Equal(0, PrefsManager.getSelectedGun());
-            Assert.Equal(0, again.Settings.GetInt("bottleLevel"));
+            Assert.Equal(1, again.Settings.GetInt("bottleLevel"));
         }
     }
 }

@@ -1,4 +1,3 @@
-using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Platform;
 using Sureshot.Shell;

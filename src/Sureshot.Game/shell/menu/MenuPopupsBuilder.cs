@@ -86,7 +86,7 @@ public static class MenuPopupsBuilder
     public static SceneObject Welcome(SceneObject canvas)
     {
         var (root, card, _, body) = MenuWidgets.Modal(canvas, "Welcome", "WELCOME, SHOOTER!",
-            "Break bottles, beat the clock and win coins for new guns. Tip: a steady aim saves bullets, and saved bullets pay.", 680f, 380f);
+            "Break bottles, beat the clock and win coins for new guns. Escape always takes you one step back.", 680f, 380f);
         var manager = root.AddComponent<LoadingGame_Manager>();
         body.Align = TextAlign.Center;
         var link = ShellLinks.MoreGames;

@@ -9,7 +9,7 @@ public static class LoadingPanelBuilder
     public static SceneObject Build(SceneObject canvas)
     {
         var root = UiFactory.Panel(canvas, "Loading", MenuStyle.Night, shape: ImageShape.Rectangle);
-        UiFactory.Image(root, "Logo", Sprite.Named("logo"), MenuWidgets.Centered(260, 160, 0, -150));
+        UiFactory.Image(root, "Logo", Sprite.Named("logo"), MenuWidgets.Centered(520, 160, 0, -150));
         MenuWidgets.Caption(root, "Heading", "LOADING", MenuStyle.Heading, MenuWidgets.Centered(600, 56, 0, -20), MenuStyle.Accent, bold: true);
         var tip = MenuWidgets.Paragraph(root, "Tip", LoadingTips.Tips[0], MenuWidgets.Centered(760, 40, 0, 40));
         tip.Align = TextAlign.Center;

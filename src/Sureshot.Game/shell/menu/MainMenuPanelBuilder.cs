@@ -18,10 +18,8 @@ public static class MainMenuPanelBuilder
         PanelSlide.Attach(panel, new Vector2(-760f, 0f), atEnd);
 
         var column = MenuWidgets.Card(panel, "Column", MenuWidgets.At(40, 16, 520, 560), MenuStyle.PanelSoft);
-        UiFactory.Image(column, "Logo", Sprite.Named("logo"), r => r.Place(new Vector2(0.5f, 0f), new Vector2(200, 110), new Vector2(0, 12)));
-        MenuWidgets.Caption(column, "Title", "SURESHOT", 64f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 76), new Vector2(0, 120)),
-            MenuStyle.Accent, bold: true);
-        MenuWidgets.Caption(column, "Subtitle", "SHOOTING RANGE", MenuStyle.Body, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 30), new Vector2(0, 190)),
+        UiFactory.Image(column, "Logo", Sprite.Named("logo"), r => r.Place(new Vector2(0.5f, 0f), new Vector2(440, 150), new Vector2(0, 22)));
+        MenuWidgets.Caption(column, "Subtitle", "SHOOTING RANGE", MenuStyle.Body, r => r.Place(new Vector2(0.5f, 0f), new Vector2(480, 30), new Vector2(0, 186)),
             MenuStyle.Muted);
 
         MenuWidgets.MarkDefault(MenuWidgets.TextButton(column, "Play", "PLAY", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 0f), new Vector2(400, 86), new Vector2(0, 236)),

@@ -40,8 +40,8 @@ public static class MenuWorldBuilder
             Prop(world, "haystack", x, z, 20f * x, scale);
         foreach (var (x, z, scale) in new[] { (-38f, 36f, 1.3f), (-44f, 52f, 1.5f), (24f, 44f, 1.2f), (30f, 70f, 1.6f), (-2f, 80f, 1.4f) })
             Prop(world, "tree.oak", x, z, 37f * x, scale);
-        foreach (var (x, z) in new[] { (-60f, 120f), (10f, 140f), (70f, 125f) })
-            Prop(world, "hill", x, z, 0f, 6f);
+        foreach (var (x, z) in new[] { (-60f, 110f), (15f, 135f), (75f, 115f) })
+            Prop(world, "hill", x, z, 0f, 1.8f);
         for (var i = 0; i < 6; i++)
             Prop(world, "fence", -1.5f - 2.2f * i, 12f + 0.35f * i, 180f - 9f, 1f);
         BottlesOnFence(world);

@@ -23,12 +23,11 @@ public static class SettingsPanelBuilder
         MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Settings Back", "BACK", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(150, 50), new Vector2(-24, 18)),
                 "icon/back", 21f))
             .Bind(header, nameof(GameController.Back));
-        MenuWidgets.MarkDefault(MenuWidgets.TextButton(card, "General Tab", "GENERAL", MenuStyle.Tile, MenuWidgets.At(30, 84, 200, 48), fontSize: 20f))
-            .Bind(header, nameof(GameController.OpenTask), GeneralTab);
-        MenuWidgets.TextButton(card, "Controls Tab", "CONTROLS", MenuStyle.Tile, MenuWidgets.At(242, 84, 200, 48), fontSize: 20f)
-            .Bind(header, nameof(GameController.OpenTask), ControlsTab);
-
         var general = Tab(card, GeneralTab);
+        var controls = Tab(card, ControlsTab);
+        MenuWidgets.MarkDefault(TabButton(card, GeneralTab, 30, general, header));
+        TabButton(card, ControlsTab, 242, controls, header);
+
         settings.volume = SliderRow(general, 0, "Volume", 0f, 1f, settings, nameof(SettingsPanel.SetVolume), out settings.volumeValue);
         settings.fieldOfView = SliderRow(general, 1, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
             nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
@@ -38,7 +37,6 @@ public static class SettingsPanelBuilder
         MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
             MenuWidgets.At(336, 286, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
 
-        var controls = Tab(card, ControlsTab);
         settings.lookSensitivity = SliderRow(controls, 0, "Look sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, settings,
             nameof(SettingsPanel.SetLookSensitivity), out settings.lookSensitivityValue);
         settings.scopedSensitivity = SliderRow(controls, 1, "Scoped sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, settings,
@@ -49,6 +47,19 @@ public static class SettingsPanelBuilder
         settings.resetPrompt = ResetPrompt(canvas, settings);
         settings.resetDone = ResetDone(canvas);
         return (group, [general.GetComponent<PanelGroup>()!, controls.GetComponent<PanelGroup>()!]);
+    }
+
+    private static Button TabButton(SceneObject card, string name, float x, SceneObject tab, GameController header)
+    {
+        var button = MenuWidgets.TextButton(card, name + " Tab", name.ToUpperInvariant(), MenuStyle.Tile, MenuWidgets.At(x, 84, 200, 48), fontSize: 20f)
+            .Bind(header, nameof(GameController.OpenTask), name);
+        button.Owner.AddComponent<TaskTab>(t =>
+        {
+            t.task = tab.GetComponent<PanelGroup>();
+            t.idle = MenuStyle.Tile;
+            t.chosen = MenuStyle.TileSelected;
+        });
+        return button;
     }
 
     private static SceneObject Tab(SceneObject card, string name)

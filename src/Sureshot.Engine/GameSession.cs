@@ -1,5 +1,6 @@
 using Sureshot.Engine.Kit;
 using Sureshot.Engine.Navigation;
+using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
 
@@ -39,6 +40,8 @@ public sealed class GameSession : IDisposable
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
             .Add<IFpsKit>(new FpsKit())
+            .Add<IUrlOpener>(new SystemLinkOpener(log))
+            .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment())
             .Add<INavigation>(new GridNavigation(Runtime.World));
     }
 

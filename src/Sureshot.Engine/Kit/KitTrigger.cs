@@ -3,8 +3,9 @@ using Sureshot.Platform;
 namespace Sureshot.Engine.Kit;
 
 /// <summary>
-/// The devices' trigger: Space, the pad's right trigger, or the left button pressed over the view (not
-/// over a widget) hold the virtual button "Fire" down while they are held.
+/// The devices' trigger: Space, the pad's right trigger, or the left button hold the virtual button
+/// "Fire" down while they are held. With the pointer captured every left press is meant for the gun;
+/// with the pointer free only one over the view is, not one over a widget.
 /// </summary>
 public sealed class KitTrigger : Component
 {
@@ -16,7 +17,7 @@ public sealed class KitTrigger : Component
     {
         var input = Runtime.Current.Input;
         if (input.GetPointerDown(PointerButton.Left))
-            pointerOnView = !IsPointerOverWidget();
+            pointerOnView = input.CursorLocked || !IsPointerOverWidget();
         if (!input.GetPointer(PointerButton.Left))
             pointerOnView = false;
         var pressing = input.HasFocus && (input.GetKey(Key.Space) || pointerOnView

@@ -34,7 +34,10 @@ public static class GunCatalog
                 Text(gun, "name", where), Text(gun, "title", where), Whole(gun, "price", where), Whole(gun, "damage", where),
                 Real(gun, "fireRate", where), Whole(gun, "magazine", where), Real(gun, "reloadSeconds", where),
                 Real(gun, "zoomFov", where), gun.TryGetProperty("scoped", out var scoped) && scoped.ValueKind == JsonValueKind.True,
-                Real(gun, "recoil", where), Real(gun, "spread", where)));
+                Real(gun, "recoil", where), Real(gun, "spread", where))
+            {
+                Automatic = gun.TryGetProperty("automatic", out var automatic) && automatic.ValueKind == JsonValueKind.True,
+            });
             index++;
         }
         if (result.All(g => g.Name != "M1911"))

@@ -18,6 +18,9 @@ public sealed record GunSpec(
     float Recoil,
     float Spread)
 {
+    /// <summary>Keeps firing while the trigger is held; other guns fire once a pull.</summary>
+    public bool Automatic { get; init; }
+
     public string ModelName => "gun." + Name;
     public string SoundName => "gun." + Name;
     public string PictureName => "gun/" + Name;

@@ -37,8 +37,9 @@ public static class GameplayScene
     }
 
     /// <summary>
-    /// The player stands on the ground; its camera is the eye, the character kit gives it the weapon, and
-    /// its input record is the one the kit reads.
+    /// The player stands on the ground; its camera is the eye. The character kit arms it first (the
+    /// devices and the guns), then comes the input record with those guns, then the rest of the kit,
+    /// so that each frame runs devices → record → the kit acting on the record.
     /// </summary>
     private static SceneObject BuildPlayer()
     {
@@ -46,11 +47,17 @@ public static class GameplayScene
         var eye = new SceneObject(CameraName, player.Transform) { Tag = Camera.MainTag, Layer = Layers.Player };
         eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = eye.AddComponent<Camera>();
-        if (Runtime.Current.Services.TryGet<IFpsKit>() is { } kit)
-            kit.EquipPlayer(player, camera);
-        else
+        player.AddComponent<NavAgent>();
+        var kit = Runtime.Current.Services.TryGet<IFpsKit>();
+        if (kit is null)
+        {
             Log.Warning("gameplay: this host has no character kit, so the player cannot shoot");
-        player.AddComponent<InputControl>();
+            player.AddComponent<InputControl>();
+            return player;
+        }
+        var guns = kit.ArmPlayer(player, camera);
+        player.AddComponent<InputControl>(i => i.Guns = [.. guns]);
+        kit.EquipPlayer(player, camera);
         return player;
     }
 }

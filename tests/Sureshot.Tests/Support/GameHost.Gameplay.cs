@@ -32,7 +32,8 @@ public sealed partial class GameHost
     public Level Initial => Controller.LevelInitialValues!;
     public GamePlayUIController Hud => GamePlayUIController.Instance!;
     public SceneObject Player => Find(GameplayScene.PlayerName)!;
-    public KitWeapon Weapon => Player.GetComponent<KitWeapon>()!;
+    /// <summary>The gun in the player's hands.</summary>
+    public KitWeapon Weapon => Player.GetComponent<KitWeaponManager>()!.Current!;
     public Camera Eye => Weapon.eye;
 
     /// <summary>Closes the start dialog as the player does.</summary>

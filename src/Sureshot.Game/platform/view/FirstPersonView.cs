@@ -25,6 +25,11 @@ public sealed class FirstPersonView : Component
         set => aim = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>Rounds left in the held gun's magazine, and how many it holds (0 with no gun).</summary>
+    public int Rounds { get; set; }
+
+    public int MagazineSize { get; set; }
+
     /// <summary>True while the player looks through a sniper scope: the renderer hides the gun and draws the scope.</summary>
     public bool ScopeUp { get; set; }
 

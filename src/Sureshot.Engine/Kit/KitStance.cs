@@ -1,0 +1,8 @@
+namespace Sureshot.Engine.Kit;
+
+public enum KitStance
+{
+    Standing,
+    Crouching,
+    Prone,
+}

@@ -87,14 +87,19 @@ public static class DesktopProgram
         }
     }
 
-    private static GameSession CreateSession(DesktopOptions options, Action quit) => GameSession.Create(new SessionOptions
+    private static GameSession CreateSession(DesktopOptions options, Action quit)
     {
-        DataDir = options.DataDir,
-        DeploymentFile = options.DeployFile,
-        Seed = options.Seed ?? Environment.TickCount,
-        Version = ProgramVersion,
-        OnQuit = quit,
-    });
+        var session = GameSession.Create(new SessionOptions
+        {
+            DataDir = options.DataDir,
+            DeploymentFile = options.DeployFile,
+            Seed = options.Seed ?? Environment.TickCount,
+            Version = ProgramVersion,
+            OnQuit = quit,
+        });
+        session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        return session;
+    }
 
     private static void Boot(GameSession session, DesktopOptions options)
     {

@@ -73,6 +73,8 @@ public sealed class DesktopWindow : IDisposable
         runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
+        if (liveInput)
+            RaylibInput.ApplyCursor(runtime.InputState);
         bench?.UpdateDone(frame);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));

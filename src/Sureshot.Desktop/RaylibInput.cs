@@ -4,9 +4,16 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
-/// <summary>Copies what the keyboard, mouse and first gamepad do into the engine's input state, once a frame.</summary>
+/// <summary>
+/// Copies what the keyboard, mouse and first gamepad do into the engine's input state, once a frame, and
+/// captures or frees the pointer as the game asks. A captured pointer has no place of its own: it is
+/// reported at the window's centre, where the crosshair is, and only its movement counts.
+/// </summary>
 internal static class RaylibInput
 {
+    private static bool captured;
+    private static bool captureChanged;
+
     private static readonly Key[] keys = Enum.GetValues<Key>().Where(k => k != Key.None).ToArray();
     private static readonly PadButton[] padButtons = Enum.GetValues<PadButton>().Where(b => b != PadButton.None).ToArray();
     private static readonly PadAxis[] padAxes = Enum.GetValues<PadAxis>();
@@ -20,15 +27,34 @@ internal static class RaylibInput
         input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
-        input.MovePointerTo(Raylib.GetMousePosition());
-        input.AddPointerDelta(Raylib.GetMouseDelta());
+        input.MovePointerTo(captured ? input.ScreenSize / 2f : Raylib.GetMousePosition());
+        var delta = Raylib.GetMouseDelta();
+        if (!captureChanged)
+            input.AddPointerDelta(delta);
+        captureChanged = false;
         input.AddScroll(Raylib.GetMouseWheelMove());
-        input.PadConnected = Raylib.IsGamepadAvailable(0);
-        if (!input.PadConnected)
-            return;
+        var pad = Raylib.IsGamepadAvailable(0);
+        input.PadConnected = pad;
         foreach (var button in padButtons)
-            input.SetPadButton(button, Raylib.IsGamepadButtonDown(0, (GamepadButton)button));
+            input.SetPadButton(button, pad && Raylib.IsGamepadButtonDown(0, (GamepadButton)button));
         foreach (var axis in padAxes)
-            input.SetPadAxis(axis, Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis));
+            input.SetPadAxis(axis, pad ? Raylib.GetGamepadAxisMovement(0, (GamepadAxis)axis) : 0f);
+    }
+
+    /// <summary>
+    /// Hides and holds the pointer while the game wants mouse look, and gives it back otherwise. The
+    /// window library moves the pointer when it captures or frees it; that jump is not the player's.
+    /// </summary>
+    public static void ApplyCursor(InputState input)
+    {
+        var wanted = input.CursorLocked && Raylib.IsWindowFocused();
+        if (wanted == captured)
+            return;
+        captured = wanted;
+        captureChanged = true;
+        if (wanted)
+            Raylib.DisableCursor();
+        else
+            Raylib.EnableCursor();
     }
 }

@@ -22,6 +22,7 @@ public static class GameplayScene
         var environments = Enum.GetValues<Constants.Enviroment>().Select(LevelLibrary.BuildEnvironment).ToArray();
         var player = BuildPlayer();
         var ui = GameplayHud.Build();
+        ControlButtons.Build(ui.hudCanvasGroup.Owner, player.GetComponent<InputControl>()!);
         var templates = new SceneObject("Level Templates");
         templates.SetActive(false);
         new SceneObject("Levels Controller").AddComponent<LevelsController>(c =>

@@ -1,0 +1,52 @@
+using System.Numerics;
+using Sureshot.Actors;
+using Sureshot.Platform;
+using static Sureshot.Gameplay.HudWidgets;
+
+namespace Sureshot.Gameplay;
+
+/// <summary>
+/// The on-screen controls beside the fire button, as a touch screen has them and a mouse can click them
+/// when the pointer is free: zoom above it, and weapon switch, crouch and prone in a row to its left,
+/// each bound to an operation of the player's input record; over them, the rounds left in the gun.
+/// </summary>
+public static class ControlButtons
+{
+    private const float Size = 96f;
+    private const float Gap = 20f;
+    private const float FireRight = 44f;
+    private const float FireSize = 150f;
+
+    public static void Build(SceneObject hud, InputControl input)
+    {
+        var rowBottom = FireRight + FireSize / 2f - Size / 2f;
+        var left = FireRight + FireSize + Gap;
+        Round(hud, "btnZoom", "ZOOM", Calm, new Vector2(FireRight + FireSize / 2f - Size / 2f, FireRight + FireSize + Gap))
+            .Bind(input, nameof(InputControl.Zooming));
+        Round(hud, "btnSwitchWeapon", "SWITCH", Quiet, new Vector2(left, rowBottom))
+            .Bind(input, nameof(InputControl.SwithcWeapon), true);
+        Round(hud, "btnCrouch", "CROUCH", Quiet, new Vector2(left + Size + Gap, rowBottom))
+            .Bind(input, nameof(InputControl.CrouchAction));
+        Round(hud, "btnProne", "PRONE", Quiet, new Vector2(left + 2f * (Size + Gap), rowBottom))
+            .Bind(input, nameof(InputControl.Prone));
+        var magazine = PillFrame(hud, "Hud Magazine Row", "icon/bullet", "MAGAZINE", 170f);
+        magazine.GetComponent<UiRect>()!.Place(Vector2.One, new Vector2(170f, PillHeight), -new Vector2(left, rowBottom + Size + Gap));
+        var value = UiFactory.Text(magazine, "hudMagazineText", "", 30f, r => r.Place(Vector2.Zero, new Vector2(104f, 44f), new Vector2(60f, 24f)),
+            Light, TextAlign.Left, bold: true);
+        value.Shadow = true;
+        magazine.AddComponent<MagazineReadout>(m => m.text = value);
+    }
+
+    /// <summary>A round button in the fire button's style, its right and bottom edges <paramref name="inset"/> from the corner.</summary>
+    private static Button Round(SceneObject hud, string name, string caption, Rgba colour, Vector2 inset)
+    {
+        var node = UiFactory.Node(hud, name, r => r.Place(Vector2.One, new Vector2(Size, Size), -inset));
+        node.AddComponent<UiImage>(i =>
+        {
+            i.Color = colour.WithAlpha((byte)210);
+            i.Shape = ImageShape.Circle;
+        });
+        UiFactory.Text(node, "Text", caption, 18f, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(Size - 8f, 30f)), Light, bold: true);
+        return node.AddComponent<Button>();
+    }
+}

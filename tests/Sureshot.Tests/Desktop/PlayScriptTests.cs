@@ -1,0 +1,71 @@
+using Sureshot.Desktop;
+using Sureshot.Desktop.Scripting;
+using Sureshot.Gameplay;
+using Sureshot.Platform;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Desktop;
+
+public class PlayScriptTests
+{
+    private static readonly string FirstLevelScript = Path.Combine(AppContext.BaseDirectory, "Scripts", "classic-0-every-target.txt");
+
+    private static string[] FirstLevel(TempFolder folder, params string[] more) =>
+        ["--play", "classic:0", "--script", FirstLevelScript, "--data-dir", folder.File("data"), "--seed", "5", .. more];
+
+    [Fact]
+    public void The_first_classic_level_is_won_by_its_play_script_without_a_window()
+    {
+        using var folder = new TempFolder();
+        var errors = new StringWriter();
+
+        var code = DesktopProgram.Run(FirstLevel(folder, "--headless"), TextWriter.Null, errors);
+
+        Assert.True(code == DesktopProgram.ExitOk, errors.ToString());
+    }
+
+    [Fact]
+    public void The_first_classic_level_is_won_by_its_play_script_in_the_window()
+    {
+        using var folder = new TempFolder();
+
+        var (code, output) = ProgramProcess.Run(folder.Path, FirstLevel(folder));
+
+        Assert.True(code == DesktopProgram.ExitOk, $"exit code {code}: {output}");
+        Assert.True(File.Exists(folder.File("classic-0-complete.png")), "the script's screenshot of the won level is missing");
+    }
+
+    [Fact]
+    public void Aim_turns_the_kits_own_look_onto_what_it_names_and_finds_nothing_when_none_is_left()
+    {
+        using var host = GameHost.StartRange();
+        var player = new KitScriptPlayer(host.Runtime);
+
+        Assert.True(player.Aim("Bottle 3"));
+        Assert.Equal("Bottle 3", InSight(host)?.Name);
+        Assert.True(player.Aim(KitScriptPlayer.AnyTarget));
+        Assert.Equal("Bottle 2", InSight(host)?.Name);
+        host.Step();
+        Assert.Equal("Bottle 2", InSight(host)?.Name);
+
+        Assert.False(player.Aim(KitScriptPlayer.AnyCrate));
+        foreach (var target in host.World.FindObjectsOfType<BottleHit>())
+            target.ApplyHitAnim();
+        Assert.False(player.Aim(KitScriptPlayer.AnyTarget));
+    }
+
+    [Fact]
+    public void A_scripts_look_turns_the_view_as_the_same_mouse_movement_would()
+    {
+        using var host = GameHost.StartRange();
+        var script = ScriptParser.Parse("look 100 -50");
+
+        new ScriptRunner(script, new HeadlessHost(host.Session, GameHost.FrameSeconds), null).Run();
+
+        Assert.Equal(-10f, MathF.Atan2(host.Player.Transform.Forward.X, host.Player.Transform.Forward.Z) * 180f / MathF.PI, 2);
+        Assert.Equal(5f, host.Look.Pitch, 2);
+    }
+
+    private static SceneObject? InSight(GameHost host) =>
+        Physics.Raycast(host.Eye.Transform.Position, host.Eye.Transform.Forward, out var hit, 100f) ? hit.Object : null;
+}

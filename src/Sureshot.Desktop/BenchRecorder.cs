@@ -1,11 +1,14 @@
 using System.Diagnostics;
 using System.Globalization;
+using Sureshot.Engine;
+using Sureshot.Gameplay;
 
 namespace Sureshot.Desktop;
 
 /// <summary>
 /// Frame timings for the bench mode: the whole frame, the game's update and the drawing, and the bytes
 /// allocated per frame. The first frames warm the program up (loading, first draws) and are left out.
+/// A bench plays the level it starts on, untouched by the devices, so runs compare.
 /// </summary>
 public sealed class BenchRecorder
 {
@@ -31,6 +34,13 @@ public sealed class BenchRecorder
     }
 
     private bool Measuring(long frame) => frame >= warmUp;
+
+    /// <summary>Closes the level's start dialog, as the player would, so that the level is in play.</summary>
+    public void BeginPlay(GameSession session)
+    {
+        if (!UiQuery.Click(session.Runtime.World, nameof(GamePlayUIController.OnCLickLevelStart)))
+            session.Runtime.Log.Info("bench: no level to start; measuring the screen as it is");
+    }
 
     public void BeginFrame(long frame)
     {
@@ -62,15 +72,31 @@ public sealed class BenchRecorder
             allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    public string Summary()
+    /// <summary>The figures, with how busy the scene is at the end: its active objects and the targets moving along paths.</summary>
+    public string Summary(GameSession session)
     {
         var count = Math.Max(recorded, 1);
         var allocated = Math.Max(allocatedAtEnd - allocatedAtStart, 0) / (double)count;
         var peakRss = Process.GetCurrentProcess().PeakWorkingSet64 / (1024.0 * 1024.0);
+        var world = session.Runtime.World;
+        var moving = world.FindObjectsOfType<BottleHit>().Count(t => !t.isDead && t.chikenDefauktState >= DefualtState.walk);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
-            $"alloc_bytes_per_frame={allocated:F0} peak_rss_mb={peakRss:F1}");
+            $"alloc_bytes_per_frame={allocated:F0} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
+    }
+
+    private static int ActiveObjects(IEnumerable<Sureshot.Platform.SceneObject> objects)
+    {
+        var count = 0;
+        foreach (var obj in objects)
+        {
+            if (!obj.ActiveSelf)
+                continue;
+            count++;
+            count += ActiveObjects(obj.Transform.Children.Select(c => c.Owner));
+        }
+        return count;
     }
 
     private double Percentile(double[] values, double fraction)

@@ -33,17 +33,18 @@ public sealed class DesktopWindow : IDisposable
             return NoWindow(session);
         boot();
         var bench = options.Bench ? new BenchRecorder(options.Frames!.Value) : null;
+        bench?.BeginPlay(session);
         for (long frame = 0; !ShouldClose; frame++)
         {
             var last = options.Frames is { } limit && frame + 1 >= limit;
             bench?.BeginFrame(frame);
-            Frame(session, liveInput: true, last ? options.ScreenshotPath : null, bench, frame);
+            Frame(session, liveInput: bench is null, last ? options.ScreenshotPath : null, bench, frame);
             bench?.EndFrame(frame);
             if (last)
                 break;
         }
         if (bench is not null)
-            Console.WriteLine(bench.Summary());
+            Console.WriteLine(bench.Summary(session));
         return DesktopProgram.ExitOk;
     }
 

@@ -152,20 +152,25 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
                 WaitFor(routine, until.Condition);
                 break;
             case ISceneLoad load:
-                WaitFor(routine, () => load.IsDone);
+                WaitFor(routine, DoneWhenLoaded(load));
                 break;
             case ScheduledWork other:
-                WaitFor(routine, () => other.IsFinished);
+                WaitFor(routine, DoneWhenFinished(other));
                 break;
             case IEnumerator nested:
-                var child = StartRoutine(routine.Owner, nested, null);
-                WaitFor(routine, () => child.IsFinished);
+                WaitFor(routine, DoneWhenFinished(StartRoutine(routine.Owner, nested, null)));
                 break;
             default:
                 WaitFrame(routine);
                 break;
         }
     }
+
+    // The conditions are made in methods of their own: a lambda inside Step would make every step,
+    // even one that only waits a frame, allocate the captured variables.
+    private static Func<bool> DoneWhenLoaded(ISceneLoad load) => () => load.IsDone;
+
+    private static Func<bool> DoneWhenFinished(ScheduledWork work) => () => work.IsFinished;
 
     private void Stamp(Work work, WaitKind kind)
     {

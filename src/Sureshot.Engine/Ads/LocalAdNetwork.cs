@@ -31,6 +31,9 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
     private readonly Queue<Action> mainLoopActions = new();
     private readonly List<LocalBannerAd> banners = [];
     private readonly Dictionary<LocalBannerAd, BannerAdView> bannerViews = [];
+    private readonly List<PendingAnswer> dueAnswers = [];
+    private readonly List<LocalBannerAd> shownBanners = [];
+    private readonly List<LocalBannerAd> goneBanners = [];
     private LocalFullScreenAd? toPresent;
     private LocalFullScreenAd? presenting;
     private FullScreenAdView? view;
@@ -155,14 +158,8 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
     public void Tick(float unscaledSeconds)
     {
         RunMainLoopActions();
-        List<PendingAnswer> due;
-        lock (gate)
-        {
-            clock += unscaledSeconds;
-            due = pending.Where(p => p.DueAt <= clock + 1e-9).ToList();
-            pending.RemoveAll(due.Contains);
-        }
-        foreach (var answer in due)
+        TakeDueAnswers(unscaledSeconds);
+        foreach (var answer in dueAnswers)
             answer.Resolve();
         PresentWaitingAdvert();
         AdvanceView(unscaledSeconds);
@@ -279,10 +276,17 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
             presenting = ad;
             toPresent = null;
         }
-        var creative = ad.Creative ?? creatives[0];
-        view = new FullScreenAdView(ad, creative, () => Follow(creative));
+        view = ViewOf(ad);
         runtime.SuspendUnder(view.Canvas);
         ad.OnPresented();
+    }
+
+    // Its own method, so that the creative the view's click follows is captured only when an advert is
+    // shown, not on every frame that looks for one.
+    private FullScreenAdView ViewOf(LocalFullScreenAd ad)
+    {
+        var creative = ad.Creative ?? creatives[0];
+        return new FullScreenAdView(ad, creative, () => Follow(creative));
     }
 
     private void AdvanceView(float seconds)
@@ -310,19 +314,46 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
         ad.OnDismissed();
     }
 
-    private void ReconcileBanners()
+    /// <summary>Moves the answers whose time has come, in the order they were scheduled, into <see cref="dueAnswers"/>.</summary>
+    private void TakeDueAnswers(float unscaledSeconds)
     {
-        List<LocalBannerAd> shown;
+        dueAnswers.Clear();
         lock (gate)
         {
-            banners.RemoveAll(b => b.State == AdState.Destroyed && !bannerViews.ContainsKey(b));
-            shown = banners.Where(b => b.State == AdState.Loaded).ToList();
+            clock += unscaledSeconds;
+            var kept = 0;
+            foreach (var answer in pending)
+            {
+                if (answer.DueAt <= clock + 1e-9)
+                    dueAnswers.Add(answer);
+                else
+                    pending[kept++] = answer;
+            }
+            pending.RemoveRange(kept, pending.Count - kept);
         }
-        foreach (var (banner, bannerView) in bannerViews.ToList())
+    }
+
+    /// <summary>Shows a view for each loaded banner and removes the views of the others; it runs every frame, so it keeps its lists.</summary>
+    private void ReconcileBanners()
+    {
+        var shown = shownBanners;
+        shown.Clear();
+        lock (gate)
         {
-            if (shown.Contains(banner))
-                continue;
-            bannerView.Remove();
+            for (var i = banners.Count - 1; i >= 0; i--)
+                if (banners[i].State == AdState.Destroyed && !bannerViews.ContainsKey(banners[i]))
+                    banners.RemoveAt(i);
+            foreach (var banner in banners)
+                if (banner.State == AdState.Loaded)
+                    shown.Add(banner);
+        }
+        goneBanners.Clear();
+        foreach (var banner in bannerViews.Keys)
+            if (!shown.Contains(banner))
+                goneBanners.Add(banner);
+        foreach (var banner in goneBanners)
+        {
+            bannerViews[banner].Remove();
             bannerViews.Remove(banner);
         }
         foreach (var banner in shown)

@@ -322,8 +322,9 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
         {
             clock += unscaledSeconds;
             var kept = 0;
-            foreach (var answer in pending)
+            for (var i = 0; i < pending.Count; i++)
             {
+                var answer = pending[i];
                 if (answer.DueAt <= clock + 1e-9)
                     dueAnswers.Add(answer);
                 else

@@ -255,4 +255,27 @@ public class PlayerControlTests
         Assert.InRange(Vector3.Distance(host.Player.Transform.Position, destination.Position), 0f, 1.5f);
         Assert.Equal(KitStance.Prone, host.Walker.Stance);
     }
+
+    [Fact]
+    public void Walking_into_a_climb_trigger_switches_on_the_collider_it_names()
+    {
+        using var host = GameHost.StartRange();
+        var ledge = new SceneObject("Ledge").AddComponent<BoxCollider>(b => b.Size = new Vector3(2f, 0.2f, 2f));
+        ledge.Enabled = false;
+        var volume = new SceneObject("Climb Volume");
+        volume.Transform.Position = new Vector3(0f, 0.5f, 2f);
+        volume.AddComponent<BoxCollider>(b =>
+        {
+            b.IsTrigger = true;
+            b.Size = new Vector3(2f, 1f, 0.5f);
+        });
+        volume.AddComponent<Sureshot.Actors.EdgeClimbTriggerActivate>(e => e.triggerToActivate = ledge);
+
+        host.Step(10);
+        Assert.False(ledge.Enabled);
+        host.Runtime.InputState.SetKey(Key.W, true);
+        host.RunFor(1f);
+
+        Assert.True(ledge.Enabled);
+    }
 }

@@ -106,7 +106,9 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
             pulled = false;
         if (!(gun.Automatic ? record.fireHold : pulled) || !IsReady)
             return;
-        if (Fire() && !gun.Automatic)
+        // A pull is spent by a shot or by the click of a level out of bullets; one that meets an empty
+        // magazine waits, held, for the reload, so a shot the level forces is never lost.
+        if ((Fire() || ShotRules.IsOutOfBullets()) && !gun.Automatic)
             pulled = false;
     }
 

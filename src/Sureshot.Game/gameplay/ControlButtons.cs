@@ -7,30 +7,29 @@ namespace Sureshot.Gameplay;
 
 /// <summary>
 /// The on-screen controls beside the fire button, as a touch screen has them and a mouse can click them
-/// when the pointer is free: zoom above it, and weapon switch, crouch and prone in a row to its left,
-/// each bound to an operation of the player's input record; over them, the rounds left in the gun.
+/// when the pointer is free: a block of four over the fire button (zoom and weapon switch, then crouch
+/// and prone), clear of the gun in hand, each bound to an operation of the player's input record; and
+/// the rounds left in the gun at the top right.
 /// </summary>
 public static class ControlButtons
 {
     private const float Size = 96f;
-    private const float Gap = 20f;
-    private const float FireRight = 44f;
+    private const float Gap = 16f;
+    private const float FireInset = 44f;
     private const float FireSize = 150f;
 
     public static void Build(SceneObject hud, InputControl input)
     {
-        var rowBottom = FireRight + FireSize / 2f - Size / 2f;
-        var left = FireRight + FireSize + Gap;
-        Round(hud, "btnZoom", "ZOOM", Calm, new Vector2(FireRight + FireSize / 2f - Size / 2f, FireRight + FireSize + Gap))
-            .Bind(input, nameof(InputControl.Zooming));
-        Round(hud, "btnSwitchWeapon", "SWITCH", Quiet, new Vector2(left, rowBottom))
-            .Bind(input, nameof(InputControl.SwithcWeapon), true);
-        Round(hud, "btnCrouch", "CROUCH", Quiet, new Vector2(left + Size + Gap, rowBottom))
-            .Bind(input, nameof(InputControl.CrouchAction));
-        Round(hud, "btnProne", "PRONE", Quiet, new Vector2(left + 2f * (Size + Gap), rowBottom))
-            .Bind(input, nameof(InputControl.Prone));
+        var right = FireInset + FireSize / 2f - Size / 2f;
+        var nextColumn = right + Size + Gap;
+        var lowRow = FireInset + FireSize + Gap;
+        var highRow = lowRow + Size + Gap;
+        Round(hud, "btnZoom", "ZOOM", Calm, new Vector2(right, lowRow)).Bind(input, nameof(InputControl.Zooming));
+        Round(hud, "btnSwitchWeapon", "SWITCH", Quiet, new Vector2(nextColumn, lowRow)).Bind(input, nameof(InputControl.SwithcWeapon), true);
+        Round(hud, "btnCrouch", "CROUCH", Quiet, new Vector2(right, highRow)).Bind(input, nameof(InputControl.CrouchAction));
+        Round(hud, "btnProne", "PRONE", Quiet, new Vector2(nextColumn, highRow)).Bind(input, nameof(InputControl.Prone));
         var magazine = PillFrame(hud, "Hud Magazine Row", "icon/bullet", "MAGAZINE", 170f);
-        magazine.GetComponent<UiRect>()!.Place(Vector2.One, new Vector2(170f, PillHeight), -new Vector2(left, rowBottom + Size + Gap));
+        magazine.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(170f, PillHeight), new Vector2(-24f, 20f));
         var value = UiFactory.Text(magazine, "hudMagazineText", "", 30f, r => r.Place(Vector2.Zero, new Vector2(104f, 44f), new Vector2(60f, 24f)),
             Light, TextAlign.Left, bold: true);
         value.Shadow = true;

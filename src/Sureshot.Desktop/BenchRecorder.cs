@@ -7,7 +7,7 @@ namespace Sureshot.Desktop;
 
 /// <summary>
 /// Frame timings for the bench mode: the whole frame, the game's update and the drawing, and the bytes
-/// allocated per frame. The first frames warm the program up (loading, first draws) and are left out.
+/// allocated per frame, in all and by the game's update alone. The first frames warm the program up (loading, first draws) and are left out.
 /// A bench plays the level it starts on, untouched by the devices, so runs compare.
 /// </summary>
 public sealed class BenchRecorder
@@ -22,6 +22,8 @@ public sealed class BenchRecorder
     private long sectionStart;
     private long allocatedAtStart;
     private long allocatedAtEnd;
+    private long allocatedInUpdates;
+    private long allocatedBeforeUpdate;
 
     public BenchRecorder(long frames)
     {
@@ -48,12 +50,15 @@ public sealed class BenchRecorder
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
         frameStart = Stopwatch.GetTimestamp();
         sectionStart = frameStart;
+        allocatedBeforeUpdate = GC.GetAllocatedBytesForCurrentThread();
     }
 
     public void UpdateDone(long frame)
     {
-        if (Measuring(frame))
-            updateMs[recorded] = Elapsed(ref sectionStart);
+        if (!Measuring(frame))
+            return;
+        updateMs[recorded] = Elapsed(ref sectionStart);
+        allocatedInUpdates += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeUpdate;
     }
 
     public void RenderDone(long frame)
@@ -83,7 +88,7 @@ public sealed class BenchRecorder
         return string.Create(CultureInfo.InvariantCulture,
             $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
-            $"alloc_bytes_per_frame={allocated:F0} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
+            $"alloc_bytes_per_frame={allocated:F0} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
     }
 
     private static int ActiveObjects(IEnumerable<Sureshot.Platform.SceneObject> objects)

@@ -7,7 +7,8 @@ namespace Sureshot.Desktop;
 
 /// <summary>
 /// Frame timings for the bench mode: the whole frame, the game's update and the drawing, and the bytes
-/// allocated per frame, in all and by the game's update alone. The first frames warm the program up (loading, first draws) and are left out.
+/// allocated per frame, in all and by the game's update alone (with the number of updates that
+/// allocated at all: steady play should allocate only on events such as a spawn, not every frame). The first frames warm the program up (loading, first draws) and are left out.
 /// A bench plays the level it starts on, untouched by the devices, so runs compare.
 /// </summary>
 public sealed class BenchRecorder
@@ -24,6 +25,7 @@ public sealed class BenchRecorder
     private long allocatedAtEnd;
     private long allocatedInUpdates;
     private long allocatedBeforeUpdate;
+    private long updatesThatAllocated;
 
     public BenchRecorder(long frames)
     {
@@ -58,7 +60,10 @@ public sealed class BenchRecorder
         if (!Measuring(frame))
             return;
         updateMs[recorded] = Elapsed(ref sectionStart);
-        allocatedInUpdates += GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeUpdate;
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - allocatedBeforeUpdate;
+        allocatedInUpdates += allocated;
+        if (allocated > 0)
+            updatesThatAllocated++;
     }
 
     public void RenderDone(long frame)
@@ -88,7 +93,8 @@ public sealed class BenchRecorder
         return string.Create(CultureInfo.InvariantCulture,
             $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
-            $"alloc_bytes_per_frame={allocated:F0} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
+            $"alloc_bytes_per_frame={allocated:F0} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
+            $"updates_that_allocated={updatesThatAllocated}/{recorded} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
     }
 
     private static int ActiveObjects(IEnumerable<Sureshot.Platform.SceneObject> objects)

@@ -6,10 +6,11 @@ using static Sureshot.Gameplay.HudWidgets;
 namespace Sureshot.Gameplay;
 
 /// <summary>
-/// The on-screen controls beside the fire button, as a touch screen has them and a mouse can click them
-/// when the pointer is free: a block of four over the fire button (zoom and weapon switch, then crouch
-/// and prone), clear of the gun in hand, each bound to an operation of the player's input record; and
-/// the rounds left in the gun at the top right.
+/// The on-screen controls beside the fire button, as a touch screen has them: a block of four over the
+/// fire button (zoom and weapon switch, then crouch and prone), clear of the gun in hand, each bound to
+/// an operation of the player's input record. They show while the pointer is free, when a mouse can
+/// click them; while it is captured for mouse look they are out of the view's way. Over them all, at
+/// the top right, the rounds left in the gun.
 /// </summary>
 public static class ControlButtons
 {
@@ -24,10 +25,12 @@ public static class ControlButtons
         var nextColumn = right + Size + Gap;
         var lowRow = FireInset + FireSize + Gap;
         var highRow = lowRow + Size + Gap;
-        Round(hud, "btnZoom", "ZOOM", Calm, new Vector2(right, lowRow)).Bind(input, nameof(InputControl.Zooming));
-        Round(hud, "btnSwitchWeapon", "SWITCH", Quiet, new Vector2(nextColumn, lowRow)).Bind(input, nameof(InputControl.SwithcWeapon), true);
-        Round(hud, "btnCrouch", "CROUCH", Quiet, new Vector2(right, highRow)).Bind(input, nameof(InputControl.CrouchAction));
-        Round(hud, "btnProne", "PRONE", Quiet, new Vector2(nextColumn, highRow)).Bind(input, nameof(InputControl.Prone));
+        var block = UiFactory.Node(hud, "Touch Controls");
+        hud.AddComponent<ShowWhilePointerFree>(s => s.target = block);
+        Round(block, "btnZoom", "ZOOM", Calm, new Vector2(right, lowRow)).Bind(input, nameof(InputControl.Zooming));
+        Round(block, "btnSwitchWeapon", "SWITCH", Quiet, new Vector2(nextColumn, lowRow)).Bind(input, nameof(InputControl.SwithcWeapon), true);
+        Round(block, "btnCrouch", "CROUCH", Quiet, new Vector2(right, highRow)).Bind(input, nameof(InputControl.CrouchAction));
+        Round(block, "btnProne", "PRONE", Quiet, new Vector2(nextColumn, highRow)).Bind(input, nameof(InputControl.Prone));
         var magazine = PillFrame(hud, "Hud Magazine Row", "icon/bullet", "MAGAZINE", 170f);
         magazine.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(170f, PillHeight), new Vector2(-24f, 20f));
         var value = UiFactory.Text(magazine, "hudMagazineText", "", 30f, r => r.Place(Vector2.Zero, new Vector2(104f, 44f), new Vector2(60f, 24f)),
@@ -37,9 +40,9 @@ public static class ControlButtons
     }
 
     /// <summary>A round button in the fire button's style, its right and bottom edges <paramref name="inset"/> from the corner.</summary>
-    private static Button Round(SceneObject hud, string name, string caption, Rgba colour, Vector2 inset)
+    private static Button Round(SceneObject parent, string name, string caption, Rgba colour, Vector2 inset)
     {
-        var node = UiFactory.Node(hud, name, r => r.Place(Vector2.One, new Vector2(Size, Size), -inset));
+        var node = UiFactory.Node(parent, name, r => r.Place(Vector2.One, new Vector2(Size, Size), -inset));
         node.AddComponent<UiImage>(i =>
         {
             i.Color = colour.WithAlpha((byte)210);

@@ -55,7 +55,10 @@ public class WeaponKitTests
             case "previous": input.VirtualButtons.SetButtonDown(KitDevices.PreviousWeaponButton); break;
             case "wheel down": input.AddScroll(-1f); break;
             case "wheel up": input.AddScroll(1f); break;
-            case "switch button": host.Click("btnSwitchWeapon"); break;
+            case "switch button":
+                host.Press(Key.Tab);
+                host.Click("btnSwitchWeapon");
+                break;
         }
 
         host.Step(3);
@@ -126,6 +129,7 @@ public class WeaponKitTests
         host.Press(Key.R);
         Assert.True(host.Sights.reloading);
 
+        host.Press(Key.Tab);
         host.Click("btnZoom");
         host.RunFor(0.5f);
         Assert.False(host.Record.zoomHold);

@@ -14,8 +14,6 @@ public sealed class KitCursor : Component
     private bool freed;
     private bool focused = true;
 
-    public bool PointerFreed => freed;
-
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;

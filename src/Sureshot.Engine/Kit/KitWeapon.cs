@@ -49,14 +49,12 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
     private double nextShotTime;
     private double reloadEnds;
     private bool pulled;
+    private bool alerted;
 
     /// <summary>Rounds left in the magazine.</summary>
     public int Rounds { get; private set; }
 
     public bool IsReloading { get; private set; }
-
-    /// <summary>True once this gun has fired and so alarmed the scene.</summary>
-    public bool HasAlerted { get; private set; }
 
     /// <summary>Seconds between two shots of the gun.</summary>
     public float ShotInterval => gun.FireRate > 0f ? 1f / gun.FireRate : 0f;
@@ -175,9 +173,9 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
     /// <summary>The first shot of this gun calls every listener in the scene, once for the gun's life.</summary>
     private void AlertOnce()
     {
-        if (HasAlerted)
+        if (alerted)
             return;
-        HasAlerted = true;
+        alerted = true;
         foreach (var listener in Objects.FindObjectsOfType<IKitAlertable>())
             listener.getAlert();
     }

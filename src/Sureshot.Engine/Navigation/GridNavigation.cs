@@ -5,7 +5,9 @@ namespace Sureshot.Engine.Navigation;
 
 /// <summary>
 /// Path finding over the walkable grid of the environment that is switched on. Without such a grid
-/// (an environment whose file could not be read is plain open ground) the way is straight.
+/// (an environment whose file could not be read is plain open ground) the way is straight. A walker
+/// always gets a route as near as the ground allows, so an automatic walk never waits for an arrival
+/// that cannot come.
 /// </summary>
 public sealed class GridNavigation(IObjectWorld world) : INavigation
 {

@@ -7,7 +7,8 @@ namespace Sureshot.Engine.Navigation;
 /// Routes over a <see cref="WalkableGrid"/>: A* across its cells, eight ways, never cutting the corner of
 /// a blocked cell; the cell path is then pulled taut, so a walker heads straight for each corner it
 /// must turn at instead of zig-zagging from cell to cell. An end on a blocked cell, or off the grid,
-/// moves to the nearest walkable cell. The finder keeps its work buffers between searches.
+/// moves to the nearest walkable cell; an end that no walk reaches gives the route to the reachable
+/// cell nearest to it. The finder keeps its work buffers between searches.
 /// </summary>
 public sealed class GridPathFinder
 {
@@ -21,21 +22,20 @@ public sealed class GridPathFinder
     private bool[] closed = [];
 
     /// <summary>
-    /// Fills <paramref name="path"/> with the corners from <paramref name="from"/> to <paramref name="to"/>,
-    /// the end last; false when the two ends lie on parts of the grid that no walk joins.
+    /// Fills <paramref name="path"/> with the corners from <paramref name="from"/> towards <paramref name="to"/>,
+    /// the end last; false only when the grid has no walkable cell at all.
     /// </summary>
     public bool FindPath(WalkableGrid grid, Vector3 from, Vector3 to, List<Vector3> path)
     {
         path.Clear();
         if (!TryNearestWalkable(grid, from, out var start) || !TryNearestWalkable(grid, to, out var goal))
             return false;
-        if (!Search(grid, start, goal))
-            return false;
-        var end = grid.IsWalkable(to) ? OnGround(grid, to) : Centre(grid, goal);
+        var reached = Search(grid, start, goal);
+        var end = reached == goal && grid.IsWalkable(to) ? OnGround(grid, to) : Centre(grid, reached);
         var anchor = grid.IsWalkable(from) ? OnGround(grid, from) : Centre(grid, start);
         if (!grid.IsWalkable(from))
             path.Add(anchor);
-        PullTaut(grid, goal, anchor, end, path);
+        PullTaut(grid, reached, anchor, end, path);
         return true;
     }
 
@@ -128,22 +128,34 @@ public sealed class GridPathFinder
         return true;
     }
 
-    private bool Search(WalkableGrid grid, int start, int goal)
+    /// <summary>
+    /// A* from <paramref name="start"/> to <paramref name="goal"/>; answers the goal, or when no walk
+    /// joins them the cell the search reached nearest to it, so a walker gets as close as the ground allows.
+    /// </summary>
+    private int Search(WalkableGrid grid, int start, int goal)
     {
         Prepare(grid.Columns * grid.Rows);
         var goalColumn = goal % grid.Columns;
         var goalRow = goal / grid.Columns;
+        var nearest = start;
+        var nearestEstimate = Estimate(start % grid.Columns, start / grid.Columns, goalColumn, goalRow);
         cost[start] = 0f;
-        open.Enqueue(start, Estimate(start % grid.Columns, start / grid.Columns, goalColumn, goalRow));
+        open.Enqueue(start, nearestEstimate);
         while (open.TryDequeue(out var current, out _))
         {
             if (current == goal)
-                return true;
+                return goal;
             if (closed[current])
                 continue;
             closed[current] = true;
             var column = current % grid.Columns;
             var row = current / grid.Columns;
+            var estimate = Estimate(column, row, goalColumn, goalRow);
+            if (estimate < nearestEstimate)
+            {
+                nearest = current;
+                nearestEstimate = estimate;
+            }
             foreach (var (dx, dz) in steps)
             {
                 var nextColumn = column + dx;
@@ -162,7 +174,7 @@ public sealed class GridPathFinder
                 open.Enqueue(next, through + Estimate(nextColumn, nextRow, goalColumn, goalRow));
             }
         }
-        return false;
+        return nearest;
     }
 
     /// <summary>Walks the cell chain back from the goal, keeping only the cells where the straight line has to bend.</summary>

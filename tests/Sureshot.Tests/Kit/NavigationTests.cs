@@ -76,7 +76,7 @@ public class NavigationTests
             ".#",
             "#.");
 
-        Assert.False(new GridPathFinder().FindPath(grid, At(0.5f, 0.5f), At(1.5f, 1.5f), []));
+        Assert.Equal([At(0.5f, 0.5f)], Route(grid, At(0.5f, 0.5f), At(1.5f, 1.5f)));
         Assert.False(GridPathFinder.CanWalkStraight(grid, At(0.5f, 0.5f), At(1.5f, 1.5f)));
     }
 
@@ -128,7 +128,7 @@ public class NavigationTests
     }
 
     [Fact]
-    public void Ground_that_no_walk_joins_has_no_route()
+    public void An_end_that_no_walk_reaches_is_walked_towards_as_near_as_the_ground_allows()
     {
         using var engine = new TestEngine();
         var grid = Grid(
@@ -136,7 +136,8 @@ public class NavigationTests
             "..#..",
             "..#..");
 
-        Assert.False(new GridPathFinder().FindPath(grid, At(0.5f, 0.5f), At(4.5f, 2.5f), []));
+        Assert.Equal([At(1.5f, 2.5f)], Route(grid, At(0.5f, 0.5f), At(4.5f, 2.5f)));
+        Assert.False(new GridPathFinder().FindPath(Grid("##", "##"), At(0.5f, 0.5f), At(1.5f, 1.5f), []));
     }
 
     [Fact]

@@ -104,6 +104,27 @@ public class PlayerControlTests
         }
     }
 
+    [Fact]
+    public void With_toggle_zoom_chosen_a_press_of_the_zoom_control_raises_the_sights_and_the_next_lowers_them()
+    {
+        using var host = GameHost.StartRange(prepare: _ => PlayerSettings.ToggleZoom = true);
+        var input = host.Runtime.InputState;
+
+        input.SetPointerButton(PointerButton.Right, true);
+        host.Step(2);
+        input.SetPointerButton(PointerButton.Right, false);
+        host.RunFor(0.5f);
+        Assert.True(host.Record.zoomHold);
+        Assert.Equal(1f, host.Sights.Aim);
+
+        input.SetPointerButton(PointerButton.Right, true);
+        host.Step(2);
+        input.SetPointerButton(PointerButton.Right, false);
+        host.RunFor(0.5f);
+        Assert.False(host.Record.zoomHold);
+        Assert.Equal(0f, host.Sights.Aim);
+    }
+
     [Theory]
     [InlineData(100f, 0f, false, -10f, 0f)]
     [InlineData(0f, -50f, false, 0f, 5f)]

@@ -27,6 +27,7 @@ public sealed class KitCameraControl : Component, IKitCameraControl
     private KitIronsights? sights;
     private Camera? camera;
     private Quaternion written = Quaternion.Identity;
+    private Quaternion bodyWritten = Quaternion.Identity;
 
     /// <summary>Degrees above the horizon the camera looks, recoil left out.</summary>
     public float Pitch { get; private set; }
@@ -42,6 +43,7 @@ public sealed class KitCameraControl : Component, IKitCameraControl
         sights = GetComponent<KitIronsights>();
         camera = GetComponent<Camera>();
         written = Transform.LocalRotation;
+        bodyWritten = Body.Rotation;
     }
 
     protected internal override void Update()
@@ -72,7 +74,7 @@ public sealed class KitCameraControl : Component, IKitCameraControl
     public void Turn(float yawDegrees, float pitchDegrees)
     {
         if (yawDegrees != 0f)
-            Body.Rotation = Quaternion.CreateFromYawPitchRoll(Yaw(Body.Forward) - yawDegrees * Radians, 0f, 0f);
+            SetBody(Yaw(Body.Forward) - yawDegrees * Radians);
         Pitch = Math.Clamp(Pitch + pitchDegrees, -MaxPitch, MaxPitch);
         WriteCamera();
     }
@@ -84,7 +86,7 @@ public sealed class KitCameraControl : Component, IKitCameraControl
         if (direction.LengthSquared() < 1e-10f)
             return;
         direction = Vector3.Normalize(direction);
-        Body.Rotation = Quaternion.CreateFromYawPitchRoll(Yaw(direction), 0f, 0f);
+        SetBody(Yaw(direction));
         Pitch = Math.Clamp(MathF.Asin(Math.Clamp(direction.Y, -1f, 1f)) / Radians, -MaxPitch, MaxPitch);
         Recoil = 0f;
         WriteCamera();
@@ -93,13 +95,25 @@ public sealed class KitCameraControl : Component, IKitCameraControl
     /// <summary>A shot lifts the view by <paramref name="degrees"/>; shots in a row climb, up to a limit.</summary>
     public void Kick(float degrees) => Recoil = Math.Min(Recoil + Math.Max(degrees, 0f), MaxRecoil);
 
-    /// <summary>When something else turned the camera since the last frame, take its view as the new start.</summary>
+    /// <summary>
+    /// When something else turned the camera since the last frame, take its view as the new start; when
+    /// something put the body down facing a new way (a level placing the player, the next battle
+    /// turn), look level along that way.
+    /// </summary>
     private void AdoptOutsideTurn()
     {
+        if (Body.Rotation != bodyWritten && Transform.LocalRotation == written)
+        {
+            Pitch = 0f;
+            Recoil = 0f;
+            SetBody(Yaw(Body.Forward));
+            WriteCamera();
+            return;
+        }
         if (Transform.LocalRotation == written)
             return;
         var forward = Transform.Forward;
-        Body.Rotation = Quaternion.CreateFromYawPitchRoll(Yaw(forward), 0f, 0f);
+        SetBody(Yaw(forward));
         Pitch = Math.Clamp(MathF.Asin(Math.Clamp(forward.Y, -1f, 1f)) / Radians, -MaxPitch, MaxPitch);
         Recoil = 0f;
         WriteCamera();
@@ -112,6 +126,12 @@ public sealed class KitCameraControl : Component, IKitCameraControl
         var lifted = Math.Clamp(Pitch + Recoil, -MaxPitch, MaxPitch);
         written = Quaternion.CreateFromYawPitchRoll(0f, -lifted * Radians, 0f);
         Transform.LocalRotation = written;
+    }
+
+    private void SetBody(float yawRadians)
+    {
+        Body.Rotation = Quaternion.CreateFromYawPitchRoll(yawRadians, 0f, 0f);
+        bodyWritten = Body.Rotation;
     }
 
     private static float Yaw(Vector3 forward) => MathF.Atan2(forward.X, forward.Z);

@@ -147,6 +147,22 @@ public class PlayerControlTests
     }
 
     [Fact]
+    public void A_player_put_down_facing_a_new_way_looks_level_along_it()
+    {
+        using var host = GameHost.StartRange();
+        host.Runtime.InputState.AddPointerDelta(new Vector2(0f, -200f));
+        host.Step(2);
+        Assert.Equal(20f, host.Look.Pitch, 2);
+
+        host.Player.Transform.Rotation = Quaternion.CreateFromYawPitchRoll(90f * Degrees, 0f, 0f);
+        host.Step();
+
+        Assert.Equal(0f, host.Look.Pitch, 3);
+        Assert.Equal(90f, YawDegrees(host), 2);
+        Assert.Equal(0f, host.Eye.Transform.Forward.Y, 3);
+    }
+
+    [Fact]
     public void Through_the_sights_the_view_turns_by_the_scoped_sensitivity_per_degree_of_zoom()
     {
         using var host = GameHost.StartRange(selectedGun: 4, prepare: _ => PlayerSettings.ScopedSensitivity = 2.5f);

@@ -82,7 +82,7 @@ public sealed class BenchRecorder
             allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
     }
 
-    /// <summary>The figures, with how busy the scene is at the end: its active objects and the targets moving along paths.</summary>
+    /// <summary>The figures, with the level played and how busy the scene is at the end: its active objects and the targets moving along paths.</summary>
     public string Summary(GameSession session)
     {
         var count = Math.Max(recorded, 1);
@@ -91,7 +91,7 @@ public sealed class BenchRecorder
         var world = session.Runtime.World;
         var moving = world.FindObjectsOfType<BottleHit>().Count(t => !t.isDead && t.chikenDefauktState >= DefualtState.walk);
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
+            $"bench level={LevelsController.Instance?.LevelCurrentValues?.Name ?? "none"} frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
             $"alloc_bytes_per_frame={allocated:F0} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
             $"updates_that_allocated={updatesThatAllocated}/{recorded} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");

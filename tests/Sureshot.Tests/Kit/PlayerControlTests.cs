@@ -147,6 +147,25 @@ public class PlayerControlTests
     }
 
     [Fact]
+    public void The_right_stick_turns_the_view_at_a_steady_rate_past_its_dead_zone()
+    {
+        using var host = GameHost.StartRange();
+        var input = host.Runtime.InputState;
+        input.PadConnected = true;
+
+        input.SetPadAxis(PadAxis.RightX, 0.2f);
+        host.RunFor(0.5f);
+        Assert.Equal(0f, YawDegrees(host), 3);
+
+        input.SetPadAxis(PadAxis.RightX, 1f);
+        host.RunFor(0.5f);
+        input.SetPadAxis(PadAxis.RightX, 0f);
+        host.Step();
+        var expected = -KitDevices.StickLookRate * 0.5f * KitCameraControl.DegreesPerLookUnit * PlayerSettings.LookSensitivity;
+        Assert.InRange(YawDegrees(host), expected - 3f, expected + 3f);
+    }
+
+    [Fact]
     public void A_player_put_down_facing_a_new_way_looks_level_along_it()
     {
         using var host = GameHost.StartRange();

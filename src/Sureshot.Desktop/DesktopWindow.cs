@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Sureshot.Desktop.Graphics;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -16,6 +17,7 @@ public sealed class DesktopWindow : IDisposable
     private FontSet? fonts;
     private SpriteLibrary? sprites;
     private TextCache? texts;
+    private WorldRenderer? world;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
 
@@ -25,6 +27,7 @@ public sealed class DesktopWindow : IDisposable
     {
         Open(session);
         var renderer = new UiRenderer(fonts!, sprites!, texts!);
+        world = new WorldRenderer(session.Runtime);
         session.Boot();
         var runtime = session.Runtime;
         long frames = 0;
@@ -38,6 +41,7 @@ public sealed class DesktopWindow : IDisposable
             var last = options.Frames is { } limit && frames >= limit;
             Raylib.BeginDrawing();
             Raylib.ClearBackground(new Color(16, 32, 58, 255));
+            world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             renderer.Draw(runtime.Ui);
             if (last && options.ScreenshotPath is { } path)
                 SaveScreenshot(path, runtime.Log);
@@ -50,6 +54,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        world?.Dispose();
         texts?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();

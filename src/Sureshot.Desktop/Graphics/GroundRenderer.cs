@@ -1,0 +1,82 @@
+using System.Numerics;
+using Raylib_cs;
+using Sureshot.Desktop.Rendering;
+using Sureshot.Platform;
+
+namespace Sureshot.Desktop.Graphics;
+
+/// <summary>
+/// The ground: a square of the environment's size and colour with the detail of its kind, reaching on
+/// into the fog so that its edge never shows against the sky.
+/// </summary>
+internal sealed class GroundRenderer : IDisposable
+{
+    private const float MetresPerTile = 3.5f;
+    private readonly Mesh plane;
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknownKinds = new(StringComparer.Ordinal);
+    private readonly ILog log;
+
+    public GroundRenderer(ILog log)
+    {
+        this.log = log;
+        var quad = new MeshData();
+        var paint = new Paint(Rgba.White, Tint: 1f);
+        var a = quad.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, paint);
+        var b = quad.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, paint);
+        var c = quad.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, paint);
+        var d = quad.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY, paint);
+        quad.AddTriangle(a, c, b);
+        quad.AddTriangle(a, d, c);
+        plane = GpuMesh.Upload(quad);
+        foreach (var kind in GroundPattern.Kinds)
+            textures[kind] = Load(GroundPattern.Generate(kind));
+    }
+
+    public unsafe void Draw(LitShader lit, EnvironmentLook look, Vector3 center)
+    {
+        if (!textures.TryGetValue(look.Ground, out var texture))
+        {
+            if (unknownKinds.Add(look.Ground))
+                log.Warning($"renderer: there is no ground \"{look.Ground}\"; drawing grass");
+            texture = textures["grass"];
+        }
+        var size = MathF.Max(look.GroundSize, look.FogEnd * 2.4f);
+        var maps = lit.Material.Maps;
+        var previous = maps[(int)MaterialMapIndex.Albedo].Texture;
+        maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        lit.SetTint(look.GroundColor);
+        lit.SetGroundTiling(1f / MetresPerTile);
+        var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(center);
+        Raylib.DrawMesh(plane, lit.Material, Matrix4x4.Transpose(placement));
+        lit.SetGroundTiling(0f);
+        maps[(int)MaterialMapIndex.Albedo].Texture = previous;
+    }
+
+    public void Dispose()
+    {
+        foreach (var texture in textures.Values)
+            Raylib.UnloadTexture(texture);
+        Raylib.UnloadMesh(plane);
+    }
+
+    private static unsafe Texture2D Load(Rgba[] pixels)
+    {
+        fixed (Rgba* data = pixels)
+        {
+            var image = new Image
+            {
+                Data = data,
+                Width = GroundPattern.Size,
+                Height = GroundPattern.Size,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            var texture = Raylib.LoadTextureFromImage(image);
+            Raylib.GenTextureMipmaps(ref texture);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
+            return texture;
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using Sureshot.Platform;
+
+namespace Sureshot.Desktop.Rendering;
+
+/// <summary>Everything to draw in one frame, gathered from the game's objects; reused from frame to frame.</summary>
+internal sealed class FrameScene
+{
+    public static readonly EnvironmentLook DefaultLook = new();
+
+    public bool HasCamera { get; set; }
+    public CameraView Camera { get; set; }
+    public EnvironmentLook Look { get; set; } = DefaultLook;
+
+    /// <summary>The centre of the ground square: the environment object's position.</summary>
+    public System.Numerics.Vector3 GroundCenter { get; set; }
+
+    /// <summary>The first-person state of the camera, when the camera has one.</summary>
+    public FirstPersonView? View { get; set; }
+
+    public List<ModelDraw> Models { get; } = [];
+    public List<ShadowDraw> Shadows { get; } = [];
+    public List<EffectDraw> Effects { get; } = [];
+
+    /// <summary>Models looked at this frame, drawn or not; for the figures of a timing run.</summary>
+    public int ModelsConsidered { get; set; }
+
+    public void Clear()
+    {
+        HasCamera = false;
+        Look = DefaultLook;
+        GroundCenter = default;
+        View = null;
+        Models.Clear();
+        Shadows.Clear();
+        Effects.Clear();
+        ModelsConsidered = 0;
+    }
+}

@@ -1,0 +1,53 @@
+using System.Numerics;
+
+namespace Sureshot.Desktop.Rendering;
+
+/// <summary>
+/// A model of the catalogue at unit scale: origin at the base centre on the ground, facing +Z. Named
+/// anchors mark points other drawing needs (a gun's muzzle, grip and sight).
+/// </summary>
+internal sealed class ModelDefinition
+{
+    public ModelDefinition(string name, ModelKind kind, IReadOnlyList<ModelSegment> segments, IReadOnlyDictionary<string, Vector3> anchors,
+        Gait? gait, float shadowRadius)
+    {
+        Name = name;
+        Kind = kind;
+        Segments = segments;
+        Anchors = anchors;
+        Gait = gait;
+        var min = new Vector3(float.MaxValue);
+        var max = new Vector3(float.MinValue);
+        foreach (var segment in segments)
+        {
+            var (segmentMin, segmentMax) = segment.Mesh.Bounds();
+            min = Vector3.Min(min, segmentMin);
+            max = Vector3.Max(max, segmentMax);
+        }
+        BoundsMin = min;
+        BoundsMax = max;
+        Center = (min + max) / 2;
+        Radius = (max - min).Length() / 2;
+        ShadowRadius = shadowRadius;
+    }
+
+    public string Name { get; }
+    public ModelKind Kind { get; }
+    public IReadOnlyList<ModelSegment> Segments { get; }
+    public IReadOnlyDictionary<string, Vector3> Anchors { get; }
+    public Gait? Gait { get; }
+    public Vector3 BoundsMin { get; }
+    public Vector3 BoundsMax { get; }
+
+    /// <summary>The centre and radius of a sphere around the whole model, for culling.</summary>
+    public Vector3 Center { get; }
+
+    public float Radius { get; }
+
+    /// <summary>The radius of the soft shadow under the model; 0 for none.</summary>
+    public float ShadowRadius { get; }
+
+    public Vector3 Anchor(string name) => Anchors.TryGetValue(name, out var point) ? point : Center;
+
+    public int VertexCount => Segments.Sum(s => s.Mesh.VertexCount);
+}

@@ -16,14 +16,15 @@ internal static class GroundPattern
 
     public static Rgba[] Generate(string kind, int size = Size)
     {
-        var pixels = new Rgba[size * size];
+        var colours = new (float R, float G, float B)[size * size];
+        var total = 0f;
         for (var y = 0; y < size; y++)
         {
             for (var x = 0; x < size; x++)
             {
                 var u = (float)x / size;
                 var v = (float)y / size;
-                var (r, g, b) = kind switch
+                var colour = kind switch
                 {
                     "dirt" => Dirt(u, v),
                     "asphalt" => Asphalt(u, v),
@@ -31,8 +32,21 @@ internal static class GroundPattern
                     "sand" => Sand(u, v),
                     _ => Grass(u, v),
                 };
+                colours[y * size + x] = colour;
+                total += (colour.Item1 + colour.Item2 + colour.Item3) / 3f;
+            }
+        }
+        var toAverage = 0.8f * colours.Length / total;
+        var pixels = new Rgba[size * size];
+        for (var y = 0; y < size; y++)
+        {
+            for (var x = 0; x < size; x++)
+            {
+                var (r, g, b) = colours[y * size + x];
+                var u = (float)x / size;
+                var v = (float)y / size;
                 var broad = Noise(u, v, 4, 91) * 0.65f + Noise(u, v, 9, 92) * 0.35f;
-                pixels[y * size + x] = new Rgba(Byte(r * 0.8f), Byte(g * 0.8f), Byte(b * 0.8f), Byte(broad));
+                pixels[y * size + x] = new Rgba(Byte(r * toAverage), Byte(g * toAverage), Byte(b * toAverage), Byte(broad));
             }
         }
         return pixels;

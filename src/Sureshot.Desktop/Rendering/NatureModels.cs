@@ -54,9 +54,9 @@ internal static class NatureModels
     {
         var m = new ModelSketch("bush");
         var b = m.Body;
-        b.Sphere(new Vector3(0, 0.4f, 0), new Vector3(0.6f, 0.45f, 0.55f), Palette.DarkLeaves, 5, 9);
-        b.Sphere(new Vector3(0.4f, 0.3f, 0.15f), new Vector3(0.38f, 0.32f, 0.38f), Palette.Leaves, 5, 8);
-        b.Sphere(new Vector3(-0.35f, 0.32f, -0.1f), new Vector3(0.4f, 0.34f, 0.4f), Palette.Leaves.Darker(0.05f), 5, 8);
+        b.Sphere(new Vector3(0, 0.46f, 0), new Vector3(0.6f, 0.45f, 0.55f), Palette.DarkLeaves, 5, 9);
+        b.Sphere(new Vector3(0.4f, 0.33f, 0.15f), new Vector3(0.38f, 0.32f, 0.38f), Palette.Leaves, 5, 8);
+        b.Sphere(new Vector3(-0.35f, 0.35f, -0.1f), new Vector3(0.4f, 0.34f, 0.4f), Palette.Leaves.Darker(0.05f), 5, 8);
         b.Sphere(new Vector3(0.05f, 0.6f, -0.15f), new Vector3(0.35f, 0.3f, 0.35f), Palette.Leaves.Lighter(0.05f), 5, 8);
         return m.Finish();
     }
@@ -65,9 +65,9 @@ internal static class NatureModels
     {
         var m = new ModelSketch("rock");
         var b = m.Body;
-        b.Sphere(new Vector3(0, 0.3f, 0), new Vector3(0.65f, 0.45f, 0.5f), Palette.Rock, 4, 7);
-        b.Sphere(new Vector3(0.35f, 0.22f, 0.25f), new Vector3(0.38f, 0.3f, 0.35f), Palette.Rock.Darker(0.08f), 4, 6);
-        b.Sphere(new Vector3(-0.3f, 0.45f, -0.1f), new Vector3(0.35f, 0.3f, 0.3f), Palette.Rock.Lighter(0.06f), 3, 6);
+        b.Sphere(new Vector3(0, 0.45f, 0), new Vector3(0.65f, 0.45f, 0.5f), Palette.Rock, 4, 7);
+        b.Sphere(new Vector3(0.35f, 0.3f, 0.25f), new Vector3(0.38f, 0.3f, 0.35f), Palette.Rock.Darker(0.08f), 4, 6);
+        b.Sphere(new Vector3(-0.3f, 0.6f, -0.1f), new Vector3(0.35f, 0.3f, 0.3f), Palette.Rock.Lighter(0.06f), 3, 6);
         return m.Finish();
     }
 

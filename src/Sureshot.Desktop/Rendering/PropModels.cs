@@ -113,7 +113,7 @@ internal static class PropModels
         for (var i = 0; i < 6; i++)
         {
             var angle = i * MathF.Tau / 6;
-            var spot = new Vector3(MathF.Cos(angle) * 1.15f, 0.25f, MathF.Sin(angle) * 1.15f);
+            var spot = new Vector3(MathF.Cos(angle) * 1.15f, 0.28f, MathF.Sin(angle) * 1.15f);
             b.Sphere(spot, new Vector3(0.35f, 0.28f, 0.35f), Palette.Hay.Lighter(0.05f), 4, 7);
         }
         return m.Finish();

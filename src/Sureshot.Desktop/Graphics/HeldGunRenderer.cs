@@ -12,8 +12,8 @@ namespace Sureshot.Desktop.Graphics;
 internal sealed class HeldGunRenderer : IDisposable
 {
     private const float ViewFieldOfView = 52f;
-    private static readonly Vector3 RightElbow = new(-0.26f, -0.55f, 0.12f);
-    private static readonly Vector3 LeftElbow = new(0.16f, -0.6f, 0.2f);
+    private static readonly Vector3 RightElbow = new(-0.2f, -0.42f, -0.06f);
+    private static readonly Vector3 LeftElbow = new(0.06f, -0.46f, -0.02f);
     private readonly ModelShelf shelf;
     private readonly ModelMeshes meshes;
     private readonly LitShader shader = new(inFront: true);
@@ -25,10 +25,11 @@ internal sealed class HeldGunRenderer : IDisposable
         this.shelf = shelf;
         this.meshes = meshes;
         var sleeve = new MeshBuilder();
-        sleeve.Cylinder(Vector3.Zero, Vector3.UnitZ, 1f, 0.85f, Paint.Of("#4f5f3a"), 10);
+        sleeve.Cylinder(Vector3.Zero, Vector3.UnitZ, 1.15f, 0.8f, Paint.Of("#46523a"), 10);
         forearm = GpuMesh.Upload(sleeve.Mesh);
         var glove = new MeshBuilder();
-        glove.Sphere(Vector3.Zero, new Vector3(0.042f, 0.05f, 0.06f), Paint.Of("#34302c"), 6, 10);
+        glove.Sphere(Vector3.Zero, new Vector3(0.048f, 0.058f, 0.075f), Paint.Of("#3b3632"), 6, 10);
+        glove.Sphere(new Vector3(0, -0.01f, -0.06f), new Vector3(0.038f, 0.04f, 0.05f), Paint.Of("#3b3632"), 5, 8);
         hand = GpuMesh.Upload(glove.Mesh);
     }
 
@@ -96,7 +97,7 @@ internal sealed class HeldGunRenderer : IDisposable
             return;
         var direction = along / length;
         var rotation = Sureshot.Platform.Transform.LookRotation(direction);
-        var sleeve = Matrix4x4.CreateScale(0.036f, 0.036f, length * 0.9f) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(elbow);
+        var sleeve = Matrix4x4.CreateScale(0.04f, 0.04f, length * 0.93f) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(elbow);
         Raylib.DrawMesh(forearm, shader.Material, Matrix4x4.Transpose(sleeve));
         var handPlace = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromRotationMatrix(gunWorld)) * Matrix4x4.CreateTranslation(wrist);
         Raylib.DrawMesh(hand, shader.Material, Matrix4x4.Transpose(handPlace));

@@ -71,10 +71,10 @@ internal static class OverlayRenderer
         Raylib.DrawRectangle(0, 0, (int)(center.X - radius) + 1, height, black);
         Raylib.DrawRectangle((int)(center.X + radius) - 1, 0, width - (int)(center.X + radius) + 1, height, black);
         Raylib.DrawRing(center, radius - 0.5f, radius * 1.5f, 0f, 360f, 96, black);
-        for (var i = 0; i < 6; i++)
+        for (var i = 0; i < 14; i++)
         {
-            var inner = radius * (0.86f + i * 0.024f);
-            Raylib.DrawRing(center, inner, radius, 0f, 360f, 96, new Color(0, 0, 0, 26 + i * 8));
+            var inner = radius * (0.84f + i * 0.0115f);
+            Raylib.DrawRing(center, inner, radius, 0f, 360f, 96, new Color(0, 0, 0, 14 + i * 3));
         }
         var thin = 1.6f * scale;
         var thick = 5f * scale;

@@ -76,7 +76,7 @@ internal static class GroundPattern
         var wear = Noise(u, v, 5, 23);
         var light = 0.82f + 0.22f * (grain - 0.5f) + 0.12f * (wear - 0.5f);
         var crack = Crack(u, v, 24);
-        light *= 1f - crack * 0.5f;
+        light *= 1f - crack * 0.22f;
         return (light, light, light * 1.02f);
     }
 
@@ -129,7 +129,7 @@ internal static class GroundPattern
     private static float Crack(float u, float v, int seed)
     {
         var n = Noise(u, v, 6, seed) * 0.7f + Noise(u, v, 20, seed + 1) * 0.3f;
-        return Math.Clamp(1f - MathF.Abs(n - 0.5f) * 60f, 0f, 1f) * (Noise(u, v, 3, seed + 2) > 0.55f ? 1f : 0f);
+        return Math.Clamp(1f - MathF.Abs(n - 0.5f) * 90f, 0f, 1f) * (Noise(u, v, 3, seed + 2) > 0.6f ? 1f : 0f);
     }
 
     /// <summary>Smooth value noise that repeats every <paramref name="period"/> cells across the square.</summary>

@@ -10,9 +10,10 @@ internal static class GunModels
 {
     public const string Prefix = "gun.";
 
-    private static readonly Paint Walnut = Paint.Of("#7a4a26").Shiny(0.35f);
+    private static readonly Paint Walnut = Paint.Of("#8e5a2e").Shiny(0.4f);
     private static readonly Paint Olive = Paint.Of("#4d5a3d").Shiny(0.2f);
-    private static readonly Paint Polymer = Paint.Of("#26282c").Shiny(0.25f);
+    private static readonly Paint Polymer = Paint.Of("#3a3d42").Shiny(0.3f);
+    private static readonly Paint Dark = Paint.Of("#2e3136").Shiny(0.55f);
     private static readonly Paint Lens = Paint.Of("#2d4a6b").Shiny(1f);
 
     public static void Register(IDictionary<string, Func<ModelDefinition>> catalogue)
@@ -49,14 +50,14 @@ internal static class GunModels
         for (var i = 0; i < 5; i++)
             b.Box(new Vector3(0, 0.115f, -0.055f + i * 0.008f), new Vector3(0.03f, 0.026f, 0.003f), Palette.DarkMetal);
         b.Box(new Vector3(0, 0.09f, 0.03f), new Vector3(0.025f, 0.02f, 0.17f), Palette.DarkMetal);
-        b.Cylinder(new Vector3(0, 0.115f, 0.128f), new Vector3(0, 0.115f, 0.132f), 0.0075f, 0.0075f, Palette.Black, 8);
+        b.Cylinder(new Vector3(0, 0.115f, 0.128f), new Vector3(0, 0.115f, 0.132f), 0.0075f, 0.0075f, Dark, 8);
         var tilt = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.22f);
         b.Box(new Vector3(0, 0.045f, -0.045f), new Vector3(0.027f, 0.095f, 0.042f), Palette.DarkMetal, tilt);
         b.Box(new Vector3(0, 0.047f, -0.045f), new Vector3(0.031f, 0.07f, 0.034f), Walnut, tilt);
         TriggerGuard(b, 0.075f, 0.0f);
-        b.Box(new Vector3(0, 0.134f, -0.062f), new Vector3(0.02f, 0.008f, 0.008f), Palette.Black);
-        b.Box(new Vector3(0, 0.134f, 0.118f), new Vector3(0.005f, 0.007f, 0.006f), Palette.Black);
-        b.Box(new Vector3(0, 0.125f, -0.076f), new Vector3(0.008f, 0.016f, 0.01f), Palette.Black, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
+        b.Box(new Vector3(0, 0.134f, -0.062f), new Vector3(0.02f, 0.008f, 0.008f), Dark);
+        b.Box(new Vector3(0, 0.134f, 0.118f), new Vector3(0.005f, 0.007f, 0.006f), Dark);
+        b.Box(new Vector3(0, 0.125f, -0.076f), new Vector3(0.008f, 0.016f, 0.01f), Dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, -0.5f));
         m.Anchor("muzzle", new Vector3(0, 0.115f, 0.132f));
         m.Anchor("sight", new Vector3(0, 0.139f, -0.062f));
         m.Anchor("grip", new Vector3(0, 0.05f, -0.045f));
@@ -88,19 +89,19 @@ internal static class GunModels
         var m = new ModelSketch(Prefix + "Viper", ModelKind.Gun);
         var b = m.Body;
         b.Box(new Vector3(0, 0.12f, 0.02f), new Vector3(0.04f, 0.06f, 0.3f), Palette.Gunmetal);
-        b.Box(new Vector3(0, 0.153f, 0.02f), new Vector3(0.022f, 0.008f, 0.26f), Palette.Black);
+        b.Box(new Vector3(0, 0.153f, 0.02f), new Vector3(0.022f, 0.008f, 0.26f), Dark);
         b.Cylinder(new Vector3(0, 0.125f, 0.17f), new Vector3(0, 0.125f, 0.26f), 0.017f, 0.017f, Palette.DarkMetal, 10);
         for (var i = 0; i < 4; i++)
-            b.Cylinder(new Vector3(0, 0.125f, 0.18f + i * 0.02f), new Vector3(0, 0.125f, 0.19f + i * 0.02f), 0.0175f, 0.0175f, Palette.Black, 10, caps: false);
+            b.Cylinder(new Vector3(0, 0.125f, 0.18f + i * 0.02f), new Vector3(0, 0.125f, 0.19f + i * 0.02f), 0.0175f, 0.0175f, Dark, 10, caps: false);
         Barrel(b, 0.125f, 0.26f, 0.28f, 0.009f);
         PistolGrip(b, new Vector3(0, 0.055f, -0.06f), Polymer);
-        b.Box(new Vector3(0, 0.035f, 0.07f), new Vector3(0.024f, 0.15f, 0.034f), Palette.Black, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
+        b.Box(new Vector3(0, 0.035f, 0.07f), new Vector3(0.024f, 0.15f, 0.034f), Dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f));
         TriggerGuard(b, 0.08f, -0.01f);
         foreach (var x in new[] { -0.012f, 0.012f })
             b.Cylinder(new Vector3(x, 0.12f, -0.13f), new Vector3(x, 0.1f, -0.3f), 0.005f, 0.005f, Palette.DarkMetal, 5);
         b.Box(new Vector3(0, 0.09f, -0.305f), new Vector3(0.036f, 0.08f, 0.015f), Polymer);
-        b.Box(new Vector3(0, 0.163f, -0.1f), new Vector3(0.02f, 0.012f, 0.01f), Palette.Black);
-        b.Box(new Vector3(0, 0.162f, 0.14f), new Vector3(0.005f, 0.012f, 0.006f), Palette.Black);
+        b.Box(new Vector3(0, 0.163f, -0.1f), new Vector3(0.02f, 0.012f, 0.01f), Dark);
+        b.Box(new Vector3(0, 0.162f, 0.14f), new Vector3(0.005f, 0.012f, 0.006f), Dark);
         m.Anchor("muzzle", new Vector3(0, 0.125f, 0.28f));
         m.Anchor("sight", new Vector3(0, 0.168f, -0.1f));
         m.Anchor("grip", new Vector3(0, 0.06f, -0.06f));
@@ -139,16 +140,16 @@ internal static class GunModels
         PistolGrip(b, new Vector3(0, 0.06f, -0.24f), Polymer);
         b.Box(new Vector3(0, 0.11f, -0.28f), new Vector3(0.036f, 0.04f, 0.12f), Olive);
         b.Box(new Vector3(0, 0.11f, 0.06f), new Vector3(0.05f, 0.05f, 0.5f), Olive);
-        b.Box(new Vector3(0, 0.132f, -0.13f), new Vector3(0.036f, 0.04f, 0.22f), Palette.Black);
+        b.Box(new Vector3(0, 0.132f, -0.13f), new Vector3(0.036f, 0.04f, 0.22f), Dark);
         Barrel(b, 0.135f, 0.2f, 0.74f, 0.012f);
-        b.Box(new Vector3(0, 0.135f, 0.765f), new Vector3(0.032f, 0.026f, 0.05f), Palette.Black);
+        b.Box(new Vector3(0, 0.135f, 0.765f), new Vector3(0.032f, 0.026f, 0.05f), Dark);
         BoltHandle(b, new Vector3(-0.018f, 0.135f, -0.18f));
         TriggerGuard(b, 0.085f, -0.2f);
         Scope(b, 0.205f, -0.3f, 0.14f, 0.021f);
-        b.Cylinder(new Vector3(0, 0.226f, -0.08f), new Vector3(0, 0.246f, -0.08f), 0.012f, 0.012f, Palette.Black, 8);
-        b.Cylinder(new Vector3(-0.02f, 0.205f, -0.08f), new Vector3(-0.038f, 0.205f, -0.08f), 0.011f, 0.011f, Palette.Black, 8);
+        b.Cylinder(new Vector3(0, 0.226f, -0.08f), new Vector3(0, 0.246f, -0.08f), 0.012f, 0.012f, Dark, 8);
+        b.Cylinder(new Vector3(-0.02f, 0.205f, -0.08f), new Vector3(-0.038f, 0.205f, -0.08f), 0.011f, 0.011f, Dark, 8);
         foreach (var x in new[] { -0.012f, 0.012f })
-            b.Cylinder(new Vector3(x, 0.085f, 0.28f), new Vector3(x, 0.08f, 0.05f), 0.005f, 0.005f, Palette.Black, 5);
+            b.Cylinder(new Vector3(x, 0.085f, 0.28f), new Vector3(x, 0.08f, 0.05f), 0.005f, 0.005f, Dark, 5);
         m.Anchor("muzzle", new Vector3(0, 0.135f, 0.79f));
         m.Anchor("sight", new Vector3(0, 0.205f, -0.31f));
         m.Anchor("grip", new Vector3(0, 0.065f, -0.24f));
@@ -161,23 +162,23 @@ internal static class GunModels
         var m = new ModelSketch(Prefix + "Storm", ModelKind.Gun);
         var b = m.Body;
         b.Box(new Vector3(0, 0.11f, -0.38f), new Vector3(0.04f, 0.1f, 0.2f), Polymer);
-        b.Cylinder(new Vector3(0, 0.13f, -0.3f), new Vector3(0, 0.13f, -0.2f), 0.014f, 0.014f, Palette.Black, 8);
+        b.Cylinder(new Vector3(0, 0.13f, -0.3f), new Vector3(0, 0.13f, -0.2f), 0.014f, 0.014f, Dark, 8);
         b.Box(new Vector3(0, 0.13f, -0.05f), new Vector3(0.045f, 0.065f, 0.32f), Palette.Gunmetal);
-        b.Box(new Vector3(0, 0.168f, 0.02f), new Vector3(0.024f, 0.01f, 0.46f), Palette.Black);
+        b.Box(new Vector3(0, 0.168f, 0.02f), new Vector3(0.024f, 0.01f, 0.46f), Dark);
         b.Box(new Vector3(0, 0.13f, 0.22f), new Vector3(0.05f, 0.058f, 0.2f), Palette.DarkMetal);
         for (var i = 0; i < 4; i++)
-            b.Box(new Vector3(0, 0.13f, 0.15f + i * 0.045f), new Vector3(0.052f, 0.02f, 0.018f), Palette.Black);
+            b.Box(new Vector3(0, 0.13f, 0.15f + i * 0.045f), new Vector3(0.052f, 0.02f, 0.018f), Dark);
         Barrel(b, 0.135f, 0.32f, 0.5f, 0.009f);
-        b.Cylinder(new Vector3(0, 0.135f, 0.48f), new Vector3(0, 0.135f, 0.53f), 0.013f, 0.013f, Palette.Black, 6);
-        b.Cone(new Vector3(0, 0.15f, 0.4f), new Vector3(0, 0.19f, 0.4f), 0.008f, Palette.Black, 4);
+        b.Cylinder(new Vector3(0, 0.135f, 0.48f), new Vector3(0, 0.135f, 0.53f), 0.013f, 0.013f, Dark, 6);
+        b.Cone(new Vector3(0, 0.15f, 0.4f), new Vector3(0, 0.19f, 0.4f), 0.008f, Dark, 4);
         PistolGrip(b, new Vector3(0, 0.06f, -0.12f), Polymer);
         for (var i = 0; i < 3; i++)
         {
             var curve = Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.12f + i * 0.14f);
-            b.Box(new Vector3(0, 0.075f - i * 0.05f, 0.0f + i * 0.014f), new Vector3(0.026f, 0.06f, 0.045f), Palette.Black, curve);
+            b.Box(new Vector3(0, 0.075f - i * 0.05f, 0.0f + i * 0.014f), new Vector3(0.026f, 0.06f, 0.045f), Dark, curve);
         }
         TriggerGuard(b, 0.09f, -0.08f);
-        b.Box(new Vector3(0, 0.19f, -0.06f), new Vector3(0.03f, 0.035f, 0.05f), Palette.Black);
+        b.Box(new Vector3(0, 0.19f, -0.06f), new Vector3(0.03f, 0.035f, 0.05f), Dark);
         b.Box(new Vector3(0, 0.195f, -0.035f), new Vector3(0.022f, 0.02f, 0.004f), Paint.Of("#e03a2f").Glowing(0.6f));
         m.Anchor("muzzle", new Vector3(0, 0.135f, 0.53f));
         m.Anchor("sight", new Vector3(0, 0.198f, -0.08f));
@@ -201,9 +202,9 @@ internal static class GunModels
 
     private static void TriggerGuard(MeshBuilder b, float height, float z)
     {
-        b.Box(new Vector3(0, height - 0.022f, z + 0.01f), new Vector3(0.006f, 0.005f, 0.05f), Palette.Black);
-        b.Box(new Vector3(0, height - 0.01f, z + 0.033f), new Vector3(0.006f, 0.025f, 0.005f), Palette.Black);
-        b.Box(new Vector3(0, height - 0.008f, z + 0.005f), new Vector3(0.004f, 0.02f, 0.004f), Palette.Black, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
+        b.Box(new Vector3(0, height - 0.022f, z + 0.01f), new Vector3(0.006f, 0.005f, 0.05f), Dark);
+        b.Box(new Vector3(0, height - 0.01f, z + 0.033f), new Vector3(0.006f, 0.025f, 0.005f), Dark);
+        b.Box(new Vector3(0, height - 0.008f, z + 0.005f), new Vector3(0.004f, 0.02f, 0.004f), Dark, Quaternion.CreateFromAxisAngle(Vector3.UnitX, 0.3f));
     }
 
     private static void BoltHandle(MeshBuilder b, Vector3 root)
@@ -216,9 +217,9 @@ internal static class GunModels
     private static void Scope(MeshBuilder b, float height, float rear, float front, float radius)
     {
         var axis = new Vector3(0, height, 0);
-        b.Cylinder(axis + new Vector3(0, 0, rear), axis + new Vector3(0, 0, rear + 0.06f), radius * 1.3f, radius, Palette.Black, 12);
-        b.Cylinder(axis + new Vector3(0, 0, rear + 0.06f), axis + new Vector3(0, 0, front - 0.07f), radius, radius, Palette.Black.Shiny(0.5f), 12, caps: false);
-        b.Cylinder(axis + new Vector3(0, 0, front - 0.07f), axis + new Vector3(0, 0, front), radius, radius * 1.45f, Palette.Black, 12);
+        b.Cylinder(axis + new Vector3(0, 0, rear), axis + new Vector3(0, 0, rear + 0.06f), radius * 1.3f, radius, Dark, 12);
+        b.Cylinder(axis + new Vector3(0, 0, rear + 0.06f), axis + new Vector3(0, 0, front - 0.07f), radius, radius, Dark.Shiny(0.5f), 12, caps: false);
+        b.Cylinder(axis + new Vector3(0, 0, front - 0.07f), axis + new Vector3(0, 0, front), radius, radius * 1.45f, Dark, 12);
         using (b.Placed(axis + new Vector3(0, 0, front + 0.001f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
             b.Disc(Vector3.Zero, radius * 1.35f, Lens, 12);
         using (b.Placed(axis + new Vector3(0, 0, rear - 0.001f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2)))

@@ -11,7 +11,7 @@ namespace Sureshot.Desktop.Rendering;
 internal static class HeldGunPose
 {
     private const float Degrees = MathF.PI / 180f;
-    public static readonly Vector3 HipGrip = new(-0.16f, -0.22f, 0.42f);
+    public static readonly Vector3 HipGrip = new(-0.17f, -0.23f, 0.46f);
 
     public static Matrix4x4 Compute(ModelDefinition gun, FirstPersonView view, float seconds)
     {
@@ -29,12 +29,12 @@ internal static class HeldGunPose
         var kick = MathF.Min(view.Kick / 2.5f, 1.6f);
         position += new Vector3(0, 0.012f * kick, -0.06f * kick * (1f - 0.5f * aim));
         var dip = view.ReloadDip;
-        position += new Vector3(0.02f * dip, -0.22f * dip, -0.04f * dip);
+        position += new Vector3(0.06f * dip, -0.07f * dip, -0.05f * dip);
         var steadiness = 1f - 0.8f * aim;
         var walk = view.Moving * steadiness;
         position += new Vector3(0.012f * walk * MathF.Sin(seconds * 7f), 0.009f * walk * MathF.Abs(MathF.Cos(seconds * 7f)), 0)
             + new Vector3(0, 0.0025f * steadiness * MathF.Sin(seconds * 1.6f), 0);
-        var tilt = Quaternion.CreateFromYawPitchRoll(0f, -7f * Degrees * kick + 35f * Degrees * dip, -18f * Degrees * dip);
+        var tilt = Quaternion.CreateFromYawPitchRoll(12f * Degrees * dip, -7f * Degrees * kick - 14f * Degrees * dip, -38f * Degrees * dip);
         var rotation = Quaternion.Normalize(turn * tilt);
 
         var pivot = Matrix4x4.CreateTranslation(-grip) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(grip);

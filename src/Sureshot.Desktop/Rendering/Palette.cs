@@ -22,7 +22,7 @@ internal static class Palette
     public static readonly Paint LitWindow = Paint.Of("#ffd98a").Glowing(0.8f);
     public static readonly Paint Metal = Paint.Of("#a4abb2").Shiny(0.7f);
     public static readonly Paint DarkMetal = Paint.Of("#3a3f45").Shiny(0.6f);
-    public static readonly Paint Gunmetal = Paint.Of("#2c3035").Shiny(0.75f);
+    public static readonly Paint Gunmetal = Paint.Of("#4a5058").Shiny(0.8f);
     public static readonly Paint Brass = Paint.Of("#c9a544").Shiny(0.8f);
     public static readonly Paint Rubber = Paint.Of("#23252a");
     public static readonly Paint Black = Paint.Of("#18191c");

@@ -94,7 +94,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             for (var i = 0; i < pose.SegmentCount; i++)
                 scene.Models.Add(new ModelDraw(model, i, pose.Segment(i) * root, view.Tint, pose.Redness, distance));
             if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun)
-                scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.42f));
+                scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
     }
 

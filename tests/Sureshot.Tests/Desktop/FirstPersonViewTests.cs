@@ -73,17 +73,20 @@ public sealed class FirstPersonViewTests
     }
 
     [Fact]
-    public void A_reload_lowers_the_gun_and_a_shot_pushes_it_back()
+    public void A_reload_lowers_the_gun_and_tips_it_on_its_side_and_a_shot_pushes_it_back()
     {
         using var host = Host(out var view);
         var gun = ModelCatalog.Build("gun.Storm")!;
-        var rest = HeldGunPose.Compute(gun, view, 0f).Translation;
+        var grip = gun.Anchor("grip");
+        var rest = HeldGunPose.Compute(gun, view, 0f);
         view.BeginReload(1f);
         host.RunFor(0.5f);
-        Assert.True(HeldGunPose.Compute(gun, view, 0f).Translation.Y < rest.Y - 0.15f);
+        var reloading = HeldGunPose.Compute(gun, view, 0f);
+        Assert.True(Vector3.Transform(grip, reloading).Y < Vector3.Transform(grip, rest).Y - 0.04f);
+        Assert.True(Vector3.TransformNormal(Vector3.UnitY, reloading).Y < 0.85f, "the gun does not tip over for the reload");
         view.EndReload();
         view.Shoot(2f);
-        Assert.True(HeldGunPose.Compute(gun, view, 0f).Translation.Z < rest.Z - 0.03f);
+        Assert.True(Vector3.Transform(grip, HeldGunPose.Compute(gun, view, 0f)).Z < Vector3.Transform(grip, rest).Z - 0.03f);
     }
 
     private static GameHost Host(out FirstPersonView view)

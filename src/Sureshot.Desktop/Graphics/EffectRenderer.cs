@@ -44,8 +44,8 @@ internal static class EffectRenderer
                 if (particle.Size <= 0f || particle.Color.A == 0)
                     continue;
                 var color = additive ? particle.Color.WithAlpha(1f - fog) : Rgba.Lerp(particle.Color, fogColor.WithAlpha(particle.Color.A), fog);
-                var center = effect.Position + Vector3.Transform(particle.Offset, effect.Rotation);
-                Shape(center, particle, right, up, color);
+                var center = effect.Position + Vector3.Transform(particle.Offset * effect.Scale, effect.Rotation);
+                Shape(center, particle with { Size = particle.Size * effect.Scale }, right, up, color);
             }
         }
         Rlgl.End();

@@ -33,7 +33,7 @@ internal sealed class GroundRenderer : IDisposable
             textures[kind] = Load(GroundPattern.Generate(kind));
     }
 
-    public unsafe void Draw(LitShader lit, EnvironmentLook look, Vector3 center)
+    public void Draw(LitShader lit, EnvironmentLook look, Vector3 center, Vector3 viewer, Vector3 flashAt, float flash)
     {
         if (!textures.TryGetValue(look.Ground, out var texture))
         {
@@ -42,15 +42,10 @@ internal sealed class GroundRenderer : IDisposable
             texture = textures["grass"];
         }
         var size = MathF.Max(look.GroundSize, look.FogEnd * 2.4f);
-        var maps = lit.Material.Maps;
-        var previous = maps[(int)MaterialMapIndex.Albedo].Texture;
-        maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        lit.SetTint(look.GroundColor);
-        lit.SetGroundTiling(1f / MetresPerTile);
         var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(center);
-        Raylib.DrawMesh(plane, lit.Material, Matrix4x4.Transpose(placement));
-        lit.SetGroundTiling(0f);
-        maps[(int)MaterialMapIndex.Albedo].Texture = previous;
+        lit.Begin(look, viewer, flashAt, flash, texture.Id, 1f / MetresPerTile);
+        lit.Draw(plane, placement, look.GroundColor);
+        lit.End();
     }
 
     public void Dispose()

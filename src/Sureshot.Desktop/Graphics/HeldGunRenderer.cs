@@ -12,6 +12,7 @@ namespace Sureshot.Desktop.Graphics;
 internal sealed class HeldGunRenderer : IDisposable
 {
     private const float ViewFieldOfView = 52f;
+    private const float FlashScale = 0.32f;
     private static readonly Vector3 RightElbow = new(-0.2f, -0.42f, -0.06f);
     private static readonly Vector3 LeftElbow = new(0.06f, -0.46f, -0.02f);
     private readonly ModelShelf shelf;
@@ -49,12 +50,11 @@ internal sealed class HeldGunRenderer : IDisposable
         var camera = scene.Camera;
         Rlgl.SetClipPlanes(0.01, 10.0);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, ViewFieldOfView, CameraProjection.Perspective));
-        shader.Light(scene.Look, camera.Position, muzzle, view.MuzzleFlash * 2.5f);
-        shader.SetTint(Rgba.White);
+        shader.Begin(scene.Look, camera.Position, muzzle, view.MuzzleFlash * 2.5f, Rlgl.GetTextureIdDefault());
         var world = GunWorld(gun, view, camera, seconds);
-        for (var i = 0; i < gun.Segments.Count; i++)
-            Raylib.DrawMesh(meshes.Of(gun, i), shader.Material, Matrix4x4.Transpose(world));
+        shader.Draw(meshes.Of(gun), world, Rgba.White);
         DrawHands(gun, world, camera);
+        shader.End();
         if (view.MuzzleFlash > 0f)
             DrawFlash(Vector3.Transform(gun.Anchor("muzzle"), world), camera, view);
         Raylib.EndMode3D();
@@ -98,16 +98,16 @@ internal sealed class HeldGunRenderer : IDisposable
         var direction = along / length;
         var rotation = Sureshot.Platform.Transform.LookRotation(direction);
         var sleeve = Matrix4x4.CreateScale(0.04f, 0.04f, length * 0.93f) * Matrix4x4.CreateFromQuaternion(rotation) * Matrix4x4.CreateTranslation(elbow);
-        Raylib.DrawMesh(forearm, shader.Material, Matrix4x4.Transpose(sleeve));
+        shader.Draw(forearm, sleeve, Rgba.White);
         var handPlace = Matrix4x4.CreateFromQuaternion(Quaternion.CreateFromRotationMatrix(gunWorld)) * Matrix4x4.CreateTranslation(wrist);
-        Raylib.DrawMesh(hand, shader.Material, Matrix4x4.Transpose(handPlace));
+        shader.Draw(hand, handPlace, Rgba.White);
     }
 
     private static void DrawFlash(Vector3 muzzle, CameraView camera, FirstPersonView view)
     {
         Rlgl.DrawRenderBatchActive();
-        var flash = new EffectDraw(EffectCatalog.Find("muzzle")!, muzzle + camera.Forward * 0.03f, camera.Rotation,
-            (1f - view.MuzzleFlash) * 0.06f, Rgba.White, view.ShotCount);
+        var flash = new EffectDraw(EffectCatalog.Find("muzzle")!, muzzle + camera.Forward * 0.02f, camera.Rotation,
+            (1f - view.MuzzleFlash) * 0.06f, Rgba.White, view.ShotCount, FlashScale);
         FlashList.Clear();
         FlashList.Add(flash);
         Rlgl.DisableDepthTest();

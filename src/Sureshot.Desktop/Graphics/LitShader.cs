@@ -4,9 +4,24 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Graphics;
 
-/// <summary>One compiled lit-surface shader with the locations of its light, fog and tint settings.</summary>
-internal sealed class LitShader : IDisposable
+/// <summary>
+/// One compiled lit-surface shader and a lean way of drawing many meshes with it: the program, the
+/// light, the fog and the texture are set once in <see cref="Begin"/>, and each draw then only sets
+/// its placement, tint and joints. (The library's general mesh drawing switches programs and
+/// textures for every mesh, which the software renderer pays dearly for.)
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
 {
+    private const float SunStrength = 0.78f;
+    private const float SkyLight = 0.62f;
+    private static readonly Matrix4x4[] restingJoints = RestingJoints();
+
+    private readonly Shader shader;
+    private readonly int mvp;
+    private readonly int matModel;
+    private readonly int matNormal;
+    private readonly int colDiffuse;
+    private readonly int joints;
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int skyAmbient;
@@ -19,79 +34,120 @@ internal sealed class LitShader : IDisposable
     private readonly int groundTiling;
     private readonly int flashPosition;
     private readonly int flashStrength;
-    private const float SunStrength = 0.78f;
-    private const float SkyLight = 0.62f;
-    private float currentRedness = -1f;
-    private float currentTiling = -1f;
+    private readonly Matrix4x4[] jointBuffer = new Matrix4x4[ShaderSources.MaxJoints];
+    private Matrix4x4 viewProjection;
+    private float currentRedness;
+    private bool jointsAtRest;
 
     public LitShader(bool inFront)
     {
-        Shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(inFront));
-        sunDirection = Raylib.GetShaderLocation(Shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(Shader, "sunColor");
-        skyAmbient = Raylib.GetShaderLocation(Shader, "skyAmbient");
-        groundAmbient = Raylib.GetShaderLocation(Shader, "groundAmbient");
-        fogColor = Raylib.GetShaderLocation(Shader, "fogColor");
-        fogStart = Raylib.GetShaderLocation(Shader, "fogStart");
-        fogEnd = Raylib.GetShaderLocation(Shader, "fogEnd");
-        viewPosition = Raylib.GetShaderLocation(Shader, "viewPosition");
-        redness = Raylib.GetShaderLocation(Shader, "redness");
-        groundTiling = Raylib.GetShaderLocation(Shader, "groundTiling");
-        flashPosition = Raylib.GetShaderLocation(Shader, "flashPosition");
-        flashStrength = Raylib.GetShaderLocation(Shader, "flashStrength");
-        Material = Raylib.LoadMaterialDefault();
-        Material.Shader = Shader;
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex, ShaderSources.LitFragment(inFront));
+        mvp = Raylib.GetShaderLocation(shader, "mvp");
+        matModel = Raylib.GetShaderLocation(shader, "matModel");
+        matNormal = Raylib.GetShaderLocation(shader, "matNormal");
+        colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+        joints = Raylib.GetShaderLocation(shader, "joints");
+        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+        fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        redness = Raylib.GetShaderLocation(shader, "redness");
+        groundTiling = Raylib.GetShaderLocation(shader, "groundTiling");
+        flashPosition = Raylib.GetShaderLocation(shader, "flashPosition");
+        flashStrength = Raylib.GetShaderLocation(shader, "flashStrength");
     }
 
-    public Shader Shader { get; }
+    public bool IsValid => Raylib.IsShaderValid(shader);
 
-    /// <summary>The material models are drawn with; its diffuse colour carries the object's tint.</summary>
-    public Material Material;
-
-    public bool IsValid => Raylib.IsShaderValid(Shader);
-
-    /// <summary>Sets the light and fog of the environment and the viewer's position for this frame.</summary>
-    public void Light(EnvironmentLook look, Vector3 viewer, Vector3 flashAt, float flash)
+    /// <summary>
+    /// Starts drawing with this shader inside a 3D mode: takes the camera's matrices from the library
+    /// and sets the light and fog of the environment, the viewer and a muzzle flash's light.
+    /// </summary>
+    public void Begin(EnvironmentLook look, Vector3 viewer, Vector3 flashAt, float flash, uint texture, float tiling = 0f)
     {
-        Set(sunDirection, Vector3.Normalize(look.SunDirection));
-        Set(sunColor, Linear(look.SunColor) * SunStrength);
+        Rlgl.DrawRenderBatchActive();
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture);
+        SetVector(sunDirection, Vector3.Normalize(look.SunDirection));
+        SetVector(sunColor, Linear(look.SunColor) * SunStrength);
         var ambient = Linear(look.Ambient);
-        Set(skyAmbient, ambient * SkyLight);
-        Set(groundAmbient, ambient * (Linear(look.GroundColor) * 0.6f + new Vector3(0.25f)));
-        Set(fogColor, Linear(look.FogColor));
-        Raylib.SetShaderValue(Shader, fogStart, look.FogStart, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(Shader, fogEnd, look.FogEnd, ShaderUniformDataType.Float);
-        Set(viewPosition, viewer);
-        Set(flashPosition, flashAt);
-        Raylib.SetShaderValue(Shader, flashStrength, flash, ShaderUniformDataType.Float);
-        SetRedness(0f);
-        SetGroundTiling(0f);
+        SetVector(skyAmbient, ambient * SkyLight);
+        SetVector(groundAmbient, ambient * (Linear(look.GroundColor) * 0.6f + new Vector3(0.25f)));
+        SetVector(fogColor, Linear(look.FogColor));
+        SetFloat(fogStart, look.FogStart);
+        SetFloat(fogEnd, look.FogEnd);
+        SetVector(viewPosition, viewer);
+        SetVector(flashPosition, flashAt);
+        SetFloat(flashStrength, flash);
+        SetFloat(groundTiling, tiling);
+        currentRedness = 0f;
+        SetFloat(redness, 0f);
+        jointsAtRest = false;
     }
 
-    public void SetRedness(float value)
+    /// <summary>Draws a mesh placed by <paramref name="world"/>, its parts moved by <paramref name="pose"/> (none: all at rest).</summary>
+    public void Draw(Mesh mesh, Matrix4x4 world, Rgba tint, ReadOnlySpan<Matrix4x4> pose = default, float red = 0f)
     {
-        if (value == currentRedness)
-            return;
-        currentRedness = value;
-        Raylib.SetShaderValue(Shader, redness, value, ShaderUniformDataType.Float);
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(world));
+        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        Rlgl.SetUniform(colDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
+        if (red != currentRedness)
+        {
+            currentRedness = red;
+            SetFloat(redness, red);
+        }
+        SetJoints(pose);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
     }
 
-    /// <summary>Above 0 the surface takes the bound texture, repeated every 1/<paramref name="value"/> metres over the ground.</summary>
-    public void SetGroundTiling(float value)
+    public void End()
     {
-        if (value == currentTiling)
-            return;
-        currentTiling = value;
-        Raylib.SetShaderValue(Shader, groundTiling, value, ShaderUniformDataType.Float);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
-    public unsafe void SetTint(Rgba tint) => Material.Maps[(int)MaterialMapIndex.Albedo].Color = new Color(tint.R, tint.G, tint.B, tint.A);
-
-    /// <summary>Unloading the material unloads its shader with it.</summary>
-    public void Dispose() => Raylib.UnloadMaterial(Material);
-
-    private void Set(int location, Vector3 value) => Raylib.SetShaderValue(Shader, location, value, ShaderUniformDataType.Vec3);
+    public void Dispose() => Raylib.UnloadShader(shader);
 
     /// <summary>A colour as the shader's 0..1 floats.</summary>
     public static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    private void SetJoints(ReadOnlySpan<Matrix4x4> pose)
+    {
+        if (pose.IsEmpty)
+        {
+            if (jointsAtRest)
+                return;
+            jointsAtRest = true;
+            fixed (Matrix4x4* rest = restingJoints)
+                Rlgl.SetUniformMatrices(joints, rest, restingJoints.Length);
+            return;
+        }
+        var count = Math.Min(pose.Length, jointBuffer.Length);
+        for (var i = 0; i < count; i++)
+            jointBuffer[i] = Matrix4x4.Transpose(pose[i]);
+        fixed (Matrix4x4* buffer = jointBuffer)
+            Rlgl.SetUniformMatrices(joints, buffer, count);
+        jointsAtRest = false;
+    }
+
+    private static Matrix4x4[] RestingJoints()
+    {
+        var rest = new Matrix4x4[ShaderSources.MaxJoints];
+        Array.Fill(rest, Matrix4x4.Identity);
+        return rest;
+    }
+
+    private static void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 }

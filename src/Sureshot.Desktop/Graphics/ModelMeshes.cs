@@ -3,7 +3,10 @@ using Sureshot.Desktop.Rendering;
 
 namespace Sureshot.Desktop.Graphics;
 
-/// <summary>The uploaded meshes of every model on the shelf, one per segment, uploaded when the model is first built.</summary>
+/// <summary>
+/// The uploaded mesh of every model on the shelf at each level of detail, uploaded when the model is
+/// first built.
+/// </summary>
 internal sealed class ModelMeshes : IDisposable
 {
     private readonly Dictionary<ModelDefinition, Mesh[]> meshes = new(ReferenceEqualityComparer.Instance);
@@ -15,21 +18,25 @@ internal sealed class ModelMeshes : IDisposable
         shelf.Added += Upload;
     }
 
-    public Mesh Of(ModelDefinition model, int segment) => meshes[model][segment];
+    public Mesh Of(ModelDefinition model, int detailLevel = 0)
+    {
+        var levels = meshes[model];
+        return levels[Math.Min(detailLevel, levels.Length - 1)];
+    }
 
     public void Dispose()
     {
-        foreach (var set in meshes.Values)
-            foreach (var mesh in set)
+        foreach (var levels in meshes.Values)
+            foreach (var mesh in levels)
                 Raylib.UnloadMesh(mesh);
         meshes.Clear();
     }
 
     private void Upload(ModelDefinition model)
     {
-        var set = new Mesh[model.Segments.Count];
-        for (var i = 0; i < set.Length; i++)
-            set[i] = GpuMesh.Upload(model.Segments[i].Mesh);
-        meshes[model] = set;
+        var levels = new Mesh[model.DetailLevels];
+        for (var level = 0; level < levels.Length; level++)
+            levels[level] = GpuMesh.Upload(model.AtDetail(level));
+        meshes[model] = levels;
     }
 }

@@ -3,11 +3,14 @@ namespace Sureshot.Desktop.Graphics;
 /// <summary>
 /// The program's own shaders, as text: the lit surface of every model and the ground (sunlight,
 /// ambient light from sky and ground, a highlight on shiny parts, a muzzle flash's light, distance
-/// fog), and the sky (a gradient with the sun and drifting clouds).
+/// fog), and the sky (a gradient with the sun and clouds drifting over it from a picture of them).
 /// </summary>
 internal static class ShaderSources
 {
-    public const string LitVertex = """
+    /// <summary>The most moving parts a model may have; each vertex names the one it moves with.</summary>
+    public const int MaxJoints = 12;
+
+    public static readonly string LitVertex = """
         #version 330
         in vec3 vertexPosition;
         in vec3 vertexNormal;
@@ -17,6 +20,9 @@ internal static class ShaderSources
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        uniform mat4 joints[
+        """ + MaxJoints + """
+        ];
         out vec3 fragPosition;
         out vec3 fragNormal;
         out vec4 fragColor;
@@ -24,12 +30,14 @@ internal static class ShaderSources
         out float fragGlow;
         void main()
         {
-            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
-            fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
+            mat4 joint = joints[int(vertexTexCoord2.y + 0.5)];
+            vec4 posed = joint * vec4(vertexPosition, 1.0);
+            fragPosition = vec3(matModel * posed);
+            fragNormal = normalize(vec3(matNormal * vec4(mat3(joint) * vertexNormal, 0.0)));
             fragColor = vertexColor;
             fragSurface = vertexTexCoord;
             fragGlow = vertexTexCoord2.x;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = mvp * posed;
         }
         """;
 
@@ -85,6 +93,7 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>The sky lies on the far plane, so that it only fills what nothing else covers.</summary>
     public const string SkyVertex = """
         #version 330
         in vec3 vertexPosition;
@@ -93,7 +102,7 @@ internal static class ShaderSources
         void main()
         {
             direction = vertexPosition;
-            gl_Position = mvp * vec4(vertexPosition, 1.0);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
@@ -108,21 +117,7 @@ internal static class ShaderSources
         uniform float time;
         uniform float cloudiness;
         out vec4 finalColor;
-        float hash(vec2 p) { return fract(sin(dot(p, vec2(127.1, 311.7))) * 43758.5453); }
-        float noise(vec2 p)
-        {
-            vec2 i = floor(p);
-            vec2 f = fract(p);
-            vec2 u = f * f * (3.0 - 2.0 * f);
-            return mix(mix(hash(i), hash(i + vec2(1.0, 0.0)), u.x), mix(hash(i + vec2(0.0, 1.0)), hash(i + vec2(1.0, 1.0)), u.x), u.y);
-        }
-        float clouds(vec2 p)
-        {
-            float sum = 0.0;
-            float amplitude = 0.55;
-            for (int i = 0; i < 4; i++) { sum += noise(p) * amplitude; p = p * 2.03 + vec2(1.7, 9.2); amplitude *= 0.5; }
-            return sum;
-        }
+        uniform sampler2D texture0;
         void main()
         {
             vec3 d = normalize(direction);
@@ -134,7 +129,7 @@ internal static class ShaderSources
             if (h > 0.0 && cloudiness > 0.0)
             {
                 vec2 p = d.xz / (h + 0.12) * 0.9 + vec2(time * 0.006, time * 0.002);
-                float c = smoothstep(0.52, 0.82, clouds(p)) * smoothstep(0.0, 0.25, h) * cloudiness;
+                float c = smoothstep(0.5, 0.8, texture(texture0, p * 0.22).r) * smoothstep(0.0, 0.25, h) * cloudiness;
                 vec3 cloud = mix(vec3(1.0), skyHorizon, 0.2) * (0.85 + 0.25 * pow(toSun, 4.0));
                 color = mix(color, cloud, c * 0.85);
             }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Engine;
@@ -7,9 +8,10 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
-/// Draws the 3D scene the game holds, seen from the main camera: sky, ground, shadows, every posed
-/// model, the effects, the gun in hand and the crosshair or scope. Meshes, textures and shaders are
-/// made once; a frame only reads the game's objects and issues draws.
+/// Draws the 3D scene the game holds, seen from the main camera: every posed model nearest first,
+/// then the ground, the shadows and the sky in what the models leave uncovered, the effects, the gun
+/// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
+/// the game's objects and issues draws.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -30,7 +32,7 @@ internal sealed class WorldRenderer : IDisposable
         heldGun = new HeldGunRenderer(Shelf, meshes);
         Gatherer = new SceneGatherer(runtime.World, runtime.Clock, Shelf, runtime.Log);
         if (!lit.IsValid)
-            runtime.Log.Error("renderer: the lighting shader did not compile; models are drawn flat");
+            runtime.Log.Error("renderer: the lighting shader did not compile; the world cannot be drawn");
     }
 
     public ModelShelf Shelf { get; }
@@ -39,23 +41,23 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Draws the scene and answers whether there was a camera to draw it from.</summary>
     public bool Draw(int width, int height)
     {
-        var scene = Gatherer.Gather(height > 0 ? (float)width / height : 16f / 9f);
+        var scene = Gatherer.Gather(height > 0 ? (float)width / height : 16f / 9f, height);
         if (!scene.HasCamera)
             return false;
         var camera = scene.Camera;
         var seconds = (float)clock.Time;
         var muzzle = heldGun.Muzzle(scene);
-        var flash = scene.View?.MuzzleFlash ?? 0f;
+        var flash = muzzle is null ? 0f : (scene.View?.MuzzleFlash ?? 0f) * 2.5f;
+        var flashAt = muzzle ?? camera.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
-        sky.Draw(scene.Look, camera.Position, seconds);
-        lit.Light(scene.Look, camera.Position, muzzle ?? camera.Position, muzzle is null ? 0f : flash * 2.5f);
-        ground.Draw(lit, scene.Look, scene.GroundCenter);
+        DrawModels(scene, flashAt, flash);
+        ground.Draw(lit, scene.Look, scene.GroundCenter, camera.Position, flashAt, flash);
         ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Look.FogStart, scene.Look.FogEnd);
-        DrawModels(scene);
+        sky.Draw(scene.Look, camera.Position, seconds);
         EffectRenderer.Draw(scene.Effects, camera, scene.Look);
         Raylib.EndMode3D();
-        heldGun.Draw(scene, seconds, muzzle ?? camera.Position);
+        heldGun.Draw(scene, seconds, flashAt);
         OverlayRenderer.Draw(scene.View, width, height);
         return true;
     }
@@ -69,14 +71,12 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
     }
 
-    private void DrawModels(FrameScene scene)
+    private void DrawModels(FrameScene scene, Vector3 flashAt, float flash)
     {
+        lit.Begin(scene.Look, scene.Camera.Position, flashAt, flash, Rlgl.GetTextureIdDefault());
+        var joints = CollectionsMarshal.AsSpan(scene.Joints);
         foreach (var draw in scene.Models)
-        {
-            lit.SetTint(draw.Tint);
-            lit.SetRedness(draw.Redness);
-            Raylib.DrawMesh(meshes.Of(draw.Model, draw.Segment), lit.Material, Matrix4x4.Transpose(draw.World));
-        }
-        lit.SetRedness(0f);
+            lit.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness);
+        lit.End();
     }
 }

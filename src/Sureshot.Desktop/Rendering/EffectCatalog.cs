@@ -13,6 +13,13 @@ internal static class EffectCatalog
     private const float Gravity = 9.81f;
     private static readonly Rgba Gold = Rgba.Parse("#ffd45a");
     private static readonly Rgba Flame = Rgba.Parse("#ffb347");
+    private static readonly Rgba ClearGlass = Rgba.Parse("#e9f4ee");
+    private static readonly Rgba Blood = Rgba.Parse("#c0392b");
+    private static readonly Rgba Down = Rgba.Parse("#f6f1e7");
+    private static readonly Rgba Tawny = Rgba.Parse("#d9c7a8");
+    private static readonly Rgba Dust = Rgba.Parse("#b9ab93");
+    private static readonly Rgba Chip = Rgba.Parse("#5a4a3a");
+    private static readonly Rgba Spark = Rgba.Parse("#fff0b0");
 
     private static readonly Dictionary<string, EffectRecipe> recipes = new(StringComparer.Ordinal)
     {
@@ -40,7 +47,7 @@ internal static class EffectCatalog
         var launch = Direction(seed, i, 0.2f) * EffectNoise.Range(seed, i, 3, 1.0f, 2.6f) + new Vector3(0, EffectNoise.Range(seed, i, 4, 0.6f, 2.4f), 0);
         var start = new Vector3(0, EffectNoise.Range(seed, i, 5, 0.02f, 0.25f), 0);
         var offset = start + launch * age - new Vector3(0, 0.5f * Gravity * age * age, 0);
-        var glass = Rgba.Lerp(Rgba.Parse("#e9f4ee"), tint, 0.85f);
+        var glass = Rgba.Lerp(ClearGlass, tint, 0.85f);
         var size = EffectNoise.Range(seed, i, 6, 0.012f, 0.04f);
         return new Particle(offset, size, glass.WithAlpha(Fade(age, 1.3f, 0.6f) * 0.9f), EffectNoise.Range(seed, i, 7, 5f, 14f) * age,
             ParticleShape.Shard);
@@ -55,12 +62,12 @@ internal static class EffectCatalog
         var sway = new Vector3(MathF.Sin(age * 5f + i) * 0.06f, -0.35f * age, MathF.Cos(age * 4f + i * 1.7f) * 0.05f);
         var offset = burst + sway + new Vector3(0, 0.25f, 0);
         if (i < 4)
-            return new Particle(offset * 0.5f, 0.08f + age * 0.15f, Rgba.Parse("#c0392b").WithAlpha(Fade(age, 0.6f, 0.8f) * 0.7f), 0f, ParticleShape.Puff);
+            return new Particle(offset * 0.5f, 0.08f + age * 0.15f, Blood.WithAlpha(Fade(age, 0.6f, 0.8f) * 0.7f), 0f, ParticleShape.Puff);
         var colour = (i % 3) switch
         {
-            0 => Rgba.Parse("#f6f1e7"),
-            1 => Rgba.Lerp(Rgba.Parse("#d9c7a8"), tint, 0.3f),
-            _ => Rgba.Parse("#ffffff"),
+            0 => Down,
+            1 => Rgba.Lerp(Tawny, tint, 0.3f),
+            _ => Rgba.White,
         };
         return new Particle(offset, EffectNoise.Range(seed, i, 6, 0.03f, 0.06f), colour.WithAlpha(Fade(age, 1.8f, 0.5f)), MathF.Sin(age * 3f + i) * 1.2f,
             ParticleShape.Feather);
@@ -84,11 +91,11 @@ internal static class EffectCatalog
         if (i < 5)
         {
             var drift = Direction(seed, i, 0.5f) * 0.15f * age + new Vector3(0, 0.25f * age, 0);
-            return new Particle(drift, 0.06f + age * 0.35f, Rgba.Parse("#b9ab93").WithAlpha(Fade(age, 0.7f, 0.7f) * 0.6f), 0f, ParticleShape.Puff);
+            return new Particle(drift, 0.06f + age * 0.35f, Dust.WithAlpha(Fade(age, 0.7f, 0.7f) * 0.6f), 0f, ParticleShape.Puff);
         }
         var launch = Direction(seed, i, 0.5f) * EffectNoise.Range(seed, i, 3, 1f, 2.5f) + new Vector3(0, 1.5f, 0);
         var offset = launch * age - new Vector3(0, 0.5f * Gravity * age * age, 0);
-        return new Particle(offset, EffectNoise.Range(seed, i, 6, 0.01f, 0.025f), Rgba.Parse("#5a4a3a").WithAlpha(Fade(age, 0.7f, 0.3f)),
+        return new Particle(offset, EffectNoise.Range(seed, i, 6, 0.01f, 0.025f), Chip.WithAlpha(Fade(age, 0.7f, 0.3f)),
             age * 9f, ParticleShape.Shard);
     }
 
@@ -99,7 +106,7 @@ internal static class EffectCatalog
         if (i == 0)
             return new Particle(Vector3.Zero, 0.3f * (0.6f + 0.4f * life), Flame.WithAlpha(life), EffectNoise.Range(seed, 0, 1, 0f, 3f), ParticleShape.Star);
         var forward = new Vector3(EffectNoise.Range(seed, i, 1, -0.3f, 0.3f), EffectNoise.Range(seed, i, 2, -0.3f, 0.3f), 1f);
-        return new Particle(forward * age * 6f, 0.04f * life, Rgba.Parse("#fff0b0").WithAlpha(life), 0f, ParticleShape.Star);
+        return new Particle(forward * age * 6f, 0.04f * life, Spark.WithAlpha(life), 0f, ParticleShape.Star);
     }
 
     /// <summary>A random unit direction whose upward part lies between −<paramref name="spreadUp"/> and 1.</summary>

@@ -18,6 +18,9 @@ internal sealed class FrameScene
     public FirstPersonView? View { get; set; }
 
     public List<ModelDraw> Models { get; } = [];
+
+    /// <summary>The placements of the segments of every posed model of <see cref="Models"/>, one after another.</summary>
+    public List<System.Numerics.Matrix4x4> Joints { get; } = [];
     public List<ShadowDraw> Shadows { get; } = [];
     public List<EffectDraw> Effects { get; } = [];
 
@@ -31,6 +34,7 @@ internal sealed class FrameScene
         GroundCenter = default;
         View = null;
         Models.Clear();
+        Joints.Clear();
         Shadows.Clear();
         Effects.Clear();
         ModelsConsidered = 0;

@@ -5,14 +5,17 @@ namespace Sureshot.Desktop.Rendering;
 /// <summary>
 /// Builds a mesh from primitives (boxes, cylinders, cones, ellipsoids, roofs, discs), each placed by
 /// the current placement, so that a part such as a wheel can be drawn once and put in several places.
+/// <see cref="Detail"/> scales how finely round shapes are cut, for the far, small copies of a model.
 /// </summary>
-internal sealed class MeshBuilder
+internal sealed class MeshBuilder(float detail = 1f)
 {
     private readonly Stack<Matrix4x4> placements = new();
     private Matrix4x4 placement = Matrix4x4.Identity;
     private Matrix4x4 normalPlacement = Matrix4x4.Identity;
 
     public MeshData Mesh { get; } = new();
+
+    public float Detail { get; } = detail;
 
     /// <summary>Places what is added inside the scope by <paramref name="local"/>, on top of the current placement.</summary>
     public Scope Placed(Matrix4x4 local)
@@ -57,7 +60,10 @@ internal sealed class MeshBuilder
         var up = axis / length;
         var (side, forward) = Perpendiculars(up);
         var slope = (fromRadius - toRadius) / length;
-        if (sides <= 6)
+        var flat = sides <= 6;
+        if (!flat)
+            sides = Scaled(sides, 5);
+        if (flat)
             FlatSides(from, to, fromRadius, toRadius, up * slope, side, forward, sides, paint);
         else
             SmoothSides(from, to, fromRadius, toRadius, up * slope, side, forward, sides, paint);
@@ -83,6 +89,8 @@ internal sealed class MeshBuilder
     private void Ellipsoid(Vector3 center, Vector3 radii, Paint paint, int rings, int segments, float polarEnd)
     {
         var closedBottom = polarEnd >= MathF.PI;
+        rings = Scaled(rings, closedBottom ? 3 : 2);
+        segments = Scaled(segments, 5);
         var first = Mesh.VertexCount;
         for (var ring = 0; ring <= rings; ring++)
         {
@@ -135,7 +143,7 @@ internal sealed class MeshBuilder
 
     /// <summary>A flat disc facing up.</summary>
     public void Disc(Vector3 center, float radius, Paint paint, int sides = 16) =>
-        Cap(center, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, radius, sides, paint);
+        Cap(center, Vector3.UnitY, Vector3.UnitX, Vector3.UnitZ, radius, Scaled(sides, 5), paint);
 
     private void SmoothSides(Vector3 from, Vector3 to, float fromRadius, float toRadius, Vector3 lean, Vector3 side, Vector3 forward,
         int sides, Paint paint)
@@ -235,6 +243,8 @@ internal sealed class MeshBuilder
         placement = value;
         normalPlacement = Matrix4x4.Invert(value, out var inverse) ? Matrix4x4.Transpose(inverse) : value;
     }
+
+    private int Scaled(int count, int minimum) => Math.Min(count, Math.Max(minimum, (int)MathF.Round(count * Detail)));
 
     private static (Vector3 Side, Vector3 Forward) Perpendiculars(Vector3 up)
     {

@@ -11,14 +11,30 @@ internal static class ModelCatalog
 
     public static bool Knows(string name) => builders.ContainsKey(name);
 
-    /// <summary>The model of that name; a gun without a drawing of its own gets a plain rifle; anything else unknown is null.</summary>
+    /// <summary>The detail of each plainer copy of a model, for when it is small on screen.</summary>
+    public static readonly float[] LowerDetails = [0.5f, 0.25f];
+
+    /// <summary>
+    /// The model of that name with its plainer copies; a gun without a drawing of its own gets a plain
+    /// rifle; anything else unknown is null.
+    /// </summary>
     public static ModelDefinition? Build(string name)
     {
-        if (builders.TryGetValue(name, out var build))
-            return build();
-        return name.StartsWith(GunModels.Prefix, StringComparison.Ordinal) && name.Length > GunModels.Prefix.Length
-            ? GunModels.Generic(name)
-            : null;
+        Func<ModelDefinition>? build = builders.GetValueOrDefault(name);
+        if (build is null && name.StartsWith(GunModels.Prefix, StringComparison.Ordinal) && name.Length > GunModels.Prefix.Length)
+            build = () => GunModels.Generic(name);
+        return build is null ? null : WithPlainerCopies(build);
+    }
+
+    private static ModelDefinition WithPlainerCopies(Func<ModelDefinition> build)
+    {
+        var model = build();
+        foreach (var detail in LowerDetails)
+        {
+            using (ModelDetail.Use(detail))
+                model.AddPlainerCopy(build());
+        }
+        return model;
     }
 
     /// <summary>What an unknown name is drawn as: a plain grey box, so that the mistake shows.</summary>

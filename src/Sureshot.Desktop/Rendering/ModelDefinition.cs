@@ -8,6 +8,8 @@ namespace Sureshot.Desktop.Rendering;
 /// </summary>
 internal sealed class ModelDefinition
 {
+    private readonly List<ModelDefinition> plainerCopies = [];
+
     public ModelDefinition(string name, ModelKind kind, IReadOnlyList<ModelSegment> segments, IReadOnlyDictionary<string, Vector3> anchors,
         Gait? gait, float shadowRadius)
     {
@@ -29,6 +31,15 @@ internal sealed class ModelDefinition
         Center = (min + max) / 2;
         Radius = (max - min).Length() / 2;
         ShadowRadius = shadowRadius;
+        HipHeight = 0.2f;
+        BodyPivot = Center;
+        foreach (var segment in segments)
+        {
+            if (segment.Joint == Joint.Body)
+                BodyPivot = segment.Pivot;
+            else if (segment.Joint is Joint.FrontLeftLeg or Joint.FrontRightLeg or Joint.BackLeftLeg or Joint.BackRightLeg)
+                HipHeight = segment.Pivot.Y;
+        }
     }
 
     public string Name { get; }
@@ -46,6 +57,27 @@ internal sealed class ModelDefinition
 
     /// <summary>The radius of the soft shadow under the model; 0 for none.</summary>
     public float ShadowRadius { get; }
+
+    /// <summary>The height of the hips the legs swing from; 0.2 m for a model without legs.</summary>
+    public float HipHeight { get; }
+
+    /// <summary>The point the body turns about; the model's centre when it has no body segment.</summary>
+    public Vector3 BodyPivot { get; }
+
+    /// <summary>
+    /// The model at each level of detail, this one first and then plainer and plainer copies with the
+    /// same segments, for drawing it when it is small on screen.
+    /// </summary>
+    public int DetailLevels => plainerCopies.Count + 1;
+
+    public ModelDefinition AtDetail(int level) => level <= 0 || plainerCopies.Count == 0 ? this : plainerCopies[Math.Min(level, plainerCopies.Count) - 1];
+
+    public void AddPlainerCopy(ModelDefinition copy)
+    {
+        if (copy.Segments.Count != Segments.Count)
+            throw new InvalidOperationException($"The plainer copy of \"{Name}\" has {copy.Segments.Count} segments, not {Segments.Count}.");
+        plainerCopies.Add(copy);
+    }
 
     public Vector3 Anchor(string name) => Anchors.TryGetValue(name, out var point) ? point : Center;
 

@@ -45,13 +45,13 @@ internal static class ModelPoser
     private static void Animal(ModelDefinition model, in PoseInput input, Pose pose)
     {
         var gait = model.Gait ?? new Gait(0.5f, 30f, 0.02f);
-        var hip = HipHeight(model);
+        var hip = model.HipHeight;
         var motion = AnimalMotion.For(gait, hip, input);
         if (input.Clip == Clips.Death)
             pose.Root = TipOver(model, input.ClipTime, input.Seed);
         pose.Redness = input.Clip == Clips.RunAngry ? 0.45f : 0f;
         var lift = Matrix4x4.CreateTranslation(0, motion.BodyLift, 0);
-        var body = About(BodyPivot(model), Matrix4x4.CreateRotationX(motion.BodyPitch) * Matrix4x4.CreateRotationZ(motion.BodyRoll)) * lift;
+        var body = About(model.BodyPivot, Matrix4x4.CreateRotationX(motion.BodyPitch) * Matrix4x4.CreateRotationZ(motion.BodyRoll)) * lift;
         for (var i = 0; i < model.Segments.Count; i++)
         {
             var segment = model.Segments[i];
@@ -69,23 +69,6 @@ internal static class ModelPoser
                 _ => Matrix4x4.Identity,
             };
         }
-    }
-
-    private static Vector3 BodyPivot(ModelDefinition model)
-    {
-        foreach (var segment in model.Segments)
-            if (segment.Joint == Joint.Body)
-                return segment.Pivot;
-        return model.Center;
-    }
-
-    /// <summary>The hip height of the first leg; animals without legs count as 0.2 m tall.</summary>
-    public static float HipHeight(ModelDefinition model)
-    {
-        foreach (var segment in model.Segments)
-            if (segment.Joint is Joint.FrontLeftLeg or Joint.FrontRightLeg or Joint.BackLeftLeg or Joint.BackRightLeg)
-                return segment.Pivot.Y;
-        return 0.2f;
     }
 
     /// <summary>Falls onto one side (which one the seed decides) in <see cref="FallSeconds"/>, with a small bounce on landing.</summary>

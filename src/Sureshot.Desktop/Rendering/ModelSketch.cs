@@ -2,9 +2,13 @@ using System.Numerics;
 
 namespace Sureshot.Desktop.Rendering;
 
-/// <summary>Collects a model's segments and anchors while its builder draws it.</summary>
+/// <summary>
+/// Collects a model's segments and anchors while its builder draws it, at the detail the catalogue
+/// is building it at (see <see cref="ModelDetail"/>).
+/// </summary>
 internal sealed class ModelSketch(string name, ModelKind kind = ModelKind.Prop)
 {
+    private readonly float detail = ModelDetail.Current;
     private readonly List<(Joint Joint, Vector3 Pivot, MeshBuilder Builder)> segments = [];
     private readonly Dictionary<string, Vector3> anchors = [];
 
@@ -19,7 +23,7 @@ internal sealed class ModelSketch(string name, ModelKind kind = ModelKind.Prop)
         foreach (var existing in segments)
             if (existing.Joint == joint)
                 return existing.Builder;
-        var builder = new MeshBuilder();
+        var builder = new MeshBuilder(detail);
         segments.Add((joint, pivot, builder));
         return builder;
     }

@@ -20,6 +20,18 @@ internal sealed class Pose
 
     public ref Matrix4x4 Segment(int index) => ref segments[index];
 
+    /// <summary>True when every segment is where the model was built, so that drawing it needs no joints.</summary>
+    public bool IsAtRest
+    {
+        get
+        {
+            for (var i = 0; i < SegmentCount; i++)
+                if (!segments[i].IsIdentity)
+                    return false;
+            return true;
+        }
+    }
+
     /// <summary>Makes room for <paramref name="count"/> segments, all at rest.</summary>
     public void Reset(int count)
     {

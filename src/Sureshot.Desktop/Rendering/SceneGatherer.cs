@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -13,7 +14,8 @@ namespace Sureshot.Desktop.Rendering;
 internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf shelf, ILog log)
 {
     private const int PruneEveryFrames = 120;
-    private static readonly ByDistance byDistance = new();
+    /// <summary>Nearest first, so that surfaces hidden behind them are skipped by the depth test.</summary>
+    private static readonly Comparison<ModelDraw> nearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<ModelView> modelViews = [];
     private readonly List<EffectView> effectViews = [];
@@ -23,11 +25,19 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
     private readonly Pose pose = new();
     private int framesSincePrune;
+    private float halfScreenHeight;
 
     public FrameScene Scene { get; } = new();
 
-    public FrameScene Gather(float aspect)
+    /// <summary>A model whose bounding sphere spans fewer pixels than this on screen is not drawn at all.</summary>
+    public const float SmallestPixels = 0.75f;
+
+    /// <summary>Below these sizes on screen, in pixels across, a model is drawn from its plainer copies.</summary>
+    public static readonly float[] DetailPixels = [70f, 22f];
+
+    public FrameScene Gather(float aspect, float screenHeight = 720f)
     {
+        halfScreenHeight = screenHeight / 2f;
         var scene = Scene;
         scene.Clear();
         FindLook(scene);
@@ -35,7 +45,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             return scene;
         GatherModels(scene);
         GatherEffects(scene);
-        scene.Models.Sort(byDistance);
+        CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
         PruneNow();
         return scene;
     }
@@ -69,6 +79,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     {
         world.CollectComponents(modelViews);
         var farthest = Math.Min(scene.Look.FogEnd, scene.Camera.Far);
+        var halfFieldTan = MathF.Tan(scene.Camera.FieldOfView * MathF.PI / 360f);
         foreach (var view in modelViews)
         {
             if (!view.Enabled || view.Model.Length == 0)
@@ -91,8 +102,14 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             if (!scene.Camera.CanSee(center, radius * 1.2f, farthest))
                 continue;
             var distance = Vector3.Distance(scene.Camera.Position, center);
-            for (var i = 0; i < pose.SegmentCount; i++)
-                scene.Models.Add(new ModelDraw(model, i, pose.Segment(i) * root, view.Tint, pose.Redness, distance));
+            var pixels = 2f * radius / MathF.Max(distance, 0.01f) / halfFieldTan * halfScreenHeight;
+            if (pixels < SmallestPixels)
+                continue;
+            var firstJoint = scene.Joints.Count;
+            var jointCount = pose.IsAtRest ? 0 : pose.SegmentCount;
+            for (var i = 0; i < jointCount; i++)
+                scene.Joints.Add(pose.Segment(i));
+            scene.Models.Add(new ModelDraw(model, DetailLevel(pixels), root, view.Tint, pose.Redness, distance, firstJoint, jointCount));
             if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun)
                 scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
@@ -120,6 +137,14 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             var tint = effect.Owner.GetComponentInParent<ModelView>()?.Tint ?? Rgba.White;
             scene.Effects.Add(new EffectDraw(recipe, position, effect.Transform.Rotation, effect.Age, tint, RuntimeHelpers.GetHashCode(effect)));
         }
+    }
+
+    private static int DetailLevel(float pixels)
+    {
+        var level = 0;
+        while (level < DetailPixels.Length && pixels < DetailPixels[level])
+            level++;
+        return level;
     }
 
     private InstanceMotion MotionOf(ModelView view)
@@ -160,10 +185,4 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     }
 
     public int RememberedMotions => motions.Count;
-
-    /// <summary>Nearest first, so that hidden surfaces behind are skipped by the depth test.</summary>
-    private sealed class ByDistance : IComparer<ModelDraw>
-    {
-        public int Compare(ModelDraw a, ModelDraw b) => a.Distance.CompareTo(b.Distance);
-    }
 }

@@ -56,6 +56,25 @@ public sealed class ModelCatalogTests
     }
 
     [Theory]
+    [InlineData("bottle")]
+    [InlineData("sheep")]
+    [InlineData("tree.oak")]
+    [InlineData("deer")]
+    public void A_models_plainer_copies_keep_its_moving_parts_and_size_with_fewer_vertices(string name)
+    {
+        var model = ModelCatalog.Build(name)!;
+        Assert.Equal(ModelCatalog.LowerDetails.Length + 1, model.DetailLevels);
+        for (var level = 1; level < model.DetailLevels; level++)
+        {
+            var plainer = model.AtDetail(level);
+            Assert.Equal(model.Segments.Select(s => s.Joint), plainer.Segments.Select(s => s.Joint));
+            Assert.True(plainer.VertexCount <= model.AtDetail(level - 1).VertexCount, $"{name} at level {level} has more vertices than the level before");
+            Assert.InRange(plainer.BoundsMax.Y, model.BoundsMax.Y * 0.9f, model.BoundsMax.Y * 1.05f);
+        }
+        Assert.True(model.AtDetail(model.DetailLevels - 1).VertexCount < model.VertexCount * 0.8f, $"{name}'s plainest copy is hardly plainer");
+    }
+
+    [Theory]
     [InlineData("bottle", 0.27f, 0.33f)]
     [InlineData("can", 0.1f, 0.14f)]
     [InlineData("chicken", 0.35f, 0.5f)]

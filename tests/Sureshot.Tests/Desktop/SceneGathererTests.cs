@@ -27,16 +27,35 @@ public sealed class SceneGathererTests
         var scene = gatherer.Gather(16f / 9f);
 
         Assert.True(scene.HasCamera);
-        var drawn = scene.Models.Select(d => d.Model.Name).Distinct().OrderBy(n => n).ToList();
-        Assert.Equal(["bottle", "pig"], drawn);
-        Assert.Single(scene.Models, d => d.Model.Name == "bottle");
-        Assert.Equal(ModelCatalog.Build("pig")!.Segments.Count, scene.Models.Count(d => d.Model.Name == "pig"));
-        Assert.Equal(new Vector3(0, 1, 5), scene.Models.Single(d => d.Model.Name == "bottle").World.Translation);
+        Assert.Equal(["bottle", "pig"], scene.Models.Select(d => d.Model.Name).OrderBy(n => n));
+        var bottle = scene.Models.Single(d => d.Model.Name == "bottle");
+        Assert.Equal(new Vector3(0, 1, 5), bottle.World.Translation);
+        Assert.Equal(0, bottle.JointCount);
+        var pig = scene.Models.Single(d => d.Model.Name == "pig");
+        Assert.Equal(pig.Model.Segments.Count, pig.JointCount);
+        Assert.InRange(pig.FirstJoint + pig.JointCount, 0, scene.Joints.Count);
         Assert.Equal(2, scene.Shadows.Count);
         Assert.Equal(100f, scene.Look.FogEnd);
         Assert.True(scene.Models[0].Distance <= scene.Models[^1].Distance, "nearest models are not drawn first");
         foreach (var view in host.World.FindObjectsOfType<ModelView>(includeInactive: true))
             Assert.Equal(positions[view.Name], view.Transform.Position);
+    }
+
+    [Fact]
+    public void A_model_far_off_is_drawn_from_a_plainer_copy_and_one_too_small_to_see_not_at_all()
+    {
+        using var host = Host(() =>
+        {
+            Look(fogEnd: 400f);
+            MainCamera(Vector3.Zero);
+            Thing("near", "sheep", new Vector3(0, 0, 3));
+            Thing("middle", "sheep", new Vector3(1, 0, 25));
+            Thing("far", "sheep", new Vector3(2, 0, 80));
+            Thing("speck", "can", new Vector3(0, 0, 300));
+        });
+        var scene = Gatherer(host, out _).Gather(16f / 9f, 720f);
+        var levels = scene.Models.OrderBy(d => d.Distance).Select(d => d.DetailLevel).ToList();
+        Assert.Equal([0, 1, 2], levels);
     }
 
     [Fact]

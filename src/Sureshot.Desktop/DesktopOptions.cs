@@ -8,17 +8,31 @@ public sealed record DesktopOptions
     public const string Usage = """
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
+          --deploy FILE       read the deployment settings (ad units, links, services) from FILE
           --fullscreen        start in fullscreen (F11 switches at any time)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG before quitting
+          --play MODE[:N|:ENV]  start a level at once: classic:4, stage:0, survival:farm, battle:city
+          --script FILE       run the play script FILE, then quit (exit code 3 when a line fails)
+          --headless          run the same frame loop without a window, as fast as it goes
+          --fixed-dt SECONDS  make every frame advance exactly SECONDS
+          --seed N            seed the random source
+          --bench             with --frames N: play N frames and print the frame timings
           --help              show this help
         """;
 
     public string? DataDir { get; init; }
+    public string? DeployFile { get; init; }
     public bool Fullscreen { get; init; }
     public long? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Help { get; init; }
+    public PlayTarget? Play { get; init; }
+    public string? ScriptPath { get; init; }
+    public bool Headless { get; init; }
+    public float? FixedDeltaTime { get; init; }
+    public int? Seed { get; init; }
+    public bool Bench { get; init; }
 
     /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -41,6 +55,11 @@ public sealed record DesktopOptions
                         return null;
                     options = options with { DataDir = dir };
                     break;
+                case "--deploy":
+                    if (!TryValue(args, ref i, arg, out var deploy, out error))
+                        return null;
+                    options = options with { DeployFile = deploy };
+                    break;
                 case "--screenshot":
                     if (!TryValue(args, ref i, arg, out var shot, out error))
                         return null;
@@ -56,10 +75,54 @@ public sealed record DesktopOptions
                     }
                     options = options with { Frames = count };
                     break;
+                case "--headless":
+                    options = options with { Headless = true };
+                    break;
+                case "--bench":
+                    options = options with { Bench = true };
+                    break;
+                case "--script":
+                    if (!TryValue(args, ref i, arg, out var script, out error))
+                        return null;
+                    options = options with { ScriptPath = script };
+                    break;
+                case "--play":
+                    if (!TryValue(args, ref i, arg, out var play, out error))
+                        return null;
+                    var target = PlayTarget.Parse(play, out error);
+                    if (target is null)
+                        return null;
+                    options = options with { Play = target };
+                    break;
+                case "--fixed-dt":
+                    if (!TryValue(args, ref i, arg, out var step, out error))
+                        return null;
+                    if (!float.TryParse(step, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f) || seconds > 1f)
+                    {
+                        error = $"--fixed-dt needs a number of seconds above 0 and at most 1, not '{step}'";
+                        return null;
+                    }
+                    options = options with { FixedDeltaTime = seconds };
+                    break;
+                case "--seed":
+                    if (!TryValue(args, ref i, arg, out var seedText, out error))
+                        return null;
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+                    {
+                        error = $"--seed needs a whole number, not '{seedText}'";
+                        return null;
+                    }
+                    options = options with { Seed = seed };
+                    break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
                     return null;
             }
+        }
+        if (options.Bench && options.Frames is null)
+        {
+            error = "--bench needs --frames N";
+            return null;
         }
         return options;
     }

@@ -17,39 +17,74 @@ public sealed class DesktopWindow : IDisposable
     private FontSet? fonts;
     private SpriteLibrary? sprites;
     private TextCache? texts;
+    private UiRenderer? renderer;
     private WorldRenderer? world;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
 
     public void RequestClose() => closeRequested = true;
 
-    public int Run(GameSession session)
+    public bool IsOpen => opened;
+
+    public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
+
+    /// <summary>Runs the game interactively until the window closes or the frame limit is reached.</summary>
+    public int Run(GameSession session, Action boot)
     {
-        Open(session);
-        var renderer = new UiRenderer(fonts!, sprites!, texts!);
-        world = new WorldRenderer(session.Runtime);
-        session.Boot();
-        var runtime = session.Runtime;
-        long frames = 0;
-        while (!closeRequested && !Raylib.WindowShouldClose())
+        if (!Open(session))
+            return NoWindow(session);
+        boot();
+        var bench = options.Bench ? new BenchRecorder(options.Frames!.Value) : null;
+        for (long frame = 0; !ShouldClose; frame++)
         {
-            HandleWindowKeys();
-            RaylibInput.Feed(runtime.InputState);
-            runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
-            runtime.RunFrame(Math.Min(Raylib.GetFrameTime(), LongestFrame));
-            frames++;
-            var last = options.Frames is { } limit && frames >= limit;
-            Raylib.BeginDrawing();
-            Raylib.ClearBackground(new Color(16, 32, 58, 255));
-            world.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-            renderer.Draw(runtime.Ui);
-            if (last && options.ScreenshotPath is { } path)
-                SaveScreenshot(path, runtime.Log);
-            Raylib.EndDrawing();
+            var last = options.Frames is { } limit && frame + 1 >= limit;
+            bench?.BeginFrame(frame);
+            Frame(session, liveInput: true, last ? options.ScreenshotPath : null, bench, frame);
+            bench?.EndFrame(frame);
             if (last)
                 break;
         }
+        if (bench is not null)
+            Console.WriteLine(bench.Summary());
         return DesktopProgram.ExitOk;
+    }
+
+    public int NoWindow(GameSession session)
+    {
+        session.Runtime.Log.Error("cannot open a window: no display is available (is DISPLAY set?)");
+        return DesktopProgram.ExitNoWindow;
+    }
+
+    /// <summary>
+    /// One frame: input (the devices' when <paramref name="liveInput"/>, else only what a script put in),
+    /// the game's frame, the drawing, and a screenshot of it when asked. Answers the seconds it advanced.
+    /// </summary>
+    public float Frame(GameSession session, bool liveInput, string? screenshotPath = null, BenchRecorder? bench = null, long frame = 0)
+    {
+        var runtime = session.Runtime;
+        if (liveInput)
+        {
+            HandleWindowKeys();
+            RaylibInput.Feed(runtime.InputState);
+        }
+        else
+        {
+            runtime.InputState.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+            runtime.InputState.HasFocus = true;
+        }
+        runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
+        var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        runtime.RunFrame(seconds);
+        bench?.UpdateDone(frame);
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(new Color(16, 32, 58, 255));
+        world!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer!.Draw(runtime.Ui);
+        if (screenshotPath is not null)
+            SaveScreenshot(screenshotPath, runtime.Log);
+        Raylib.EndDrawing();
+        bench?.RenderDone(frame);
+        return seconds;
     }
 
     public void Dispose()
@@ -62,22 +97,37 @@ public sealed class DesktopWindow : IDisposable
             Raylib.CloseWindow();
     }
 
-    private void Open(GameSession session)
+    public bool Open(GameSession session)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        if (opened)
+            return true;
+        if (!HasDisplay())
+            return false;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "Sureshot");
+        if (!Raylib.IsWindowReady())
+            return false;
         opened = true;
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(refresh > 0 ? refresh : 60);
+        Raylib.SetTargetFPS(options.Bench ? 0 : refresh > 0 ? refresh : 60);
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         fonts = new FontSet(session.Content.PathOf("fonts"));
         sprites = new SpriteLibrary(session.Content.PathOf("sprites"));
         texts = new TextCache();
+        renderer = new UiRenderer(fonts, sprites, texts);
+        world = new WorldRenderer(session.Runtime);
+        return true;
     }
+
+    /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>
+    private static bool HasDisplay() =>
+        !OperatingSystem.IsLinux()
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
+        || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
     private static void HandleWindowKeys()
     {

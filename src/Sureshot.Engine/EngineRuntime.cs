@@ -6,14 +6,20 @@ namespace Sureshot.Engine;
 /// Our engine: one game's objects, clock, scheduler, scenes and services, and the frame that drives
 /// them. A frame goes: advance time → sample input (and carry the pointer to the widgets) → start and
 /// update the components → triggers → due delayed calls and coroutines → the dispatcher queue →
-/// end-of-frame destroys and scene swap → layout for drawing.
+/// the frame services (the ad network) → end-of-frame destroys and scene swap → layout for drawing.
+/// While the game is suspended under an overlay (a full-screen advert), a frame only samples input for
+/// that overlay's canvas, drains the dispatcher and ticks the frame services: the game's clock, updates,
+/// delayed calls and scene loads stand still, as on a phone whose game is behind another screen.
 /// </summary>
 public sealed class EngineRuntime : IRuntime
 {
     private const float SettingsFlushSeconds = 2f;
     private readonly SceneManager scenes;
     private double lastSettingsFlush;
+    private readonly List<IFrameService> frameServices = [];
+    private bool windowPaused;
     private bool applicationPaused;
+    private bool cursorWasLocked;
 
     public EngineRuntime(IReadOnlyList<SceneDefinition> sceneDefinitions, ISettingsStore settings, ILog log, int seed)
     {
@@ -54,6 +60,12 @@ public sealed class EngineRuntime : IRuntime
     public IInput Input => InputState;
     public IServices Services => ServiceRegistry;
 
+    /// <summary>The overlay canvas the game is suspended under, or null while the game runs.</summary>
+    public Canvas? SuspendedUnder { get; private set; }
+
+    /// <summary>Adds an engine service that is ticked every frame, suspended or not.</summary>
+    public void AddFrameService(IFrameService service) => frameServices.Add(service);
+
     /// <summary>Makes this the running game and builds the first scene.</summary>
     public void Boot(int firstScene = 0)
     {
@@ -64,6 +76,11 @@ public sealed class EngineRuntime : IRuntime
 
     public void RunFrame(float deltaSeconds)
     {
+        if (SuspendedUnder is not null)
+        {
+            RunSuspendedFrame(deltaSeconds);
+            return;
+        }
         FrameClock.Advance(deltaSeconds);
         InputState.Sample();
         Ui.ProcessPointer(InputState);
@@ -71,6 +88,7 @@ public sealed class EngineRuntime : IRuntime
         PhysicsWorld.UpdateTriggers();
         Tasks.RunDue();
         Queue.Drain();
+        TickFrameServices(deltaSeconds);
         World.EndOfFrame();
         scenes.EndOfFrame();
         Ui.Layout(InputState.ScreenSize);
@@ -78,21 +96,70 @@ public sealed class EngineRuntime : IRuntime
             FlushSettings();
     }
 
-    /// <summary>Tells every component that the application went to the background or came back.</summary>
+    /// <summary>
+    /// The window went to the background (minimised) or came back. Together with a suspension this
+    /// decides whether the application counts as paused; components hear each change of that.
+    /// </summary>
     public void SetApplicationPaused(bool paused)
     {
-        if (paused == applicationPaused)
+        windowPaused = paused;
+        ApplyPause();
+    }
+
+    /// <summary>
+    /// Suspends the game under <paramref name="overlay"/>: only that canvas takes the pointer, the cursor
+    /// is freed for it, and the game hears that the application was paused.
+    /// </summary>
+    public void SuspendUnder(Canvas overlay)
+    {
+        if (SuspendedUnder is null)
+            cursorWasLocked = InputState.CursorLocked;
+        SuspendedUnder = overlay;
+        InputState.CursorLocked = false;
+        ApplyPause();
+    }
+
+    /// <summary>Lets the game run again; it hears that the application was resumed.</summary>
+    public void EndSuspension()
+    {
+        if (SuspendedUnder is null)
             return;
-        applicationPaused = paused;
-        if (paused)
-            FlushSettings();
-        World.BroadcastApplicationPause(paused);
+        SuspendedUnder = null;
+        InputState.CursorLocked = cursorWasLocked;
+        ApplyPause();
     }
 
     public void Shutdown()
     {
         FlushSettings();
         Runtime.Uninstall(this);
+    }
+
+    private void RunSuspendedFrame(float deltaSeconds)
+    {
+        InputState.Sample();
+        Ui.ProcessPointer(InputState, SuspendedUnder);
+        Queue.Drain();
+        TickFrameServices(deltaSeconds);
+        World.EndOfFrame();
+        Ui.Layout(InputState.ScreenSize);
+    }
+
+    private void TickFrameServices(float deltaSeconds)
+    {
+        foreach (var service in frameServices)
+            service.Tick(deltaSeconds);
+    }
+
+    private void ApplyPause()
+    {
+        var paused = windowPaused || SuspendedUnder is not null;
+        if (paused == applicationPaused)
+            return;
+        applicationPaused = paused;
+        if (paused)
+            FlushSettings();
+        World.BroadcastApplicationPause(paused);
     }
 
     private void FlushSettings()

@@ -20,15 +20,22 @@ public sealed class GameSession : IDisposable
         LogLines = new MemoryLogSink(fileSink);
         var log = new DebugLog(LogLines);
         log.Info($"data folder: {Folders.DataDir}; state folder: {Folders.StateDir}");
-        Settings = new JsonSettingsStore(Folders.SettingsFile, log);
+        Settings = new JsonSettingsStore(UsableDataFolder(Folders.DataDir, log) ? Folders.SettingsFile : null, log);
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
         App = new AppInfo(Identifier, options.Version, Folders.DataDir, options.OnQuit ?? (() => { }));
+        Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
+        Ads = new LocalAdNetwork(Runtime, Deployment, log, options.Seed);
+        Runtime.AddFrameService(Ads);
+        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log);
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
-            .Add<IAppInfo>(App);
+            .Add<IAppInfo>(App)
+            .Add<IDeployment>(Deployment)
+            .Add<IAdNetwork>(Ads)
+            .Add<IRemoteConfig>(RemoteConfig);
     }
 
     public DataFolders Folders { get; }
@@ -38,13 +45,33 @@ public sealed class GameSession : IDisposable
     public AnalyticsLog Analytics { get; }
     public AppInfo App { get; }
     public MemoryLogSink LogLines { get; }
+    public Deployment Deployment { get; }
+    public LocalAdNetwork Ads { get; }
+    public HttpRemoteConfig RemoteConfig { get; }
 
     public static GameSession Create(SessionOptions options) => new(options);
+
+    /// <summary>A data folder that cannot be made or used is reported once; the game then plays without saving.</summary>
+    private static bool UsableDataFolder(string folder, ILog log)
+    {
+        try
+        {
+            Directory.CreateDirectory(folder);
+            return true;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"data folder {folder} cannot be used ({e.Message}); this run plays without saving");
+            return false;
+        }
+    }
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 
     public void Dispose()
     {
+        Ads.Dispose();
+        RemoteConfig.Dispose();
         Runtime.Shutdown();
         fileSink.Dispose();
     }

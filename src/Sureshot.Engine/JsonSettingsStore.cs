@@ -127,6 +127,8 @@ public sealed class JsonSettingsStore : ISettingsStore
         var backup = file + ".bak";
         try
         {
+            if (Directory.Exists(file))
+                throw new IOException("it is a folder, not a file");
             if (File.Exists(file))
             {
                 if (TryParse(File.ReadAllText(file), out var reason))

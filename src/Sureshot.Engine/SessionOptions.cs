@@ -21,4 +21,10 @@ public sealed record SessionOptions
     public string Version { get; init; } = "1.0.0";
 
     public Action? OnQuit { get; init; }
+
+    /// <summary>The deployment settings file; null reads deploy.json from the content folder.</summary>
+    public string? DeploymentFile { get; init; }
+
+    /// <summary>Deployment settings already read; when set, no file is read.</summary>
+    public Deployment? Deployment { get; init; }
 }

@@ -46,10 +46,11 @@ public sealed class UiSystem
             Arrange(canvas.Owner, screen);
     }
 
-    public void ProcessPointer(IInput input)
+    /// <summary>Carries the pointer to the widgets; with <paramref name="only"/> set, to that canvas alone.</summary>
+    public void ProcessPointer(IInput input, Canvas? only = null)
     {
         var pointer = ToCanvas(input.PointerPosition);
-        hitObject = input.CursorLocked ? null : HitTest(pointer);
+        hitObject = input.CursorLocked ? null : HitTest(pointer, only);
         PointerOverUi = hitObject is not null;
         SetHover(hitObject);
         if (input.GetPointerDown(PointerButton.Left))
@@ -64,11 +65,11 @@ public sealed class UiSystem
     }
 
     /// <summary>The topmost widget under the point that catches the pointer, or null.</summary>
-    public SceneObject? HitTest(Vector2 point)
+    public SceneObject? HitTest(Vector2 point, Canvas? only = null)
     {
         SceneObject? top = null;
         foreach (var canvas in canvases)
-            if (canvas.IsActiveAndEnabled)
+            if (canvas.IsActiveAndEnabled && (only is null || ReferenceEquals(canvas, only)))
                 HitTest(canvas.Owner, point, ref top);
         return top;
     }

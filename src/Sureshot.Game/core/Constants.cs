@@ -1,5 +1,6 @@
 using Sureshot.Gameplay;
 using Sureshot.Platform;
+using Sureshot.Services;
 using Sureshot.Shell;
 
 namespace Sureshot.Core;
@@ -121,13 +122,13 @@ public static class Constants
         var volume = Volume;
         var sensitivity = Sensitivity;
         var rated = RateUS_Popup.isRated;
-        var consent = Settings.GetInt(ConsentKey, -1);
+        var consent = AdsManager.PlayerAcceptConcent;
         var playedOnce = PlayedGameOnce;
         Settings.DeleteAll();
         Volume = volume;
         Sensitivity = sensitivity;
         RateUS_Popup.isRated = rated;
-        Settings.SetInt(ConsentKey, consent);
+        AdsManager.PlayerAcceptConcent = consent;
         PlayedGameOnce = playedOnce;
         Settings.Save();
     }
@@ -157,7 +158,4 @@ public static class Constants
         }
         GameTime.TimeScale = 1f;
     }
-
-    /// <summary>The stored consent answer, owned by the ad manager; a reset keeps it.</summary>
-    private const string ConsentKey = "isConsentYes";
 }

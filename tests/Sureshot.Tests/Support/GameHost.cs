@@ -18,8 +18,15 @@ public sealed partial class GameHost : IDisposable
     {
         this.ownFolder = ownFolder;
         DataDir = dataDir;
-        Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes });
+        Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes, Deployment = TakeDeployment() });
+        ConfigureServices();
     }
+
+    /// <summary>Sets the services up as tests expect them by default (see the services' partial file).</summary>
+    partial void ConfigureServices();
+
+    /// <summary>The deployment settings of the next session: the built-in ones unless a test asked for others.</summary>
+    private static partial Deployment TakeDeployment();
 
     public string DataDir { get; }
     public GameSession Session { get; }

@@ -18,6 +18,13 @@ public static class StaticState
         RateUS_Popup.instance = null;
         GamePlayUIController.instance = null;
         AdsManager.instance = null;
+        AdsManager.rewardType = "";
+        AdsManager.reward = 0;
+        MainThreadHandleWork.instance = null;
+        MainThreadHandleWork.rewardType = "";
+        MainThreadHandleWork.reward = 0;
+        MainThreadHandleWork.UserClosedAd = false;
+        RemoteConfig_Keys.ResetAll();
         GunCatalog.Reset();
     }
 }

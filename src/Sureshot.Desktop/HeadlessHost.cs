@@ -1,0 +1,29 @@
+using Sureshot.Desktop.Scripting;
+using Sureshot.Engine;
+
+namespace Sureshot.Desktop;
+
+/// <summary>The frame loop without a window: as fast as it runs, each frame advancing a fixed step.</summary>
+public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScriptHost
+{
+    public GameSession Session { get; } = session;
+
+    public bool QuitRequested { get; private set; }
+
+    public void RequestQuit() => QuitRequested = true;
+
+    public float RunFrame()
+    {
+        Session.Runtime.RunFrame(frameSeconds);
+        return frameSeconds;
+    }
+
+    public bool Screenshot(string path) => false;
+
+    /// <summary>Runs until the frame limit or until the game quits.</summary>
+    public void Run(long? frames)
+    {
+        for (long i = 0; !QuitRequested && (frames is null || i < frames); i++)
+            RunFrame();
+    }
+}

@@ -1,0 +1,10 @@
+namespace Sureshot.Engine;
+
+public enum AdFormat
+{
+    Banner,
+    Interstitial,
+    Rewarded,
+    RewardedInterstitial,
+    AppOpen,
+}

@@ -1,0 +1,10 @@
+namespace Sureshot.Engine;
+
+internal enum AdState
+{
+    Empty,
+    Loading,
+    Loaded,
+    Showing,
+    Destroyed,
+}

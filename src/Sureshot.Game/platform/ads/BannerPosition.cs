@@ -1,0 +1,7 @@
+namespace Sureshot.Platform;
+
+public enum BannerPosition
+{
+    Top,
+    Bottom,
+}

@@ -1,0 +1,8 @@
+namespace Sureshot.Platform;
+
+public enum ChildDirectedTreatment
+{
+    Unspecified,
+    True,
+    False,
+}

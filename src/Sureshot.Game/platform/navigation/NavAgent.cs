@@ -1,0 +1,91 @@
+using System.Numerics;
+
+namespace Sureshot.Platform;
+
+/// <summary>
+/// A navigation agent: given a destination it plans a route over the walkable ground and tells its
+/// owner which way to go (<see cref="DesiredVelocity"/>) and how far it still is. With
+/// <see cref="MovesItsObject"/> it also walks the object along; otherwise the object is moved by
+/// something else (the character kit's walker) and the agent follows where the object is.
+/// </summary>
+public sealed class NavAgent : Component
+{
+    private const float CornerReach = 0.35f;
+    private readonly List<Vector3> corners = [];
+    private int next;
+
+    public float Speed { get; set; } = 3.5f;
+    public bool IsStopped { get; private set; } = true;
+    public bool MovesItsObject { get; set; }
+    public Vector3 Destination { get; private set; }
+    public bool HasPath => corners.Count > 0;
+
+    /// <summary>The distance left along the route; infinity while no route is known.</summary>
+    public float RemainingDistance
+    {
+        get
+        {
+            if (!HasPath)
+                return float.PositiveInfinity;
+            var position = Flat(Transform.Position);
+            var total = 0f;
+            for (var i = next; i < corners.Count; i++)
+            {
+                total += Vector3.Distance(position, corners[i]);
+                position = corners[i];
+            }
+            return total;
+        }
+    }
+
+    /// <summary>The velocity the agent wants: towards its next corner at its speed, zero when stopped or there.</summary>
+    public Vector3 DesiredVelocity
+    {
+        get
+        {
+            if (IsStopped || !HasPath || next >= corners.Count)
+                return Vector3.Zero;
+            var toCorner = corners[next] - Flat(Transform.Position);
+            return toCorner.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(toCorner) * Speed;
+        }
+    }
+
+    public bool SetDestination(Vector3 destination)
+    {
+        Destination = destination;
+        corners.Clear();
+        next = 0;
+        var navigation = Runtime.Current.Services.TryGet<INavigation>();
+        if (navigation is null || !navigation.FindPath(Transform.Position, destination, corners))
+        {
+            corners.Clear();
+            Log.Warning($"{Name}: no walkable route to {destination}");
+            return false;
+        }
+        for (var i = 0; i < corners.Count; i++)
+            corners[i] = Flat(corners[i]);
+        return true;
+    }
+
+    public void Resume() => IsStopped = false;
+
+    public void Stop() => IsStopped = true;
+
+    protected internal override void Update()
+    {
+        if (!HasPath)
+            return;
+        var position = Flat(Transform.Position);
+        while (next < corners.Count - 1 && Vector3.Distance(position, corners[next]) <= CornerReach)
+            next++;
+        if (!MovesItsObject || IsStopped)
+            return;
+        var step = DesiredVelocity * GameTime.DeltaTime;
+        var left = corners[next] - position;
+        if (step.LengthSquared() > left.LengthSquared())
+            step = left;
+        Transform.Position += step;
+    }
+
+    private Vector3 Flat(Vector3 point) => point with { Y = Transform.Position.Y };
+}

@@ -1,0 +1,3 @@
+namespace Sureshot.Platform;
+
+public sealed record ConfigResponse(ConfigOrigin RequestOrigin);

@@ -1,0 +1,81 @@
+using Sureshot.Platform;
+
+namespace Sureshot.Services;
+
+public sealed partial class AdsManager
+{
+    private volatile bool rewardedInterstitialEarned;
+
+    public void RequestAndLoadRewardedInterstitialAd()
+    {
+        string id;
+        if (RewardedInterID.Trim().Length == 0 && useRewardedInter)
+            id = TestRewardedInterId;
+        else if (RewardedInterID.Trim().Length == 0 || !useRewardedInter)
+        {
+            Log.Error("Rewarded Interstitials are disabled, ask from lead if need to enable them or not");
+            return;
+        }
+        else
+            id = RewardedInterID;
+        Sdk?.LoadRewardedInterstitial(id, AdRequest.Plain, AdLoadCallback);
+    }
+
+    public void ShowRewardedInterstitialAd()
+    {
+        var ad = rewardedInterstitialAd;
+        if (ad is null)
+        {
+            Log.Info("Rewarded interstitial ad is not ready yet");
+            return;
+        }
+        showingAd = true;
+        rewardedInterstitialEarned = false;
+        ad.Show(_ =>
+        {
+            rewardedInterstitialEarned = true;
+            Sdk?.RunOnMainLoop(() =>
+            {
+                Log.Info("Rewarded interstitial reward earned");
+                MainThreadHandleWork.GiveReward(rewardType, reward);
+                MainThreadHandleWork.RequestAndLoadRewardedInterstitialAd();
+            });
+        });
+    }
+
+    /// <summary>Arrives on the network's thread, as do the advert's events.</summary>
+    private void AdLoadCallback(IRewardedInterstitialAd? ad, AdError? error)
+    {
+        if (ad is null)
+        {
+            Log.Info("rewarded interstitial ad failed to load with error: " + error?.Message);
+            rewardedInterstitialAd = null;
+            return;
+        }
+        rewardedInterstitialAd = ad;
+        ad.FailedToPresent += HandleAdFailedToPresent;
+        ad.Presented += HandleAdDidPresent;
+        ad.Dismissed += HandleAdDidDismiss;
+        ad.Paid += HandlePaidEvent;
+    }
+
+    private void HandleAdFailedToPresent(AdError error)
+    {
+        Log.Info("Rewarded interstitial ad has failed to present: " + error.Message);
+        MainThreadHandleWork.RequestAndLoadRewardedInterstitialAd();
+        MainThreadHandleWork.RewardedShowFailed(rewardType, reward, false);
+    }
+
+    private void HandleAdDidPresent() => Log.Info("Rewarded interstitial ad has presented.");
+
+    /// <summary>A viewer who closes before the reward chose to; one who watched to the end has been rewarded and is told nothing more.</summary>
+    private void HandleAdDidDismiss()
+    {
+        Log.Info("Rewarded interstitial ad has dismissed presentation.");
+        if (!rewardedInterstitialEarned)
+            MainThreadHandleWork.RewardedShowFailed(rewardType, reward, true);
+        MainThreadHandleWork.RequestAndLoadRewardedInterstitialAd();
+    }
+
+    private void HandlePaidEvent(long valueMicros) => Log.Info("Rewarded interstitial ad has received a paid event: " + valueMicros);
+}

@@ -1,0 +1,73 @@
+using Sureshot.Desktop;
+
+namespace Sureshot.Tests.Desktop;
+
+public class DesktopOptionsTests
+{
+    [Fact]
+    public void Every_option_is_read_with_its_value()
+    {
+        var options = DesktopOptions.Parse(["--data-dir", "D", "--frames", "120", "--screenshot", "shot.png", "--fullscreen"], out var error);
+
+        Assert.Equal("", error);
+        Assert.Equal(new DesktopOptions { DataDir = "D", Frames = 120, ScreenshotPath = "shot.png", Fullscreen = true }, options);
+    }
+
+    [Theory]
+    [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
+    [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
+    [InlineData(new[] { "--frames" }, "--frames needs a value")]
+    [InlineData(new[] { "--frames", "0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
+    [InlineData(new[] { "--data-dir", "--frames", "3" }, "--data-dir needs a value")]
+    [InlineData(new[] { "--play", "golf" }, "--play needs MODE[:N|:ENV] with MODE classic, stage, survival or battle, N a level number and ENV farm, village, city or forest, not 'golf'")]
+    [InlineData(new[] { "--play", "classic:20" }, "--play classic takes a level from 0 to 19, not '20'")]
+    [InlineData(new[] { "--play", "survival:moon" }, "--play survival takes an environment (farm, village, city or forest), not 'moon'")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds above 0 and at most 1, not '0'")]
+    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--bench" }, "--bench needs --frames N")]
+    public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
+    {
+        Assert.Null(DesktopOptions.Parse(args, out var error));
+        Assert.Equal(reason, error);
+    }
+
+    [Theory]
+    [InlineData("classic:4", Sureshot.Core.Constants.GameMode.Classic, 4, Sureshot.Core.Constants.Enviroment.farm)]
+    [InlineData("stage", Sureshot.Core.Constants.GameMode.Stage, 0, Sureshot.Core.Constants.Enviroment.farm)]
+    [InlineData("survival:forest", Sureshot.Core.Constants.GameMode.Survival, 0, Sureshot.Core.Constants.Enviroment.forest)]
+    [InlineData("battle:city", Sureshot.Core.Constants.GameMode.Battle, 0, Sureshot.Core.Constants.Enviroment.city)]
+    public void A_direct_start_names_a_mode_and_its_level_or_environment(string text, Sureshot.Core.Constants.GameMode mode, int level,
+        Sureshot.Core.Constants.Enviroment environment)
+    {
+        var options = DesktopOptions.Parse(["--play", text, "--seed", "-4", "--fixed-dt", "0.02", "--headless"], out _);
+
+        Assert.Equal(new PlayTarget(mode, level, environment), options!.Play);
+        Assert.Equal(-4, options.Seed);
+        Assert.Equal(0.02f, options.FixedDeltaTime);
+        Assert.True(options.Headless);
+    }
+
+    [Fact]
+    public void A_bad_option_prints_the_reason_and_the_usage_and_exits_with_code_two()
+    {
+        var output = new StringWriter();
+        var errors = new StringWriter();
+
+        var code = DesktopProgram.Run(["--nope"], output, errors);
+
+        Assert.Equal(2, code);
+        Assert.StartsWith("sureshot: unknown option '--nope'", errors.ToString());
+        Assert.Contains("usage: sureshot", errors.ToString());
+        Assert.Equal("", output.ToString());
+    }
+
+    [Fact]
+    public void Help_prints_the_usage_and_exits_with_code_zero()
+    {
+        var output = new StringWriter();
+
+        Assert.Equal(0, DesktopProgram.Run(["--help"], output, new StringWriter()));
+        Assert.Contains("--screenshot PATH", output.ToString());
+    }
+}

@@ -1,0 +1,60 @@
+using Sureshot.Desktop;
+using Sureshot.Desktop.Scripting;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Desktop;
+
+public class ScriptTests
+{
+    [Fact]
+    public void A_script_reads_one_command_a_line_with_comments_and_quoted_arguments()
+    {
+        var commands = ScriptParser.Parse("""
+            # start
+            wait 1.5   # then look
+            click "Level (3)"
+            click ModeSelecion(1)
+            expect text Title "SURE SHOT"
+
+            key LEFT_SHIFT 0.5
+            """);
+
+        Assert.Equal(
+            [("wait", "1.5"), ("click", "Level (3)"), ("click", "ModeSelecion(1)"), ("expect", "text|Title|SURE SHOT"), ("key", "LEFT_SHIFT|0.5")],
+            commands.Select(c => (c.Verb, string.Join("|", c.Arguments))));
+        Assert.Equal([2, 3, 4, 5, 7], commands.Select(c => c.Line));
+    }
+
+    [Theory]
+    [InlineData("jump 3", 1, "unknown command 'jump'")]
+    [InlineData("wait\n", 1, "'wait' takes 1 argument, not 0")]
+    [InlineData("frames 2\nwait soon", 2, "'soon' is not a number of seconds")]
+    [InlineData("key SHIFTY", 1, "'SHIFTY' is not a key name")]
+    [InlineData("expect colour Title red", 1, "unknown expectation 'colour'")]
+    [InlineData("expect setting bool Coins 1", 1, "'bool' is not a setting type (int, float or string)")]
+    [InlineData("click \"Level (3)", 1, "a quoted argument is not closed")]
+    public void A_script_with_a_bad_line_is_refused_before_anything_runs(string text, int line, string reason)
+    {
+        var error = Assert.Throws<ScriptError>(() => ScriptParser.Parse(text));
+
+        Assert.Equal($"script: line {line}: {reason}", error.Message);
+    }
+
+    [Theory]
+    [InlineData("wait 0.5\nexpect scene Splash\nexpect scene 0\nexpect text Title \"SURESHOT\"\nquit\nexpect scene Nowhere", 0, "")]
+    [InlineData("frames 3\nexpect inactive Title", 3, "script: line 2: \"Title\" is active")]
+    [InlineData("expect setting int Coins 100", 3, "script: line 1: the setting \"Coins\" is not stored")]
+    [InlineData("click Nowhere", 3, "script: line 1: nothing active and clickable answers \"Nowhere\"")]
+    public void A_headless_script_quits_with_zero_when_every_line_holds_and_three_at_the_first_that_fails(string script,
+        int exitCode, string message)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("play.txt"), script);
+        var errors = new StringWriter();
+
+        var code = DesktopProgram.Run(["--headless", "--script", folder.File("play.txt"), "--data-dir", folder.File("data")], TextWriter.Null, errors);
+
+        Assert.Equal(exitCode, code);
+        Assert.Equal(message, errors.ToString().Trim());
+    }
+}

@@ -1,0 +1,131 @@
+using Sureshot.Engine;
+using Sureshot.Platform;
+using Sureshot.Services;
+using Sureshot.Shell;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Services;
+
+public sealed class ConsentGateTests
+{
+    private static GameHost StartFirstRun()
+    {
+        var host = GameHost.StartServices(consent: null, deploy: d => d.With("useAppOpenAd", false));
+        host.SettleAds();
+        return host;
+    }
+
+    private static void ChooseAge(GameHost host, float age)
+    {
+        host.Get<ConsentKeys>().slider!.Value = age;
+        host.Click("Age Confirm");
+    }
+
+    [Fact]
+    public void A_first_run_shows_the_age_question_and_loads_no_advert_and_no_menu_until_it_is_answered()
+    {
+        using var host = StartFirstRun();
+        host.RunFor(5f);
+
+        Assert.True(host.IsActive(ConsentPopup.RootName));
+        Assert.True(host.IsActive(AdsManager.AgeStepName));
+        Assert.False(host.IsActive(AdsManager.ConsentStepName));
+        Assert.Equal("I am 16 Years Old", host.Text("Age Value"));
+        Assert.Equal(0, host.Scene.BuildIndex);
+        Assert.Equal(0, host.Ads.InitializeCalls);
+        Assert.DoesNotContain(host.Ads.Loads, l => l.Format is AdFormat.Banner or AdFormat.Interstitial or AdFormat.Rewarded);
+    }
+
+    [Fact]
+    public void Under_sixteen_the_player_is_recorded_as_not_consenting_without_being_asked_and_twelve_is_treated_as_a_child()
+    {
+        using var host = StartFirstRun();
+
+        ChooseAge(host, 12);
+        host.SettleAds();
+
+        Assert.Equal((0, 12), (host.Settings.GetInt("isConsentYes", -1), host.Settings.GetInt("PlayerAge", -1)));
+        Assert.False(host.IsActive(ConsentPopup.RootName));
+        Assert.Equal(ChildDirectedTreatment.True, host.Ads.RequestSettings!.ChildDirected);
+        Assert.Equal(["SIMULATOR", AdsManager.TestDeviceId], host.Ads.RequestSettings.TestDeviceIds);
+        Assert.True(host.Ads.Loads.Last().Consent.SecondAgeRestricted);
+        Assert.True(host.Ads.IsInitialized);
+        host.RunFor(0.9f);
+        Assert.Equal(0, host.Scene.BuildIndex);
+        host.RunFor(0.2f);
+        Assert.Equal(1, host.Scene.BuildIndex);
+    }
+
+    [Theory]
+    [InlineData("Consent Yes", 1)]
+    [InlineData("Consent No", 0)]
+    public void From_sixteen_the_consent_question_is_asked_and_either_answer_is_stored_starts_the_network_and_the_menu_a_second_later(
+        string button, int stored)
+    {
+        using var host = StartFirstRun();
+
+        ChooseAge(host, 16);
+        Assert.True(host.IsActive(AdsManager.ConsentStepName));
+        Assert.False(host.IsActive(AdsManager.AgeStepName));
+        Assert.Equal(-1, host.Settings.GetInt("isConsentYes", -1));
+        host.Click(button);
+        host.SettleAds();
+
+        Assert.Equal(stored, host.Settings.GetInt("isConsentYes", -1));
+        Assert.Equal(ChildDirectedTreatment.False, host.Ads.RequestSettings!.ChildDirected);
+        Assert.False(host.Ads.Loads.Last().Consent.SecondAgeRestricted);
+        host.RunFor(1.05f);
+        Assert.Equal(GameScenes.MainName, host.Scene.Name);
+    }
+
+    [Theory]
+    [InlineData(19f, "I am 18+ Years Old", 19)]
+    [InlineData(12f, "I am 12 Years Old", 12)]
+    [InlineData(18f, "I am 18 Years Old", 18)]
+    public void The_age_read_out_follows_the_slider_and_the_age_is_stored(float age, string readOut, int stored)
+    {
+        using var host = StartFirstRun();
+
+        host.Get<ConsentKeys>().slider!.Value = age;
+
+        Assert.Equal(readOut, host.Text("Age Value"));
+        Assert.Equal(stored, host.Settings.GetInt("PlayerAge", -1));
+    }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    public void A_stored_answer_skips_the_popup_the_menu_follows_three_seconds_after_start_and_the_default_age_is_not_a_child(int answer)
+    {
+        using var host = GameHost.StartServices(consent: answer, deploy: d => d.With("useAppOpenAd", false));
+
+        host.RunFor(2.9f);
+        Assert.False(host.IsActive(ConsentPopup.RootName));
+        Assert.Equal(0, host.Scene.BuildIndex);
+        host.RunFor(0.2f);
+
+        Assert.Equal(GameScenes.MainName, host.Scene.Name);
+        Assert.Equal(ChildDirectedTreatment.False, host.Ads.RequestSettings!.ChildDirected);
+    }
+
+    [Fact]
+    public void The_keyboard_moves_the_age_and_answers_the_question()
+    {
+        using var host = StartFirstRun();
+
+        Press(host, Key.Right);
+        Assert.Equal("I am 17 Years Old", host.Text("Age Value"));
+        Press(host, Key.Enter);
+        Press(host, Key.Y);
+
+        Assert.Equal(1, host.Settings.GetInt("isConsentYes", -1));
+    }
+
+    private static void Press(GameHost host, Key key)
+    {
+        host.Runtime.InputState.SetKey(key, true);
+        host.Step();
+        host.Runtime.InputState.SetKey(key, false);
+        host.Step();
+    }
+}

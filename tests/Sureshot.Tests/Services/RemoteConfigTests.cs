@@ -1,0 +1,95 @@
+using Sureshot.Engine;
+using Sureshot.Services;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Services;
+
+public sealed class RemoteConfigTests
+{
+    private static readonly string[] storedKeys = ["high_banner", "med_banner", "high_AppOpen", "med_AppOpen", "high_inter", "med_inter", "high_reward", "med_reward"];
+
+    private static GameHost StartWith(string? url, string? dataDir = null, Action<GameHost>? prepare = null)
+    {
+        var host = GameHost.StartServices(fill: 0f, dataDir: dataDir,
+            deploy: d => d.With("remoteConfigUrl", url ?? "").With("remoteConfigEnvironment", "staging"), prepare: prepare);
+        host.RunUntil(() => host.Session.RemoteConfig.FetchesRequested > 0, 1f, "the fetch to be asked for");
+        Assert.True(host.Session.RemoteConfig.WaitForFetch(TimeSpan.FromSeconds(10)), "the fetch did not finish");
+        host.SettleAds();
+        return host;
+    }
+
+    [Fact]
+    public void A_fresh_fetch_publishes_and_stores_every_unit_under_its_own_key_and_starts_the_ad_manager_once()
+    {
+        using var server = new LoopbackConfigServer().Reply(200, """{ "high_open": "unit/high-open", "high_inter": "unit/high-inter", "med_banner": "unit/med-banner" }""");
+        using var host = StartWith(server.Url, prepare: h => h.Settings.SetString("med_reward", "unit/old-med-reward"));
+
+        Assert.Equal("unit/high-open", RemoteConfig_Keys.high_AppOpen);
+        Assert.Equal("unit/high-open", host.Settings.GetString("high_AppOpen", "?"));
+        Assert.Equal("unit/high-inter", host.Settings.GetString("high_inter", "?"));
+        Assert.Equal("", RemoteConfig_Keys.med_reward);
+        Assert.Equal("", host.Settings.GetString("med_reward", "?"));
+        Assert.Contains("unit/high-open", host.LoadsOf(AdFormat.AppOpen));
+        Assert.Equal(1, host.Ads.InitializeCalls);
+        var (query, player) = Assert.Single(server.Requests);
+        Assert.Equal("?environment=staging", query);
+        Assert.Equal(host.Settings.GetString(HttpRemoteConfig.PlayerIdKey, "?"), player);
+        Assert.True(host.LogLines.Contains("Anonymus sign in "));
+    }
+
+    [Theory]
+    [InlineData(false, 500, "", "Cached values loaded")]
+    [InlineData(false, 200, "[1, 2]", "Cached values loaded")]
+    [InlineData(true, 200, "not json", "Default values will be returned")]
+    [InlineData(true, 0, "", "Default values will be returned")]
+    public void Without_a_fresh_fetch_the_game_uses_the_units_stored_by_the_last_fresh_one(bool firstRun, int status, string body, string logged)
+    {
+        using var folder = new TempFolder();
+        using var server = new LoopbackConfigServer();
+        if (!firstRun)
+        {
+            server.Reply(200, """{ "high_inter": "unit/fetched-inter", "med_reward": "unit/fetched-reward" }""");
+            using var earlier = StartWith(server.Url, folder.Path);
+        }
+        server.Reply(status, body);
+        using var host = StartWith(status == 0 ? null : server.Url, folder.Path, h =>
+        {
+            if (firstRun)
+                h.Settings.SetString("high_inter", "unit/stored-inter");
+        });
+
+        Assert.True(host.LogLines.Contains(logged));
+        Assert.Equal(firstRun ? "unit/stored-inter" : "unit/fetched-inter", RemoteConfig_Keys.high_inter);
+        Assert.Equal(1, host.Ads.InitializeCalls);
+        Assert.False(!firstRun && host.LogLines.Contains("Anonymus sign in "));
+    }
+
+    [Fact]
+    public void Whatever_the_origin_an_app_open_attempt_follows_three_seconds_after_the_units_are_applied()
+    {
+        using var host = GameHost.StartServices();
+        host.SettleAds();
+        Assert.True(host.LogLines.Contains("Default values will be returned"));
+
+        host.RunFor(2.8f);
+        Assert.Null(host.Ads.ShowingFullScreen);
+        host.RunFor(0.3f);
+
+        Assert.Equal(AdFormat.AppOpen, host.Ads.ShowingFullScreen);
+        Assert.Single(host.LogLines.Lines, l => l.EndsWith("showing open app called", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Without_a_service_address_every_stored_unit_is_kept_and_published()
+    {
+        using var host = StartWith(null, prepare: h =>
+        {
+            foreach (var key in storedKeys)
+                h.Settings.SetString(key, "unit/" + key);
+        });
+
+        Assert.All(storedKeys, key => Assert.Equal("unit/" + key, host.Settings.GetString(key, "?")));
+        Assert.Equal("unit/high_AppOpen", RemoteConfig_Keys.high_AppOpen);
+        Assert.Equal("unit/med_reward", RemoteConfig_Keys.med_reward);
+    }
+}

@@ -1,5 +1,7 @@
 using Raylib_cs;
+using Sureshot.Actors;
 using Sureshot.Desktop.Graphics;
+using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -90,6 +92,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         world?.Dispose();
+        renderer?.Dispose();
         texts?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
@@ -116,11 +119,26 @@ public sealed class DesktopWindow : IDisposable
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         fonts = new FontSet(session.Content.PathOf("fonts"));
-        sprites = new SpriteLibrary(session.Content.PathOf("sprites"));
+        sprites = new SpriteLibrary(session.Content.PathOf("sprites"), session.Runtime.Log);
         texts = new TextCache();
-        renderer = new UiRenderer(fonts, sprites, texts);
+        renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         world = new WorldRenderer(session.Runtime);
+        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(GunNames(session)));
         return true;
+    }
+
+    /// <summary>The guns to picture: those of the gun file, or the one every player owns when it cannot be read.</summary>
+    private static IEnumerable<string> GunNames(GameSession session)
+    {
+        try
+        {
+            return GunCatalog.Parse(File.ReadAllText(session.Content.PathOf(GunCatalog.ResourcePath + ".json"))).Select(g => g.Name).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        {
+            session.Runtime.Log.Warning("ui: the gun file cannot be read for the gun pictures: " + e.Message);
+            return [GunCatalog.Fallback.Name];
+        }
     }
 
     /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>

@@ -31,12 +31,16 @@ internal sealed class WorldRenderer : IDisposable
         ground = new GroundRenderer(runtime.Log);
         heldGun = new HeldGunRenderer(Shelf, meshes);
         Gatherer = new SceneGatherer(runtime.World, runtime.Clock, Shelf, runtime.Log);
+        Studio = new Studio(Shelf, meshes, lit, sky, ground);
         if (!lit.IsValid)
             runtime.Log.Error("renderer: the lighting shader did not compile; the world cannot be drawn");
     }
 
     public ModelShelf Shelf { get; }
     public SceneGatherer Gatherer { get; }
+
+    /// <summary>Pictures of the models for the interface, drawn with the world's meshes and light.</summary>
+    public Studio Studio { get; }
 
     /// <summary>Draws the scene and answers whether there was a camera to draw it from.</summary>
     public bool Draw(int width, int height)

@@ -31,12 +31,29 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader lit
         var aspect = (float)width / height;
         var span = MathF.Max(size.Z / aspect, size.Y) * 1.12f;
         var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -tilt);
-        var eye = center + new Vector3(-5f, 0.4f, 0f);
+        var eye = center + new Vector3(-5f, 1.1f, -0.9f);
         var camera = new Camera3D(eye, center, Vector3.UnitY, span, CameraProjection.Orthographic);
         return Render(width, height, camera, look, [new StudioShot(model, Vector3.Zero, Turn: turn)], false, new Color(0, 0, 0, 0));
     }
 
+    /// <summary>The same scene as a picture in memory, for further painting; the caller unloads it.</summary>
+    public Image SceneImage(int width, int height, EnvironmentLook look, Vector3 eye, Vector3 target, float fieldOfView, IReadOnlyList<StudioShot> shots)
+    {
+        var camera = new Camera3D(eye, target, Vector3.UnitY, fieldOfView, CameraProjection.Perspective);
+        return RenderImage(width, height, camera, look, shots, false, new Color(0, 0, 0, 0));
+    }
+
     private Texture2D Render(int width, int height, Camera3D camera, EnvironmentLook look, IReadOnlyList<StudioShot> shots, bool withWorld, Color background)
+    {
+        var image = RenderImage(width, height, camera, look, shots, withWorld, background);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    private Image RenderImage(int width, int height, Camera3D camera, EnvironmentLook look, IReadOnlyList<StudioShot> shots, bool withWorld, Color background)
     {
         var target = Raylib.LoadRenderTexture(width * 2, height * 2);
         Raylib.BeginTextureMode(target);
@@ -55,11 +72,7 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader lit
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, width, height);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return image;
     }
 
     private void DrawShots(EnvironmentLook look, Vector3 viewer, IReadOnlyList<StudioShot> shots)

@@ -21,7 +21,7 @@ internal static class ModeBadges
 
     public static Texture2D Make(Studio studio, string mode, Color colour, EnvironmentLook look)
     {
-        var scene = studio.Scene(Size, Size, look, Eye(mode), Target(mode), FieldOfView(mode), Shots(mode), withWorld: false, new Color(0, 0, 0, 0));
+        var scene = Circled(studio.SceneImage(Size, Size, look, Eye(mode), Target(mode), FieldOfView(mode), Shots(mode)));
         var badge = SpriteArt.Paint(Size, Size, size =>
         {
             var center = new Vector2(size / 2f, size / 2f);
@@ -32,6 +32,29 @@ internal static class ModeBadges
         });
         Raylib.UnloadTexture(scene);
         return badge;
+    }
+
+    /// <summary>Only what lies inside the badge's circle of the scene is kept.</summary>
+    private static unsafe Texture2D Circled(Image scene)
+    {
+        Raylib.ImageFormat(ref scene, PixelFormat.UncompressedR8G8B8A8);
+        var pixels = (byte*)scene.Data;
+        var radius = scene.Width * 0.44f;
+        for (var y = 0; y < scene.Height; y++)
+        {
+            for (var x = 0; x < scene.Width; x++)
+            {
+                var dx = x + 0.5f - scene.Width / 2f;
+                var dy = y + 0.5f - scene.Height / 2f;
+                var edge = Math.Clamp(radius - MathF.Sqrt(dx * dx + dy * dy), 0f, 1f);
+                var alpha = pixels + (y * scene.Width + x) * 4 + 3;
+                *alpha = (byte)(*alpha * edge);
+            }
+        }
+        var texture = Raylib.LoadTextureFromImage(scene);
+        Raylib.UnloadImage(scene);
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        return texture;
     }
 
     private static Color Lighter(Color c) => new(Math.Min(255, c.R + 70), Math.Min(255, c.G + 70), Math.Min(255, c.B + 70), 255);

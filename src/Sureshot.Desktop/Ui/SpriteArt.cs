@@ -42,8 +42,8 @@ internal sealed class SpriteArt
     /// <summary>The light pictures of single models are taken in: bright, even, without fog.</summary>
     public static readonly EnvironmentLook StudioLook = new()
     {
-        Ambient = Rgba.Parse("#c8ccd6"),
-        SunColor = Rgba.Parse("#fff6e8"),
+        Ambient = Rgba.Parse("#e6e9f0"),
+        SunColor = Rgba.Parse("#ffffff"),
         SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.35f)),
         FogStart = 400f,
         FogEnd = 500f,

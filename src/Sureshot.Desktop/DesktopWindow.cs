@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sureshot.Actors;
+using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Graphics;
 using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
@@ -21,6 +22,7 @@ public sealed class DesktopWindow : IDisposable
     private TextCache? texts;
     private UiRenderer? renderer;
     private WorldRenderer? world;
+    private RaylibAudio? audio;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
 
@@ -78,6 +80,7 @@ public sealed class DesktopWindow : IDisposable
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
         bench?.UpdateDone(frame);
+        HearFromCamera();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
@@ -91,6 +94,7 @@ public sealed class DesktopWindow : IDisposable
 
     public void Dispose()
     {
+        audio?.Dispose();
         world?.Dispose();
         renderer?.Dispose();
         texts?.Dispose();
@@ -123,12 +127,27 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         world = new WorldRenderer(session.Runtime);
-        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(GunNames(session)));
+        var guns = GunNames(session);
+        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns));
+        QuietAlsa.Silence();
+        audio = RaylibAudio.Open(guns, session.Runtime.Log);
+        session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
         return true;
     }
 
+    /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>
+    private void HearFromCamera()
+    {
+        if (audio is null)
+            return;
+        if (Camera.Main is { } camera)
+            audio.Update(camera.Transform.Position, camera.Transform.Right);
+        else
+            audio.Update(System.Numerics.Vector3.Zero, -System.Numerics.Vector3.UnitX);
+    }
+
     /// <summary>The guns to picture: those of the gun file, or the one every player owns when it cannot be read.</summary>
-    private static IEnumerable<string> GunNames(GameSession session)
+    private static IReadOnlyList<string> GunNames(GameSession session)
     {
         try
         {

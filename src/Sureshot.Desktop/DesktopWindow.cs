@@ -23,6 +23,8 @@ public sealed class DesktopWindow : IDisposable
     private UiRenderer? renderer;
     private WorldRenderer? world;
     private RaylibAudio? audio;
+    private Notice? notice;
+    private bool screenshotAsked;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
 
@@ -69,6 +71,7 @@ public sealed class DesktopWindow : IDisposable
         if (liveInput)
         {
             HandleWindowKeys();
+            screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
             RaylibInput.Feed(runtime.InputState);
         }
         else
@@ -87,7 +90,14 @@ public sealed class DesktopWindow : IDisposable
         renderer!.Draw(runtime.Ui);
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, runtime.Log);
+        var asked = screenshotAsked;
+        if (asked)
+            TakeScreenshot(session);
+        notice!.Draw();
+        var before = DateTime.UtcNow;
         Raylib.EndDrawing();
+        if (asked)
+            RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         return seconds;
     }
@@ -126,10 +136,10 @@ public sealed class DesktopWindow : IDisposable
         sprites = new SpriteLibrary(session.Content.PathOf("sprites"), session.Runtime.Log);
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
+        notice = new Notice(fonts, texts);
         world = new WorldRenderer(session.Runtime);
         var guns = GunNames(session);
         sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns));
-        QuietAlsa.Silence();
         audio = RaylibAudio.Open(guns, session.Runtime.Log);
         session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
         return true;
@@ -172,7 +182,45 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void SaveScreenshot(string path, ILog log)
+    /// <summary>F12: the frame as drawn, without the notice, into the data folder's screenshots, and a notice that says where.</summary>
+    private void TakeScreenshot(GameSession session)
+    {
+        screenshotAsked = false;
+        var folder = session.Folders.ScreenshotDir;
+        string? saved = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = ScreenshotFiles.NextPath(folder, DateTime.Now, File.Exists);
+            if (SaveScreenshot(path, session.Runtime.Log))
+                saved = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Runtime.Log.Error($"could not make the screenshots folder {folder}: {e.Message}");
+        }
+        notice!.Show(saved is null ? "Could not save the screenshot" : "Screenshot saved: " + Path.Combine("screenshots", Path.GetFileName(saved)));
+    }
+
+    /// <summary>
+    /// The window library also answers F12 by writing a screenshot of its own into the working
+    /// folder; the game keeps its screenshots in one place, so that copy, just written, goes.
+    /// </summary>
+    private static void RemoveLibraryScreenshot(DateTime since)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), "screenshot???.png"))
+                if (File.GetLastWriteTimeUtc(file) >= since.AddSeconds(-1))
+                    File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The stray copy stays; the game's own screenshot is saved all the same.
+        }
+    }
+
+    private static bool SaveScreenshot(string path, ILog log)
     {
         var full = Path.GetFullPath(path);
         Rlgl.DrawRenderBatchActive();
@@ -184,5 +232,6 @@ public sealed class DesktopWindow : IDisposable
             log.Info("screenshot saved to " + full);
         else
             log.Error("could not save the screenshot to " + full);
+        return saved;
     }
 }

@@ -40,6 +40,7 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
     /// <summary>Opens the audio device and makes the catalogue's sounds, or answers a silent player when there is no device.</summary>
     public static RaylibAudio Open(IEnumerable<string> guns, ILog log)
     {
+        QuietAlsa.Silence();
         Raylib.InitAudioDevice();
         if (!Raylib.IsAudioDeviceReady())
         {

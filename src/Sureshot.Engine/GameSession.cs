@@ -1,3 +1,4 @@
+using Sureshot.Engine.Kit;
 using Sureshot.Platform;
 using Sureshot.Shell;
 
@@ -35,7 +36,8 @@ public sealed class GameSession : IDisposable
             .Add<IAppInfo>(App)
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
-            .Add<IRemoteConfig>(RemoteConfig);
+            .Add<IRemoteConfig>(RemoteConfig)
+            .Add<IFpsKit>(new FpsKit());
     }
 
     public DataFolders Folders { get; }

@@ -17,6 +17,8 @@ public static class StaticState
         GenericPopup.instance = null;
         RateUS_Popup.instance = null;
         GamePlayUIController.instance = null;
+        LevelsController.instance = null;
+        LevelsController.isLevelComplete = false;
         AdsManager.instance = null;
         AdsManager.rewardType = "";
         AdsManager.reward = 0;

@@ -1,0 +1,187 @@
+using Sureshot.Core;
+using Sureshot.Platform;
+using Sureshot.Services;
+
+namespace Sureshot.Gameplay;
+
+/// <summary>
+/// The gameplay scene's one controller: it places the level of the current mode and environment, keeps
+/// a copy of the starting counters, switches on the environment, and decides after each change of the
+/// counters whether the level is won or lost.
+/// </summary>
+public sealed class LevelsController : Component
+{
+    public static LevelsController? instance;
+    public static bool isLevelComplete;
+
+    /// <summary>A template that failed to load is an empty slot.</summary>
+    public SceneObject?[] levels_ClassicMode = [];
+    public SceneObject?[] levels_StageMode = [];
+    public SceneObject?[] levels_BattleMode = [];
+    public SceneObject?[] levels_SurvivalMode = [];
+    public SceneObject[] Enviroments = [];
+    public GamePlayUIController? _UIController;
+    public Level? LevelCurrentValues;
+    public Level? LevelInitialValues;
+    public SceneObject? ourPlayer;
+
+    public static LevelsController? Instance
+    {
+        get
+        {
+            if (!instance.IsAlive())
+                instance = Objects.FindObjectOfType<LevelsController>();
+            return instance;
+        }
+    }
+
+    protected internal override void Awake()
+    {
+        instance = this;
+        initilization();
+    }
+
+    protected internal override void OnEnable() => isLevelComplete = false;
+
+    public void initilization()
+    {
+        var template = ChooseTemplate();
+        if (template is null)
+            return;
+        var placed = Objects.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
+        LevelCurrentValues = placed.GetComponent<Level>();
+        if (LevelCurrentValues is null)
+        {
+            Log.Error($"the level template \"{template.Name}\" has no level on it");
+            Objects.Destroy(placed);
+            _UIController?.ShowLevelUnavailable();
+            return;
+        }
+        LevelCurrentValues.player = ourPlayer;
+        // The record is not on screen: its fields are written directly, so the HUD is not refreshed (and its
+        // rows hidden) from counters the mode has not set up yet.
+        LevelInitialValues = new Level
+        {
+            levelsTarget = LevelCurrentValues.LevelsTarget,
+            levelsTime = LevelCurrentValues.LevelsTime,
+            levelsBullet = LevelCurrentValues.LevelsBullet,
+            levelsCash = LevelCurrentValues.LevelsCash,
+            levelScore = LevelCurrentValues.LevelScore,
+        };
+        LevelCurrentValues.GameOver += GameOver;
+        LevelCurrentValues.GameComplete += GameComplete;
+        for (var i = 0; i < Enviroments.Length; i++)
+            Enviroments[i].SetActive(i == (int)Constants.currentEnviroment);
+        LevelCurrentValues.InitializeLevel();
+    }
+
+    /// <summary>
+    /// Checks the end conditions of the current mode; targets, pickups and the weapon call it. A win is
+    /// guarded by the modes; a loss is decided once.
+    /// </summary>
+    public void GameStatus()
+    {
+        var level = LevelCurrentValues;
+        var initial = LevelInitialValues;
+        if (level is null || initial is null)
+            return;
+        switch (Constants.currentMode)
+        {
+            case Constants.GameMode.Classic:
+                CheckOutcome(level, level.LevelsTarget <= 0);
+                break;
+            case Constants.GameMode.Stage:
+                CheckOutcome(level, level.LevelScore >= initial.LevelScore);
+                break;
+            case Constants.GameMode.Survival:
+                if (level.LevelsBullet <= 0)
+                    level.gameOver();
+                break;
+        }
+    }
+
+    public void GameOver(object? sender, EventArgs e) => _UIController?.GameOver();
+
+    public void GameComplete(object? sender, EventArgs e) => isLevelComplete = true;
+
+    public void DelayLoadAdd() => AdsManager.Instance?.ShowAds();
+
+    private static void CheckOutcome(Level level, bool won)
+    {
+        if (won)
+        {
+            PrefsManager.setCurrentLevelStatus(PrefsManager.getCurrentLevel() + 1, PrefsManager.unLocked);
+            level.gameComplete();
+        }
+        // The check after the last shot comes 0.2 s after the one at its hit: a level already lost stays
+        // lost once, with one fail event.
+        else if (level.LevelsBullet <= 0 && level.GameStatus != Level.Status.GameOver)
+        {
+            level.gameOver();
+            AdsManager.LogEvent(Constants.currentMode + "_Mode_Fail_level_" + PrefsManager.getCurrentLevel() + "_BulletEnd");
+        }
+    }
+
+    /// <summary>
+    /// The template of the current mode: the stored level in classic and stage play, a random one of the
+    /// environment's group in survival and battle play. When the one chosen failed to load, survival and
+    /// battle play take another of the same group (else of the mode); a classic or stage level has no
+    /// stand-in, and the player is told.
+    /// </summary>
+    private SceneObject? ChooseTemplate()
+    {
+        var mode = Constants.currentMode;
+        var environment = Constants.currentEnviroment;
+        var (templates, index, group) = mode switch
+        {
+            Constants.GameMode.Classic => (levels_ClassicMode, PrefsManager.getCurrentLevel(), (0, 0)),
+            Constants.GameMode.Stage => (levels_StageMode, PrefsManager.getCurrentLevel(), (0, 0)),
+            Constants.GameMode.Survival => Drawn(levels_SurvivalMode, SurvivalGroup(environment)),
+            Constants.GameMode.Battle => Drawn(levels_BattleMode, BattleGroup(environment)),
+            _ => (null, 0, (0, 0)),
+        };
+        if (templates is null)
+        {
+            Log.Error(" level is not initilized ");
+            return null;
+        }
+        if (index >= 0 && index < templates.Length && templates[index] is { } chosen)
+            return chosen;
+        var standIn = mode is Constants.GameMode.Survival or Constants.GameMode.Battle ? StandIn(templates, group) : null;
+        Log.Error($"{mode} level {index} is not available" + (standIn is null ? "" : $"; playing \"{standIn.Name}\" instead"));
+        if (standIn is null)
+            _UIController?.ShowLevelUnavailable();
+        return standIn;
+    }
+
+    private static (SceneObject?[], int, (int, int)) Drawn(SceneObject?[] templates, (int Low, int High) group) =>
+        (templates, group.High - group.Low == 1 ? group.Low : Rng.Range(group.Low, group.High), group);
+
+    private static SceneObject? StandIn(SceneObject?[] templates, (int Low, int High) group)
+    {
+        for (var i = group.Low; i < group.High && i < templates.Length; i++)
+            if (templates[i] is { } sameGroup)
+                return sameGroup;
+        return templates.FirstOrDefault(t => t is not null);
+    }
+
+    /// <summary>Survival templates by environment: 3 city, 2 farm, 2 village, 1 forest, in that index order.</summary>
+    public static (int Low, int High) SurvivalGroup(Constants.Enviroment environment) => environment switch
+    {
+        Constants.Enviroment.city => (0, 3),
+        Constants.Enviroment.farm => (3, 5),
+        Constants.Enviroment.village => (5, 7),
+        Constants.Enviroment.forest => (7, 8),
+        _ => (0, 1),
+    };
+
+    /// <summary>Battle templates by environment: 3 city, 4 farm, 1 village, 1 forest, in that index order.</summary>
+    public static (int Low, int High) BattleGroup(Constants.Enviroment environment) => environment switch
+    {
+        Constants.Enviroment.city => (0, 3),
+        Constants.Enviroment.farm => (3, 7),
+        Constants.Enviroment.village => (7, 8),
+        Constants.Enviroment.forest => (8, 9),
+        _ => (0, 1),
+    };
+}

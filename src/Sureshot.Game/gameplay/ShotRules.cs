@@ -1,0 +1,56 @@
+using Sureshot.Platform;
+
+namespace Sureshot.Gameplay;
+
+/// <summary>
+/// What the character kit's weapon must do for the level: no shot below one bullet, one bullet taken
+/// per shot through the level's property, and hits on the target layer handed to the target or crate.
+/// </summary>
+public static class ShotRules
+{
+    public const float GameOverCheckDelay = 0.2f;
+    public const string GameOverCheckOperation = "checkGameOver";
+
+    public static Level? CurrentLevel => LevelsController.Instance?.LevelCurrentValues;
+
+    public static bool CanFire() => CurrentLevel is { } level && level.IsAcceptingShots && level.LevelsBullet >= 1;
+
+    /// <summary>True when the level is in play but has no bullet left: the trigger clicks on an empty gun.</summary>
+    public static bool IsOutOfBullets() => CurrentLevel is { } level && level.IsAcceptingShots && level.LevelsBullet < 1;
+
+    /// <summary>Takes the shot's bullet off the level; true when none is left, so the end check is due.</summary>
+    public static bool TakeBullet()
+    {
+        var level = CurrentLevel ?? throw new InvalidOperationException("No level is being played.");
+        level.LevelsBullet = level.LevelsBullet - 1;
+        return level.LevelsBullet == 0;
+    }
+
+    public static void CheckGameOver() => LevelsController.Instance?.GameStatus();
+
+    /// <summary>Hands a shot's hit to the target or crate it struck; true when one took it.</summary>
+    public static bool ReportHit(SceneObject struck)
+    {
+        if (struck.Layer != Layers.Target)
+            return false;
+        if (struck.GetComponent<BottleHit>() is { } target)
+        {
+            Log.Info("bottleHit");
+            target.ApplyHitAnim();
+            return true;
+        }
+        // A crate's collider sits on its visible part, which collecting destroys, so the crate itself is
+        // the nearest object above the collider that carries the pickup.
+        if (struck.GetComponentInParent<ExtraTime>() is { } time)
+        {
+            time.GiveReward();
+            return true;
+        }
+        if (struck.GetComponentInParent<ExtraBullets>() is { } bullets)
+        {
+            bullets.GiveReward();
+            return true;
+        }
+        return false;
+    }
+}

@@ -1,0 +1,228 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.Json;
+using Sureshot.Platform;
+
+namespace Sureshot.Gameplay.Content;
+
+/// <summary>
+/// Reads the fields of one JSON object of a content file, naming the file and the field path in every
+/// complaint. A field the reader was not told about is a mistake (usually a typo) and is reported too.
+/// </summary>
+internal sealed class JsonFields
+{
+    private readonly JsonElement element;
+
+    private JsonFields(JsonElement element, string file, string path)
+    {
+        this.element = element;
+        File = file;
+        Path = path;
+    }
+
+    public string File { get; }
+    public string Path { get; }
+
+    public static JsonFields Root(string json, string file, params string[] known)
+    {
+        JsonDocument document;
+        try
+        {
+            document = JsonDocument.Parse(json, new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
+        }
+        catch (JsonException e)
+        {
+            throw new ContentFileException(file, "", $"not valid JSON (line {e.LineNumber + 1}): {e.Message}");
+        }
+        var root = new JsonFields(document.RootElement.Clone(), file, "");
+        document.Dispose();
+        if (root.element.ValueKind != JsonValueKind.Object)
+            throw new ContentFileException(file, "", "the document must be an object");
+        root.Allow(known);
+        return root;
+    }
+
+    public ContentFileException Fail(string field, string reason) => new(File, Join(field), reason);
+
+    public bool Has(string name) => element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
+
+    public int Whole(string name, int? fallback = null, int min = int.MinValue)
+    {
+        if (!Has(name))
+            return fallback ?? throw Fail(name, "is missing");
+        var value = element.GetProperty(name);
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+            throw Fail(name, "needs a whole number");
+        if (number < min)
+            throw Fail(name, $"needs a whole number of {min} or more, not {number}");
+        return number;
+    }
+
+    public float Number(string name, float? fallback = null, float min = float.NegativeInfinity, bool above = false)
+    {
+        if (!Has(name))
+            return fallback ?? throw Fail(name, "is missing");
+        var value = element.GetProperty(name);
+        if (value.ValueKind != JsonValueKind.Number || !float.IsFinite(value.GetSingle()))
+            throw Fail(name, "needs a number");
+        var number = value.GetSingle();
+        if (above ? number <= min : number < min)
+            throw Fail(name, $"needs a number {(above ? "above" : "of at least")} {min.ToString(CultureInfo.InvariantCulture)}, not {number.ToString(CultureInfo.InvariantCulture)}");
+        return number;
+    }
+
+    public string Text(string name, string? fallback = null)
+    {
+        if (!Has(name))
+            return fallback ?? throw Fail(name, "is missing");
+        var value = element.GetProperty(name);
+        return value.ValueKind == JsonValueKind.String ? value.GetString()! : throw Fail(name, "needs a text");
+    }
+
+    public bool Flag(string name, bool fallback)
+    {
+        if (!Has(name))
+            return fallback;
+        return element.GetProperty(name).ValueKind switch
+        {
+            JsonValueKind.True => true,
+            JsonValueKind.False => false,
+            _ => throw Fail(name, "needs true or false"),
+        };
+    }
+
+    public Rgba Colour(string name, Rgba fallback)
+    {
+        if (!Has(name))
+            return fallback;
+        try
+        {
+            return Rgba.Parse(Text(name));
+        }
+        catch (FormatException)
+        {
+            throw Fail(name, "needs a colour written #rrggbb or #rrggbbaa");
+        }
+    }
+
+    /// <summary>A name out of a fixed set, spelled exactly.</summary>
+    public T Choice<T>(string name, T? fallback = null) where T : struct, Enum
+    {
+        if (!Has(name))
+            return fallback ?? throw Fail(name, "is missing");
+        var text = Text(name);
+        if (Enum.GetNames<T>().Contains(text, StringComparer.Ordinal))
+            return Enum.Parse<T>(text);
+        throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<T>())}");
+    }
+
+    public Vector3 Point(string name, Vector3? fallback = null)
+    {
+        if (!Has(name))
+            return fallback ?? throw Fail(name, "is missing");
+        return ReadPoint(element.GetProperty(name), name);
+    }
+
+    public List<Vector3> Points(string name)
+    {
+        var points = new List<Vector3>();
+        if (!Has(name))
+            return points;
+        var index = 0;
+        foreach (var item in Array(name))
+            points.Add(ReadPoint(item, $"{name}[{index++}]"));
+        return points;
+    }
+
+    public List<string> Texts(string name)
+    {
+        var texts = new List<string>();
+        var index = 0;
+        foreach (var item in Array(name))
+        {
+            if (item.ValueKind != JsonValueKind.String)
+                throw Fail($"{name}[{index}]", "needs a text");
+            texts.Add(item.GetString()!);
+            index++;
+        }
+        return texts;
+    }
+
+    public List<int> WholeNumbers(string name)
+    {
+        var numbers = new List<int>();
+        var index = 0;
+        foreach (var item in Array(name))
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var number))
+                throw Fail($"{name}[{index}]", "needs a whole number");
+            numbers.Add(number);
+            index++;
+        }
+        return numbers;
+    }
+
+    public JsonFields? Object(string name, params string[] known)
+    {
+        if (!Has(name))
+            return null;
+        var value = element.GetProperty(name);
+        if (value.ValueKind != JsonValueKind.Object)
+            throw Fail(name, "needs an object");
+        var fields = new JsonFields(value, File, Join(name));
+        fields.Allow(known);
+        return fields;
+    }
+
+    public List<JsonFields> Objects(string name, params string[] known)
+    {
+        var list = new List<JsonFields>();
+        if (!Has(name))
+            return list;
+        var index = 0;
+        foreach (var item in Array(name))
+        {
+            var where = $"{name}[{index++}]";
+            if (item.ValueKind != JsonValueKind.Object)
+                throw Fail(where, "needs an object");
+            var fields = new JsonFields(item, File, Join(where));
+            fields.Allow(known);
+            list.Add(fields);
+        }
+        return list;
+    }
+
+    private JsonElement.ArrayEnumerator Array(string name)
+    {
+        if (!Has(name))
+            throw Fail(name, "is missing");
+        var value = element.GetProperty(name);
+        if (value.ValueKind != JsonValueKind.Array)
+            throw Fail(name, "needs a list");
+        return value.EnumerateArray();
+    }
+
+    private Vector3 ReadPoint(JsonElement value, string field)
+    {
+        if (value.ValueKind != JsonValueKind.Array || value.GetArrayLength() != 3)
+            throw Fail(field, "needs a point [x, y, z]");
+        var xyz = new float[3];
+        var i = 0;
+        foreach (var coordinate in value.EnumerateArray())
+        {
+            if (coordinate.ValueKind != JsonValueKind.Number || !float.IsFinite(coordinate.GetSingle()))
+                throw Fail(field, "needs a point [x, y, z] of numbers");
+            xyz[i++] = coordinate.GetSingle();
+        }
+        return new Vector3(xyz[0], xyz[1], xyz[2]);
+    }
+
+    private void Allow(string[] known)
+    {
+        foreach (var property in element.EnumerateObject())
+            if (!known.Contains(property.Name, StringComparer.Ordinal))
+                throw Fail(property.Name, $"is not a field here (expected one of {string.Join(", ", known)})");
+    }
+
+    private string Join(string field) => Path.Length == 0 ? field : Path + "." + field;
+}

@@ -1,0 +1,149 @@
+using System.Numerics;
+using Sureshot.Core;
+using Sureshot.Platform;
+
+namespace Sureshot.Gameplay.Content;
+
+/// <summary>
+/// Reads a level template file and checks it against the rules of its mode, so that every level the
+/// game places can be played: a file that breaks one is refused whole, with the file, the field and
+/// the reason.
+/// </summary>
+public static class LevelFile
+{
+    private static readonly string[] rootFields = ["title", "environment", "description", "counters", "player", "props", "targets", "survival", "battle"];
+    private static readonly string[] counterFields = ["targets", "seconds", "bullets", "cash", "score"];
+    private static readonly string[] spotFields = ["position", "yaw"];
+    internal static readonly string[] PropFields = ["model", "position", "yaw", "scale", "tint"];
+    private static readonly string[] targetFields =
+        ["kind", "position", "yaw", "score", "behaviour", "randomStates", "path", "walkingIndex", "walkPace", "runPace", "angryRunPace", "tint", "scale"];
+    private static readonly string[] survivalFields = ["animalSeconds", "crateSeconds", "animals", "crates", "cratePoints"];
+    private static readonly string[] crateFields = ["kind", "amount", "removeAfter"];
+    private static readonly string[] battleFields = ["turnSeconds", "players"];
+    private static readonly string[] playerFields = ["name", "position", "yaw"];
+
+    public static LevelData Parse(string json, string file, Constants.GameMode mode)
+    {
+        var root = JsonFields.Root(json, file, rootFields);
+        var counters = ReadCounters(root.Object("counters", counterFields) ?? throw root.Fail("counters", "is missing"));
+        var data = new LevelData(
+            mode,
+            root.Choice<Constants.Enviroment>("environment"),
+            root.Text("title", ""),
+            root.Text("description", ""),
+            counters,
+            ReadSpot(root.Object("player", spotFields) ?? throw root.Fail("player", "is missing")),
+            root.Objects("props", PropFields).Select(ReadProp).ToList(),
+            root.Objects("targets", targetFields).Select(ReadTarget).ToList(),
+            root.Object("survival", survivalFields) is { } survival ? ReadSurvival(survival) : null,
+            root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null);
+        CheckRules(data, root);
+        return data;
+    }
+
+    private static LevelCounters ReadCounters(JsonFields c) =>
+        new(c.Whole("targets", -1), c.Whole("seconds", -1), c.Whole("bullets", -1), c.Whole("cash", -1), c.Whole("score", -1));
+
+    private static Spot ReadSpot(JsonFields s) => new(s.Point("position"), s.Number("yaw", 0f));
+
+    internal static PropData ReadProp(JsonFields p)
+    {
+        var model = p.Text("model");
+        if (!ModelShapes.IsKnown(model) || ModelShapes.TargetKinds.Contains(model))
+            throw p.Fail("model", $"\"{model}\" is not a model of the prop catalogue");
+        var scale = p.Point("scale", Vector3.One);
+        if (scale.X <= 0 || scale.Y <= 0 || scale.Z <= 0)
+            throw p.Fail("scale", "needs three sizes above 0");
+        return new PropData(model, ReadSpot(p), scale, p.Colour("tint", Rgba.White));
+    }
+
+    private static TargetData ReadTarget(JsonFields t)
+    {
+        var kind = t.Text("kind");
+        if (!ModelShapes.TargetKinds.Contains(kind))
+            throw t.Fail("kind", $"\"{kind}\" is not a target ({string.Join(", ", ModelShapes.TargetKinds)})");
+        var behaviour = t.Choice<DefualtState>("behaviour", DefualtState.idle);
+        var path = t.Points("path");
+        var walkingIndex = t.Whole("walkingIndex", 0, min: 0);
+        var target = new TargetData(kind, ReadSpot(t), t.Whole("score", 10, min: 0), behaviour, t.Flag("randomStates", false), path,
+            walkingIndex, t.Number("walkPace", 0.9f, 0f, above: true), t.Number("runPace", 0.5f, 0f, above: true),
+            t.Number("angryRunPace", 0.4f, 0f, above: true), t.Colour("tint", Rgba.White), t.Number("scale", 1f, 0f, above: true));
+        if ((target.IsMoving || target.RandomStates) && path.Count == 0)
+            throw t.Fail("path", $"a target that moves ({behaviour}{(target.RandomStates ? " or at random" : "")}) needs path points");
+        if (path.Count > 0 && walkingIndex >= path.Count)
+            throw t.Fail("walkingIndex", $"is past the last of the {path.Count} path points");
+        return target;
+    }
+
+    private static SurvivalData ReadSurvival(JsonFields s)
+    {
+        var animals = s.Objects("animals", targetFields).Select(ReadTarget).ToList();
+        var crates = s.Objects("crates", crateFields)
+            .Select(c => new CrateData(c.Choice<CrateKind>("kind"), c.Whole("amount", min: 1), c.Number("removeAfter", 1f, 0f)))
+            .ToList();
+        var survival = new SurvivalData(s.Number("animalSeconds", 3f, 0f, above: true), s.Number("crateSeconds", 10f, 0f, above: true),
+            animals, crates, s.Points("cratePoints"));
+        if (animals.Count == 0)
+            throw s.Fail("animals", "a survival run needs at least one animal to send in");
+        for (var i = 0; i < animals.Count; i++)
+            if (animals[i].Path.Count < 2)
+                throw s.Fail($"animals[{i}].path", "an animal that is sent in needs at least two path points: where it comes in and where it leaves");
+        if (crates.Count == 0 || survival.CratePoints.Count == 0)
+            throw s.Fail(crates.Count == 0 ? "crates" : "cratePoints", "a survival run needs crates and places to put them");
+        return survival;
+    }
+
+    private static BattleData ReadBattle(JsonFields b)
+    {
+        var turns = b.WholeNumbers("turnSeconds");
+        var players = b.Objects("players", playerFields).Select((p, i) => new BattlePlayer(p.Text("name", $"Player {i + 1}"), ReadSpot(p))).ToList();
+        if (turns.Count == 0 || turns.Any(t => t < 1))
+            throw b.Fail("turnSeconds", "needs at least one turn, each of 1 second or more");
+        if (players.Count < 2)
+            throw b.Fail("players", "a battle needs at least two players");
+        return new BattleData(turns, players);
+    }
+
+    private static void CheckRules(LevelData data, JsonFields root)
+    {
+        var c = data.Counters;
+        switch (data.Mode)
+        {
+            case Constants.GameMode.Classic:
+                Require(root, c.Targets >= 1, "counters.targets", "a classic level needs 1 or more targets to hit");
+                RequireTimedLevel(root, c);
+                Require(root, data.Targets.Count >= c.Targets, "targets", $"the level asks for {c.Targets} hits but places only {data.Targets.Count} targets");
+                Require(root, c.Bullets >= c.Targets, "counters.bullets", $"{c.Bullets} bullets cannot hit {c.Targets} targets");
+                break;
+            case Constants.GameMode.Stage:
+                Require(root, c.Score >= 1, "counters.score", "a stage level needs a score to reach of 1 or more");
+                RequireTimedLevel(root, c);
+                var best = data.Targets.Select(t => t.Score).OrderDescending().Take(c.Bullets).Sum();
+                Require(root, best >= c.Score, "counters.score", $"{c.Bullets} bullets can score at most {best}, below the {c.Score} to reach");
+                break;
+            case Constants.GameMode.Survival:
+                Require(root, c.Bullets >= 1 && c.Seconds >= 1, "counters", "a survival run needs bullets and seconds of 1 or more");
+                Require(root, data.Survival is not null, "survival", "a survival level needs its animals and crates");
+                break;
+            case Constants.GameMode.Battle:
+                Require(root, data.Battle is not null, "battle", "a battle level needs its players and turns");
+                Require(root, data.Targets.Count > 0, "targets", "a battle needs something to shoot");
+                break;
+            default:
+                throw root.Fail("", $"{data.Mode} levels cannot be played");
+        }
+    }
+
+    private static void RequireTimedLevel(JsonFields root, LevelCounters c)
+    {
+        Require(root, c.Bullets >= 1, "counters.bullets", "the level needs 1 or more bullets");
+        Require(root, c.Seconds >= 1, "counters.seconds", "the level needs 1 or more seconds");
+        Require(root, c.Cash >= 0, "counters.cash", "the level needs the cash it pays, 0 or more");
+    }
+
+    private static void Require(JsonFields root, bool rule, string field, string reason)
+    {
+        if (!rule)
+            throw root.Fail(field, reason);
+    }
+}

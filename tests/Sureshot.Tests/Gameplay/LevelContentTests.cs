@@ -1,0 +1,145 @@
+using Sureshot.Core;
+using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
+using Sureshot.Platform;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Gameplay;
+
+/// <summary>Every level the game ships is played headless by a perfect marksman.</summary>
+public sealed class LevelContentTests
+{
+    private const float Frame = 1f / 30f;
+
+    public static TheoryData<Constants.GameMode, int> Templates()
+    {
+        var data = new TheoryData<Constants.GameMode, int>();
+        foreach (var mode in new[] { Constants.GameMode.Classic, Constants.GameMode.Stage, Constants.GameMode.Survival, Constants.GameMode.Battle })
+            for (var i = 0; i < LevelLibrary.CountOf(mode); i++)
+                data.Add(mode, i);
+        return data;
+    }
+
+    [Theory]
+    [MemberData(nameof(Templates))]
+    public void Every_template_loads_and_a_perfect_shot_wins_it_or_scores_on_it(Constants.GameMode mode, int index)
+    {
+        using var host = Boot(mode, index);
+        Assert.DoesNotContain(host.LogLines.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
+        var template = TemplatesOf(host.Controller, mode)[index];
+        Assert.NotNull(template);
+        host.BeginPlay();
+        switch (mode)
+        {
+            case Constants.GameMode.Classic or Constants.GameMode.Stage:
+                PlayToTheEnd(host, animalsOnly: false);
+                Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+                Assert.True(host.Level.LevelsBullet >= 0 && host.Level.LevelsTime > 0);
+                break;
+            case Constants.GameMode.Survival:
+                AssertEveryCratePlaceCanBeShot(host, (SurvivalMode)host.Level);
+                var runners = PlayToTheEnd(host, animalsOnly: true);
+                Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+                Assert.True(runners.Count(r => r.isDead) * 2 >= runners.Count,
+                    $"only {runners.Count(r => r.isDead)} of {runners.Count} animals stayed in view long enough to be shot");
+                break;
+            case Constants.GameMode.Battle:
+                PlayToTheEnd(host, animalsOnly: false);
+                var players = ((BattleMode)host.Level).playerInfo;
+                Assert.All(players, p => Assert.True(p.playerScores > 0, $"{p.playerName} scored nothing"));
+                break;
+        }
+    }
+
+    [Fact]
+    public void Every_environment_file_loads_with_a_walkable_ground_and_its_scenery()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic);
+        foreach (var environment in Enum.GetValues<Constants.Enviroment>())
+        {
+            var data = LevelLibrary.LoadEnvironment(environment);
+            Assert.True(data.Scenery.Count > 30, $"{environment} has only {data.Scenery.Count} pieces of scenery");
+            var walkable = data.Walkable.Cells.Count(c => c);
+            Assert.InRange(walkable, data.Walkable.Cells.Length / 2, data.Walkable.Cells.Length - 1);
+        }
+    }
+
+    private static GameHost Boot(Constants.GameMode mode, int index)
+    {
+        var environment = Constants.Enviroment.farm;
+        if (mode is Constants.GameMode.Survival or Constants.GameMode.Battle)
+            environment = Enum.GetValues<Constants.Enviroment>().First(e =>
+            {
+                var group = mode == Constants.GameMode.Survival ? LevelsController.SurvivalGroup(e) : LevelsController.BattleGroup(e);
+                return index >= group.Low && index < group.High;
+            });
+        // The template of a survival or battle group is drawn from the seeded source: seeds are tried until it is this one.
+        for (var seed = 1; seed < 200; seed++)
+        {
+            var host = GameHost.StartGameplay(mode, mode is Constants.GameMode.Classic or Constants.GameMode.Stage ? index : 0, environment, seed);
+            if (host.Controller.LevelCurrentValues?.Owner.Name == TemplatesOf(host.Controller, mode)[index]?.Name)
+                return host;
+            host.Dispose();
+        }
+        throw new Xunit.Sdk.XunitException($"No seed placed {mode} template {index}.");
+    }
+
+    private static SceneObject?[] TemplatesOf(LevelsController controller, Constants.GameMode mode) => mode switch
+    {
+        Constants.GameMode.Classic => controller.levels_ClassicMode,
+        Constants.GameMode.Stage => controller.levels_StageMode,
+        Constants.GameMode.Survival => controller.levels_SurvivalMode,
+        _ => controller.levels_BattleMode,
+    };
+
+    /// <summary>
+    /// Shoots what it can see until the level is over, every shot a hit: the nearest target in classic
+    /// and survival play (where crates are left alone, so the run ends), the best-scoring one otherwise.
+    /// </summary>
+    private static HashSet<BottleHit> PlayToTheEnd(GameHost host, bool animalsOnly)
+    {
+        var seen = new HashSet<BottleHit>();
+        Func<SceneObject, bool>? wanted = animalsOnly ? o => o.GetComponent<BottleHit>() is not null : null;
+        var deadline = GameTime.Time + 900f;
+        while (host.Level.GameStatus == Level.Status.GamePlay && GameTime.Time < deadline)
+        {
+            seen.UnionWith(host.World.FindObjectsOfType<BottleHit>());
+            if (!host.Level.IsAcceptingShots || !host.Weapon.IsReady)
+            {
+                host.Step(1, Frame);
+                continue;
+            }
+            var target = PickTarget(host, wanted);
+            if (target is null)
+            {
+                host.Step(1, Frame);
+                continue;
+            }
+            Assert.True(host.ShootAt(target), "the gun refused to fire");
+            Assert.True(target.GetComponent<BottleHit>() is not { isDead: false }, $"the shot at {target.Name} missed");
+            host.Step(1, Frame);
+        }
+        return seen;
+    }
+
+    /// <summary>Each crate of the run, placed at each of its places, can be seen and shot from where the player stands.</summary>
+    private static void AssertEveryCratePlaceCanBeShot(GameHost host, SurvivalMode run)
+    {
+        foreach (var crate in run.helpObjects)
+            foreach (var place in run.helpObjectsSpawningPositions)
+            {
+                var copy = Objects.Instantiate(crate, place.Transform.Position, System.Numerics.Quaternion.Identity);
+                copy.SetActive(true);
+                var body = copy.GetComponent<ExtraBullets>()?.ObjectToDestroy ?? copy.GetComponent<ExtraTime>()!.ObjectToDestroy!;
+                Assert.True(host.CanSee(body), $"a crate at {place.Name} is hidden from the player");
+                host.World.DestroyNow(copy);
+            }
+    }
+
+    private static SceneObject? PickTarget(GameHost host, Func<SceneObject, bool>? wanted)
+    {
+        if (Constants.currentMode is Constants.GameMode.Classic or Constants.GameMode.Survival)
+            return host.NearestVisible(wanted);
+        return host.LiveShootables().Where(host.CanSee).OrderByDescending(o => o.GetComponent<BottleHit>()?.scores ?? 0).FirstOrDefault();
+    }
+}

@@ -1,0 +1,59 @@
+using Sureshot.Core;
+using Sureshot.Gameplay.Content;
+
+namespace Sureshot.Tests.Gameplay;
+
+public sealed class LevelFileTests
+{
+    private const string File = "levels/classic/07.json";
+
+    private static string Classic(string targets = """{ "kind": "bottle", "position": [0, 1, 10] }""", string counters = "\"targets\": 1, \"bullets\": 2, \"seconds\": 20, \"cash\": 10") =>
+        $$"""{ "environment": "farm", "counters": { {{counters}} }, "player": { "position": [0, 0, 0] }, "targets": [{{targets}}] }""";
+
+    public static TheoryData<Constants.GameMode, string, string, string> Broken() => new()
+    {
+        { Constants.GameMode.Classic, "{ \"environment\": ", "", "not valid JSON" },
+        { Constants.GameMode.Classic, Classic(counters: "\"targets\": 1, \"bullets\": 2, \"cash\": 10"), "counters.seconds", "the level needs 1 or more seconds" },
+        { Constants.GameMode.Classic, Classic(counters: "\"targets\": 1, \"bullets\": 2, \"secnds\": 20"), "counters.secnds", "is not a field here" },
+        { Constants.GameMode.Classic, Classic(counters: "\"targets\": 2, \"bullets\": 2, \"seconds\": 20, \"cash\": 0"), "targets", "asks for 2 hits but places only 1" },
+        { Constants.GameMode.Classic, Classic(counters: "\"targets\": 1, \"bullets\": 0, \"seconds\": 20, \"cash\": 0"), "counters.bullets", "1 or more bullets" },
+        { Constants.GameMode.Classic, Classic("""{ "kind": "chicken", "position": [0, 0, 10], "behaviour": "walk" }"""), "targets[0].path", "needs path points" },
+        { Constants.GameMode.Classic, Classic("""{ "kind": "chicken", "position": [0, 0, 10], "behaviour": "walk", "path": [[0, 0, 10]], "walkingIndex": 1 }"""), "targets[0].walkingIndex", "past the last" },
+        { Constants.GameMode.Classic, Classic("""{ "kind": "cow", "position": [0, 0, 10] }"""), "targets[0].kind", "\"cow\" is not a target" },
+        { Constants.GameMode.Classic, Classic("""{ "kind": "bottle", "position": [0, 10] }"""), "targets[0].position", "needs a point" },
+        { Constants.GameMode.Classic, Classic("""{ "kind": "bottle", "position": [0, 1, 10], "behaviour": "fly" }"""), "targets[0].behaviour", "\"fly\" is not one of" },
+        { Constants.GameMode.Classic, Classic().Replace("farm", "moon"), "environment", "\"moon\" is not one of" },
+        { Constants.GameMode.Stage, Classic(counters: "\"score\": 50, \"bullets\": 4, \"seconds\": 20, \"cash\": 0"), "counters.score", "4 bullets can score at most 10" },
+        { Constants.GameMode.Battle, Classic().Replace("\"targets\": [", "\"battle\": { \"turnSeconds\": [5], \"players\": [ { \"position\": [0, 0, 0] } ] }, \"targets\": ["), "battle.players", "at least two players" },
+        { Constants.GameMode.Battle, Classic().Replace("\"targets\": [", "\"battle\": { \"turnSeconds\": [5, 0], \"players\": [] }, \"targets\": ["), "battle.turnSeconds", "each of 1 second or more" },
+        { Constants.GameMode.Survival, Survival("[[0, 0, 10]]"), "survival.animals[0].path", "at least two path points" },
+    };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_file_that_breaks_a_rule_is_refused_with_its_file_field_and_reason(Constants.GameMode mode, string json, string field, string reason)
+    {
+        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(json, File, mode));
+        Assert.Equal(File, error.File);
+        Assert.Equal(field, error.Field);
+        Assert.Contains(reason, error.Reason);
+        Assert.StartsWith(File + ": ", error.Message);
+    }
+
+    [Fact]
+    public void A_good_file_is_read_with_its_defaults()
+    {
+        var level = LevelFile.Parse(Classic("""{ "kind": "duck", "position": [1, 0, 9], "yaw": 90, "behaviour": "AngryRun", "path": [[1, 0, 9], [5, 0, 9]] }"""), File,
+            Constants.GameMode.Classic);
+        Assert.Equal(new LevelCounters(1, 20, 2, 10, -1), level.Counters);
+        var duck = Assert.Single(level.Targets);
+        Assert.Equal((10, 0.9f, 0.5f, 0.4f, false), (duck.Score, duck.WalkPace, duck.RunPace, duck.AngryRunPace, duck.RandomStates));
+        Assert.Equal(Sureshot.Gameplay.DefualtState.AngryRun, duck.Behaviour);
+    }
+
+    private static string Survival(string path) => $$"""
+        { "environment": "city", "counters": { "bullets": 5, "seconds": 30 }, "player": { "position": [0, 0, 0] },
+          "survival": { "animals": [ { "kind": "chicken", "position": [0, 0, 10], "path": {{path}} } ],
+                        "crates": [ { "kind": "time", "amount": 10 } ], "cratePoints": [[0, 0, 5]] } }
+        """;
+}

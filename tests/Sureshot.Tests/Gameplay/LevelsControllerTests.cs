@@ -1,0 +1,106 @@
+using Sureshot.Core;
+using Sureshot.Gameplay;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Gameplay;
+
+public sealed class LevelsControllerTests
+{
+    [Theory]
+    [InlineData(Constants.GameMode.Survival, Constants.Enviroment.city, 0, 3)]
+    [InlineData(Constants.GameMode.Survival, Constants.Enviroment.farm, 3, 5)]
+    [InlineData(Constants.GameMode.Survival, Constants.Enviroment.village, 5, 7)]
+    [InlineData(Constants.GameMode.Survival, Constants.Enviroment.forest, 7, 8)]
+    [InlineData(Constants.GameMode.Battle, Constants.Enviroment.city, 0, 3)]
+    [InlineData(Constants.GameMode.Battle, Constants.Enviroment.farm, 3, 7)]
+    [InlineData(Constants.GameMode.Battle, Constants.Enviroment.village, 7, 8)]
+    [InlineData(Constants.GameMode.Battle, Constants.Enviroment.forest, 8, 9)]
+    public void Survival_and_battle_draw_their_template_from_the_environments_group_and_switch_that_environment_on(
+        Constants.GameMode mode, Constants.Enviroment environment, int low, int high)
+    {
+        var drawn = new HashSet<int>();
+        for (var seed = 1; seed <= 16; seed++)
+        {
+            using var host = GameHost.StartGameplay(mode, environment: environment, seed: seed);
+            drawn.Add(int.Parse(host.Level.Owner.Name.Split('/')[1]));
+            Assert.Equal(environment, Constants.currentEnviroment);
+            Assert.True(host.IsActive(Capitalised(environment)));
+            Assert.Single(host.Controller.Enviroments, e => e.ActiveSelf);
+        }
+        Assert.Equal(Enumerable.Range(low, high - low), drawn.Order());
+    }
+
+    [Fact]
+    public void A_classic_template_of_the_city_switches_the_city_on_whatever_the_menu_chose_last()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, environment: Constants.Enviroment.farm,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(environment: "city") });
+        Assert.Equal(Constants.Enviroment.city, Constants.currentEnviroment);
+        Assert.True(host.IsActive("City"));
+        Assert.False(host.IsActive("Farm"));
+    }
+
+    [Fact]
+    public void The_starting_counters_are_kept_apart_from_the_live_ones()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 2, bullets: 4, seconds: 30, cash: 40) });
+        Assert.Equal((2, 30, 4, 40, -1), Counters(host.Initial));
+        Assert.Equal(Level.Status.ReadyToPlay, host.Level.GameStatus);
+        host.BeginPlay();
+        host.ShootAt("Bottle 1");
+        Assert.Equal((1, 29, 3, 40, 9), Counters(host.Level));
+        Assert.Equal((2, 30, 4, 40, -1), Counters(host.Initial));
+    }
+
+    [Fact]
+    public void A_mode_that_cannot_be_played_places_no_level_and_logs_why()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Weapon);
+        Assert.Null(host.Controller.LevelCurrentValues);
+        Assert.True(host.LogLines.Contains(" level is not initilized "));
+        host.Controller.GameStatus();
+        host.Step(10);
+        Assert.False(host.Weapon.Fire());
+    }
+
+    [Fact]
+    public void A_broken_classic_file_is_reported_with_its_reason_and_the_player_is_told_instead_of_being_given_a_half_level()
+    {
+        var broken = Fixtures.Classic().Replace("\"seconds\": 30, ", "");
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0, files: new Dictionary<string, string?> { ["levels/classic/00"] = broken });
+        Assert.Null(host.Controller.levels_ClassicMode[0]);
+        Assert.NotNull(host.Controller.levels_ClassicMode[1]);
+        Assert.True(host.LogLines.Contains("levels/classic/00.json: counters.seconds: the level needs 1 or more seconds"));
+        Assert.Null(host.Controller.LevelCurrentValues);
+        Assert.DoesNotContain(host.World.FindObjectsOfType<Level>(includeInactive: true), l => l.Owner.Name == "classic/00");
+        Assert.True(host.IsActive("levelUnavailableDialog"));
+        Assert.False(host.IsActive("levelsStartDialog"));
+        host.Click(nameof(GamePlayUIController.OnCLickNextLevel));
+        host.Step();
+        Assert.Equal("classic/01", host.Level.Owner.Name);
+    }
+
+    [Fact]
+    public void A_missing_survival_file_is_stood_in_for_by_another_of_its_environment_else_by_any_other()
+    {
+        for (var seed = 1; seed <= 4; seed++)
+        {
+            using var host = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.farm, seed: seed,
+                files: new Dictionary<string, string?> { ["levels/survival/03"] = null });
+            Assert.True(host.LogLines.Contains("levels/survival/03.json: the file is missing"));
+            Assert.Equal("survival/04", host.Level.Owner.Name);
+        }
+        using var bare = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.farm,
+            files: new Dictionary<string, string?> { ["levels/survival/03"] = null, ["levels/survival/04"] = "{" });
+        Assert.True(bare.LogLines.Contains("levels/survival/04.json: not valid JSON"));
+        Assert.Equal("survival/00", bare.Level.Owner.Name);
+        Assert.True(bare.IsActive("levelsStartDialog"));
+    }
+
+    private static (int, int, int, int, int) Counters(Level level) =>
+        (level.LevelsTarget, level.LevelsTime, level.LevelsBullet, level.LevelsCash, level.LevelScore);
+
+    private static string Capitalised(Constants.Enviroment environment) =>
+        char.ToUpperInvariant(environment.ToString()[0]) + environment.ToString()[1..];
+}

@@ -2,8 +2,8 @@ namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
 /// The program's own shaders, as text: the lit surface of every model and the ground (sunlight,
-/// ambient light from sky and ground, a highlight on shiny parts, a muzzle flash's light, distance
-/// fog), and the sky (a gradient with the sun and clouds drifting over it from a picture of them).
+/// ambient light from sky and ground, a soft fill from the side away from the sun, a highlight on
+/// shiny parts, a muzzle flash's light, distance fog), and the sky (a gradient with the sun and clouds drifting over it from a picture of them).
 /// </summary>
 internal static class ShaderSources
 {
@@ -81,7 +81,8 @@ internal static class ShaderSources
             float rim = pow(1.0 - max(dot(n, toView), 0.0), 3.0) * 0.12;
             vec3 toFlash = flashPosition - fragPosition;
             float flash = flashStrength * max(dot(n, normalize(toFlash)), 0.0) / (1.0 + dot(toFlash, toFlash) * 1.5);
-            vec3 lit = albedo * (ambient + sunColor * diffuse + vec3(1.0, 0.75, 0.45) * flash + skyAmbient * rim)
+            float fill = max(dot(n, normalize(vec3(-toSun.x, 0.35, -toSun.z))), 0.0) * 0.35;
+            vec3 lit = albedo * (ambient + sunColor * diffuse + vec3(1.0, 0.75, 0.45) * flash + skyAmbient * (rim + fill))
                 + sunColor * highlight * 0.8;
             lit = mix(lit, fragColor.rgb * 1.15, clamp(fragGlow, 0.0, 1.0));
             float distance = length(viewPosition - fragPosition);

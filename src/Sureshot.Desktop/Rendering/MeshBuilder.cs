@@ -30,25 +30,29 @@ internal sealed class MeshBuilder(float detail = 1f)
 
     public void Box(Vector3 center, Vector3 size, Paint paint) => Box(center, size, paint, Quaternion.Identity);
 
+    /// <summary>
+    /// A box; its eight corners are worked out once and shared by its faces, so that neighbouring
+    /// faces meet exactly and no hairline of the background shows along an edge.
+    /// </summary>
     public void Box(Vector3 center, Vector3 size, Paint paint, Quaternion rotation)
     {
         var half = size / 2;
-        for (var axis = 0; axis < 3; axis++)
+        Span<Vector3> corner = stackalloc Vector3[8];
+        for (var i = 0; i < 8; i++)
         {
-            for (var sign = -1; sign <= 1; sign += 2)
-            {
-                var normal = Axis(axis) * sign;
-                var u = Axis((axis + 1) % 3);
-                var v = Axis((axis + 2) % 3);
-                if (sign < 0)
-                    (u, v) = (v, u);
-                var faceCenter = normal * Component(half, axis);
-                var du = u * Component(half, Index(u));
-                var dv = v * Component(half, Index(v));
-                Quad(center, rotation, faceCenter - du - dv, faceCenter + du - dv, faceCenter + du + dv, faceCenter - du + dv, normal, paint);
-            }
+            var local = new Vector3((i & 1) == 0 ? -half.X : half.X, (i & 2) == 0 ? -half.Y : half.Y, (i & 4) == 0 ? -half.Z : half.Z);
+            corner[i] = center + Vector3.Transform(local, rotation);
         }
+        Face(corner[1], corner[3], corner[7], corner[5], Vector3.Transform(Vector3.UnitX, rotation), paint);
+        Face(corner[0], corner[4], corner[6], corner[2], Vector3.Transform(-Vector3.UnitX, rotation), paint);
+        Face(corner[2], corner[6], corner[7], corner[3], Vector3.Transform(Vector3.UnitY, rotation), paint);
+        Face(corner[0], corner[1], corner[5], corner[4], Vector3.Transform(-Vector3.UnitY, rotation), paint);
+        Face(corner[4], corner[5], corner[7], corner[6], Vector3.Transform(Vector3.UnitZ, rotation), paint);
+        Face(corner[0], corner[2], corner[3], corner[1], Vector3.Transform(-Vector3.UnitZ, rotation), paint);
     }
+
+    private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Paint paint) =>
+        Quad(Vector3.Zero, Quaternion.Identity, a, b, c, d, normal, paint);
 
     /// <summary>A round or many-sided tube from <paramref name="from"/> to <paramref name="to"/>; a radius of 0 makes a cone.</summary>
     public void Cylinder(Vector3 from, Vector3 to, float fromRadius, float toRadius, Paint paint, int sides = 12, bool caps = true)
@@ -253,22 +257,6 @@ internal sealed class MeshBuilder(float detail = 1f)
         var forward = Vector3.Cross(up, side);
         return (side, forward);
     }
-
-    private static Vector3 Axis(int axis) => axis switch
-    {
-        0 => Vector3.UnitX,
-        1 => Vector3.UnitY,
-        _ => Vector3.UnitZ,
-    };
-
-    private static int Index(Vector3 axis) => axis.X != 0 ? 0 : axis.Y != 0 ? 1 : 2;
-
-    private static float Component(Vector3 v, int axis) => axis switch
-    {
-        0 => v.X,
-        1 => v.Y,
-        _ => v.Z,
-    };
 
     /// <summary>Ends a placement when disposed.</summary>
     public readonly struct Scope(MeshBuilder builder) : IDisposable

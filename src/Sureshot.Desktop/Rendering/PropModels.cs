@@ -67,7 +67,7 @@ internal static class PropModels
                 if (x > 1.3f)
                     continue;
                 var shade = shades[(row * 7 + i * 3) % shades.Length];
-                b.Box(new Vector3(x, 0.15f + row * 0.27f, 0), new Vector3(0.42f, 0.2f, 0.34f), shade);
+                b.Box(new Vector3(x, 0.15f + row * 0.27f, 0), new Vector3(0.42f, 0.2f, 0.326f), shade);
             }
         }
         return m.Finish();

@@ -21,7 +21,7 @@ internal sealed class GroundRenderer : IDisposable
     {
         this.log = log;
         var quad = new MeshData();
-        var paint = new Paint(Rgba.White, Tint: 1f);
+        var paint = Paint.Of("#8c8c8c").Tinted();
         var a = quad.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, paint);
         var b = quad.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, paint);
         var c = quad.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, paint);

@@ -66,7 +66,10 @@ internal static class ShaderSources
         void main()
         {
             vec3 n = normalize(fragNormal);
-            vec3 albedo = fragColor.rgb * mix(vec3(1.0), colDiffuse.rgb, fragSurface.x);
+            bool ownColours = all(greaterThanEqual(colDiffuse.rgb, vec3(0.999)));
+            float lightness = dot(fragColor.rgb, vec3(0.3, 0.59, 0.11));
+            vec3 painted = colDiffuse.rgb * clamp(sqrt(lightness / 0.55), 0.6, 1.35);
+            vec3 albedo = ownColours ? fragColor.rgb : mix(fragColor.rgb, painted, fragSurface.x);
             if (groundTiling > 0.0)
             {
                 vec2 uv = fragPosition.xz * groundTiling;

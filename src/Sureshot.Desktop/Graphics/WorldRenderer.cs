@@ -9,7 +9,7 @@ namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
 /// Draws the 3D scene the game holds, seen from the main camera: every posed model nearest first,
-/// then the ground, the shadows and the sky in what the models leave uncovered, the effects, the gun
+/// then the ground, the far land, the shadows and the sky in what the models leave uncovered, the effects, the gun
 /// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
 /// the game's objects and issues draws.
 /// </summary>
@@ -21,6 +21,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly SkyRenderer sky = new();
     private readonly GroundRenderer ground;
     private readonly HeldGunRenderer heldGun;
+    private readonly HorizonRenderer horizon = new();
 
     public WorldRenderer(EngineRuntime runtime)
     {
@@ -57,6 +58,7 @@ internal sealed class WorldRenderer : IDisposable
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
         DrawModels(scene, flashAt, flash);
         ground.Draw(lit, scene.Look, scene.GroundCenter, camera.Position, flashAt, flash);
+        horizon.Draw(lit, scene.Look, scene.GroundCenter, camera.Position);
         ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Look.FogStart, scene.Look.FogEnd);
         sky.Draw(scene.Look, camera.Position, seconds);
         EffectRenderer.Draw(scene.Effects, camera, scene.Look);
@@ -69,6 +71,7 @@ internal sealed class WorldRenderer : IDisposable
     public void Dispose()
     {
         heldGun.Dispose();
+        horizon.Dispose();
         ground.Dispose();
         sky.Dispose();
         lit.Dispose();

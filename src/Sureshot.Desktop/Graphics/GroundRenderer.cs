@@ -7,12 +7,22 @@ namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
 /// The ground: a square of the environment's size and colour with the detail of its kind, reaching on
-/// into the fog so that its edge never shows against the sky.
+/// into the fog so that its edge never shows against the sky, drawn with its own light shader.
 /// </summary>
-internal sealed class GroundRenderer : IDisposable
+internal sealed unsafe class GroundRenderer : IDisposable
 {
     private const float MetresPerTile = 3.5f;
+    private const int GridCells = 40;
     private readonly Mesh plane;
+    private readonly Shader shader;
+    private readonly int mvp;
+    private readonly int matModel;
+    private readonly int viewPosition;
+    private readonly int fogStart;
+    private readonly int fogEnd;
+    private readonly int tiling;
+    private readonly int litColor;
+    private readonly int fogColor;
     private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownKinds = new(StringComparer.Ordinal);
     private readonly ILog log;
@@ -20,20 +30,21 @@ internal sealed class GroundRenderer : IDisposable
     public GroundRenderer(ILog log)
     {
         this.log = log;
-        var quad = new MeshData();
-        var paint = Paint.Of("#8c8c8c").Tinted();
-        var a = quad.AddVertex(new Vector3(-0.5f, 0, -0.5f), Vector3.UnitY, paint);
-        var b = quad.AddVertex(new Vector3(0.5f, 0, -0.5f), Vector3.UnitY, paint);
-        var c = quad.AddVertex(new Vector3(0.5f, 0, 0.5f), Vector3.UnitY, paint);
-        var d = quad.AddVertex(new Vector3(-0.5f, 0, 0.5f), Vector3.UnitY, paint);
-        quad.AddTriangle(a, c, b);
-        quad.AddTriangle(a, d, c);
-        plane = GpuMesh.Upload(quad);
+        plane = GpuMesh.Upload(Grid());
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.GroundVertex, ShaderSources.GroundFragment);
+        mvp = Raylib.GetShaderLocation(shader, "mvp");
+        matModel = Raylib.GetShaderLocation(shader, "matModel");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+        fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        tiling = Raylib.GetShaderLocation(shader, "tiling");
+        litColor = Raylib.GetShaderLocation(shader, "litColor");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         foreach (var kind in GroundPattern.Kinds)
             textures[kind] = Load(GroundPattern.Generate(kind));
     }
 
-    public void Draw(LitShader lit, EnvironmentLook look, Vector3 center, Vector3 viewer, Vector3 flashAt, float flash)
+    public void Draw(EnvironmentLook look, Vector3 center, Vector3 viewer)
     {
         if (!textures.TryGetValue(look.Ground, out var texture))
         {
@@ -43,9 +54,24 @@ internal sealed class GroundRenderer : IDisposable
         }
         var size = MathF.Max(look.GroundSize, look.FogEnd * 2.4f);
         var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(center);
-        lit.Begin(look, viewer, flashAt, flash, texture.Id, 1f / MetresPerTile);
-        lit.Draw(plane, placement, look.GroundColor);
-        lit.End();
+        var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(texture.Id);
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(placement * viewProjection));
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(placement));
+        SetVector(viewPosition, viewer);
+        SetFloat(fogStart, look.FogStart);
+        SetFloat(fogEnd, look.FogEnd);
+        SetFloat(tiling, 1f / MetresPerTile);
+        SetVector(litColor, LitShader.Linear(look.GroundColor) * LitShader.UpwardLight(look));
+        SetVector(fogColor, LitShader.Linear(look.FogColor));
+        Rlgl.EnableVertexArray(plane.VaoId);
+        Rlgl.DrawVertexArrayElements(0, plane.TriangleCount * 3, null);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
     }
 
     public void Dispose()
@@ -53,9 +79,37 @@ internal sealed class GroundRenderer : IDisposable
         foreach (var texture in textures.Values)
             Raylib.UnloadTexture(texture);
         Raylib.UnloadMesh(plane);
+        Raylib.UnloadShader(shader);
     }
 
-    private static unsafe Texture2D Load(Rgba[] pixels)
+    /// <summary>A unit square of cells, fine enough for the fog worked out at its corners to look smooth.</summary>
+    private static MeshData Grid()
+    {
+        var grid = new MeshData();
+        var paint = new Paint(Rgba.White);
+        for (var row = 0; row <= GridCells; row++)
+            for (var column = 0; column <= GridCells; column++)
+                grid.AddVertex(new Vector3(column / (float)GridCells - 0.5f, 0, row / (float)GridCells - 0.5f), Vector3.UnitY, paint);
+        for (var row = 0; row < GridCells; row++)
+        {
+            for (var column = 0; column < GridCells; column++)
+            {
+                var a = row * (GridCells + 1) + column;
+                var b = a + 1;
+                var c = a + GridCells + 1;
+                var d = c + 1;
+                grid.AddTriangle(a, d, b);
+                grid.AddTriangle(a, c, d);
+            }
+        }
+        return grid;
+    }
+
+    private static void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+
+    private static Texture2D Load(Rgba[] pixels)
     {
         fixed (Rgba* data = pixels)
         {

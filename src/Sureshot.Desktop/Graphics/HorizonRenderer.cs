@@ -26,7 +26,7 @@ internal sealed class HorizonRenderer : IDisposable
         var radius = Math.Max(look.FogStart + (look.FogEnd - look.FogStart) * 0.5f, 40f);
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(center with { Y = center.Y });
         var hills = Rgba.Lerp(look.GroundColor, look.FogColor, 0.25f);
-        lit.Begin(look, viewer, viewer, 0f, Rlgl.GetTextureIdDefault());
+        lit.Begin(look, viewer, viewer, 0f);
         lit.Draw(ring, placement, hills);
         lit.End();
     }

@@ -23,7 +23,7 @@ internal sealed class SkyRenderer : IDisposable
     public SkyRenderer()
     {
         var builder = new MeshBuilder();
-        builder.Sphere(Vector3.Zero, 10f, new Paint(Rgba.White), 16, 24);
+        builder.Sphere(Vector3.Zero, 10f, new Paint(Rgba.White), 36, 40);
         sphere = GpuMesh.Upload(builder.Mesh);
         shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         skyTop = Raylib.GetShaderLocation(shader, "skyTop");

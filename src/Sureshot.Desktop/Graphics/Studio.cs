@@ -10,7 +10,7 @@ namespace Sureshot.Desktop.Graphics;
 /// into textures, with the same meshes and light as the world. Each picture is drawn at twice its
 /// size and scaled down, which smooths its edges.
 /// </summary>
-internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader lit, SkyRenderer sky, GroundRenderer ground)
+internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader posedLit, SkyRenderer sky, GroundRenderer ground)
 {
     private readonly Pose pose = new();
 
@@ -63,7 +63,7 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader lit
         DrawShots(look, camera.Position, shots);
         if (withWorld)
         {
-            ground.Draw(lit, look, Vector3.Zero, camera.Position, camera.Position, 0f);
+            ground.Draw(look, Vector3.Zero, camera.Position);
             sky.Draw(look, camera.Position, 40f);
         }
         Raylib.EndMode3D();
@@ -77,8 +77,8 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader lit
 
     private void DrawShots(EnvironmentLook look, Vector3 viewer, IReadOnlyList<StudioShot> shots)
     {
-        lit.Begin(look, viewer, viewer, 0f, Rlgl.GetTextureIdDefault());
         Span<Matrix4x4> buffer = stackalloc Matrix4x4[ShaderSources.MaxJoints];
+        posedLit.Begin(look, viewer, viewer, 0f);
         foreach (var shot in shots)
         {
             var model = shelf.Get(shot.Model);
@@ -88,8 +88,8 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader lit
             var joints = buffer[..pose.SegmentCount];
             for (var i = 0; i < joints.Length; i++)
                 joints[i] = pose.Segment(i);
-            lit.Draw(meshes.Of(model), world, shot.Tint ?? Rgba.White, pose.IsAtRest ? default : joints, pose.Redness);
+            posedLit.Draw(meshes.Of(model), world, shot.Tint ?? Rgba.White, pose.IsAtRest ? default : joints, pose.Redness);
         }
-        lit.End();
+        posedLit.End();
     }
 }

@@ -36,8 +36,8 @@ internal static class BuildingModels
         b.Box(new Vector3(0, 5.6f, front + 0.3f), new Vector3(1.4f, 1.2f, 0.05f), Palette.DarkWood);
         b.Box(new Vector3(0, 5.6f, front + 0.32f), new Vector3(1.6f, 0.12f, 0.05f), Palette.Trim);
         foreach (var z in new[] { -2.5f, 2.5f })
-            foreach (var x in new[] { -4.02f, 4.02f })
-                b.Box(new Vector3(x, 3f, z), new Vector3(0.05f, 1f, 1.2f), Palette.Window);
+            foreach (var x in new[] { -4.01f, 4.01f })
+                b.Pane(new Vector3(x, 3f, z), 1.2f, 1f, Palette.Window, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sign(x) * MathF.PI / 2));
         return m.Finish();
     }
 
@@ -68,7 +68,7 @@ internal static class BuildingModels
         b.Box(new Vector3(0, 2f, 0), new Vector3(7f, 4f, 6f), Palette.Brick.Tinted());
         b.Box(new Vector3(0, 4.1f, 0), new Vector3(7.2f, 0.25f, 6.2f), Palette.Concrete);
         var front = 3.02f;
-        b.Box(new Vector3(-1.2f, 1.35f, front), new Vector3(3.6f, 2f, 0.05f), Palette.Window);
+        b.Pane(new Vector3(-1.2f, 1.35f, front), 3.6f, 2f, Palette.Window, Quaternion.Identity);
         b.Box(new Vector3(-1.2f, 0.3f, front + 0.02f), new Vector3(3.8f, 0.15f, 0.08f), Palette.Trim);
         Door(b, new Vector3(2.2f, 0, front), Paint.Of("#2f5d50"));
         b.Box(new Vector3(0, 3.45f, front + 0.05f), new Vector3(5.5f, 0.8f, 0.1f), Paint.Of("#2f5d50"));
@@ -100,7 +100,7 @@ internal static class BuildingModels
                 {
                     var local = new Vector3(-3.6f + column * 2.4f, 2.4f + floor * 2.7f, 5.02f);
                     var paint = (floor * 5 + column * 3 + face) % 7 == 0 ? Palette.LitWindow : Palette.Window;
-                    b.Box(Vector3.Transform(local, turn), new Vector3(1.4f, 1.5f, 0.05f), paint, turn);
+                    b.Pane(Vector3.Transform(local, turn), 1.4f, 1.5f, paint, turn);
                 }
             }
         }
@@ -118,8 +118,8 @@ internal static class BuildingModels
         for (var face = 0; face < 4; face++)
         {
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, face * MathF.PI / 2);
-            b.Box(Vector3.Transform(new Vector3(0, 10.3f, 2.02f), turn), new Vector3(1f, 1.8f, 0.05f), Palette.Black, turn);
-            b.Box(Vector3.Transform(new Vector3(0, 6.5f, 2.02f), turn), new Vector3(0.6f, 1.1f, 0.05f), Palette.Window, turn);
+            b.Pane(Vector3.Transform(new Vector3(0, 10.3f, 2.01f), turn), 1f, 1.8f, Palette.Black, turn);
+            b.Pane(Vector3.Transform(new Vector3(0, 6.5f, 2.01f), turn), 0.6f, 1.1f, Palette.Window, turn);
         }
         using (b.Placed(new Vector3(0, 8.4f, 2.03f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)))
         {
@@ -167,10 +167,10 @@ internal static class BuildingModels
         var rotation = turn ?? Quaternion.Identity;
         using (b.Placed(center, rotation))
         {
-            b.Box(Vector3.Zero, new Vector3(width + 0.16f, height + 0.16f, 0.05f), Palette.Trim);
-            b.Box(new Vector3(0, 0, 0.02f), new Vector3(width, height, 0.05f), Palette.Window);
-            b.Box(new Vector3(0, 0, 0.05f), new Vector3(0.06f, height, 0.02f), Palette.Trim);
-            b.Box(new Vector3(0, 0, 0.05f), new Vector3(width, 0.06f, 0.02f), Palette.Trim);
+            b.Pane(Vector3.Zero, width + 0.16f, height + 0.16f, Palette.Trim, Quaternion.Identity);
+            b.Pane(new Vector3(0, 0, 0.01f), width, height, Palette.Window, Quaternion.Identity);
+            b.Pane(new Vector3(0, 0, 0.02f), 0.06f, height, Palette.Trim, Quaternion.Identity);
+            b.Pane(new Vector3(0, 0, 0.02f), width, 0.06f, Palette.Trim, Quaternion.Identity);
         }
     }
 }

@@ -54,6 +54,18 @@ internal sealed class MeshBuilder(float detail = 1f)
     private void Face(Vector3 a, Vector3 b, Vector3 c, Vector3 d, Vector3 normal, Paint paint) =>
         Quad(Vector3.Zero, Quaternion.Identity, a, b, c, d, normal, paint);
 
+    /// <summary>
+    /// A flat rectangle facing +Z (turned by <paramref name="rotation"/>) with its middle at
+    /// <paramref name="center"/>: a window pane or a painted panel set a little in front of a wall,
+    /// four vertices where a box would take twenty-four.
+    /// </summary>
+    public void Pane(Vector3 center, float width, float height, Paint paint, Quaternion rotation)
+    {
+        var right = Vector3.Transform(new Vector3(width / 2, 0, 0), rotation);
+        var up = Vector3.Transform(new Vector3(0, height / 2, 0), rotation);
+        Face(center - right - up, center + right - up, center + right + up, center - right + up, Vector3.Transform(Vector3.UnitZ, rotation), paint);
+    }
+
     /// <summary>A round or many-sided tube from <paramref name="from"/> to <paramref name="to"/>; a radius of 0 makes a cone.</summary>
     public void Cylinder(Vector3 from, Vector3 to, float fromRadius, float toRadius, Paint paint, int sides = 12, bool caps = true)
     {

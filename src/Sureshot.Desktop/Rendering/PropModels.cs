@@ -239,10 +239,10 @@ internal static class PropModels
         b.Box(new Vector3(-0.81f, 1.12f, -0.25f), new Vector3(0.02f, 0.5f, 0.08f), paint.Darker(0.1f));
         foreach (var x in new[] { -0.65f, 0.65f })
         {
-            b.Box(new Vector3(x, 0.7f, 2.1f), new Vector3(0.35f, 0.14f, 0.03f), Paint.Of("#fff6d8").Glowing(0.7f));
-            b.Box(new Vector3(x, 0.72f, -2.1f), new Vector3(0.35f, 0.12f, 0.03f), Paint.Of("#d12a2a").Glowing(0.5f));
+            b.Pane(new Vector3(x, 0.7f, 2.105f), 0.35f, 0.14f, Paint.Of("#fff6d8").Glowing(0.7f), Quaternion.Identity);
+            b.Pane(new Vector3(x, 0.72f, -2.105f), 0.35f, 0.12f, Paint.Of("#d12a2a").Glowing(0.5f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI));
         }
-        b.Box(new Vector3(0, 0.55f, 2.11f), new Vector3(0.8f, 0.12f, 0.03f), Palette.DarkMetal);
+        b.Pane(new Vector3(0, 0.55f, 2.105f), 0.8f, 0.12f, Palette.DarkMetal, Quaternion.Identity);
         foreach (var x in new[] { -0.82f, 0.82f })
             foreach (var z in new[] { -1.35f, 1.35f })
                 Wheel(b, new Vector3(x, 0.34f, z), 0.34f, 0.24f);
@@ -253,9 +253,9 @@ internal static class PropModels
     public static void Wheel(MeshBuilder b, Vector3 center, float radius, float width)
     {
         var half = new Vector3(width / 2, 0, 0);
-        b.Cylinder(center - half, center + half, radius, radius, Palette.Rubber, 14);
+        b.Cylinder(center - half, center + half, radius, radius, Palette.Rubber, 12);
         var outward = MathF.Sign(center.X) * (width / 2 + 0.005f);
         b.Cylinder(center + new Vector3(outward - MathF.Sign(center.X) * 0.01f, 0, 0), center + new Vector3(outward, 0, 0),
-            radius * 0.55f, radius * 0.55f, Palette.Metal, 10);
+            radius * 0.55f, radius * 0.55f, Palette.Metal, 8);
     }
 }

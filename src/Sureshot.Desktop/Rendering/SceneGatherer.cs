@@ -32,6 +32,9 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     /// <summary>A model whose bounding sphere spans fewer pixels than this on screen is not drawn at all.</summary>
     public const float SmallestPixels = 0.75f;
 
+    /// <summary>Beyond this many metres a model's soft shadow is too faint and small to be worth drawing.</summary>
+    public const float ShadowsWithin = 60f;
+
     /// <summary>Below these sizes on screen, in pixels across, a model is drawn from its plainer copies.</summary>
     public static readonly float[] DetailPixels = [70f, 22f];
 
@@ -110,7 +113,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             for (var i = 0; i < jointCount; i++)
                 scene.Joints.Add(pose.Segment(i));
             scene.Models.Add(new ModelDraw(model, DetailLevel(pixels), root, view.Tint, pose.Redness, distance, firstJoint, jointCount));
-            if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun)
+            if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun && distance < ShadowsWithin)
                 scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
     }

@@ -11,9 +11,9 @@ namespace Sureshot.Desktop.Graphics;
 /// Draws the 3D scene the game holds, seen from the main camera: every posed model nearest first,
 /// then the ground, the far land, the shadows and the sky in what the models leave uncovered, the effects, the gun
 /// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
-/// the game's objects and issues draws. On a software renderer the world is drawn at a lower
-/// resolution (<see cref="RenderScale"/>) and stretched to the window, under the sharp interface:
-/// filling every pixel of a large window is what such a renderer is slowest at.
+/// the game's objects and issues draws. The world can be drawn at a lower resolution
+/// (<see cref="RenderScale"/>) and stretched to the window under the sharp interface, for a slow
+/// renderer in a large window: filling pixels is what a software renderer is slowest at.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
 {
@@ -42,25 +42,23 @@ internal sealed class WorldRenderer : IDisposable
         modelShaders = [lit, posedLit];
         if (!lit.IsValid)
             runtime.Log.Error("renderer: the lighting shader did not compile; the world cannot be drawn");
-        var renderer = RendererInfo.Name();
-        RenderScale = ChooseRenderScale(renderer, Environment.GetEnvironmentVariable(RenderScaleVariable));
-        runtime.Log.Info($"renderer: {(renderer.Length > 0 ? renderer : "an unnamed driver")}; the world is drawn at {RenderScale:P0} of the window's size");
+        RenderScale = ChooseRenderScale(Environment.GetEnvironmentVariable(RenderScaleVariable));
+        if (RenderScale < 1f)
+            runtime.Log.Info($"renderer: the world is drawn at {RenderScale:P0} of the window's size");
     }
 
     /// <summary>Overrides the share of the window's size the world is drawn at (0.25 to 1), for a slow or a fast machine.</summary>
     public const string RenderScaleVariable = "SURESHOT_RENDER_SCALE";
 
-    public const float SoftwareRenderScale = 0.7f;
-
     /// <summary>The share of the window's width and height the world is drawn at.</summary>
     public float RenderScale { get; }
 
-    public static float ChooseRenderScale(string renderer, string? overrideText)
-    {
-        if (float.TryParse(overrideText, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var chosen))
-            return Math.Clamp(chosen, 0.25f, 1f);
-        return RendererInfo.IsSoftware(renderer) ? SoftwareRenderScale : 1f;
-    }
+    /// <summary>The whole window unless the setting asks for less; a setting that is not a number is ignored.</summary>
+    public static float ChooseRenderScale(string? setting) =>
+        float.TryParse(setting, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var chosen)
+        && float.IsFinite(chosen)
+            ? Math.Clamp(chosen, 0.25f, 1f)
+            : 1f;
 
     public ModelShelf Shelf { get; }
     public SceneGatherer Gatherer { get; }

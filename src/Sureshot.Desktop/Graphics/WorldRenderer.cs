@@ -26,6 +26,7 @@ internal sealed class WorldRenderer : IDisposable
     private readonly GroundRenderer ground;
     private readonly HeldGunRenderer heldGun;
     private readonly HorizonRenderer horizon = new();
+    private readonly StaticMeshes still = new();
     private RenderTexture2D target;
     private bool hasTarget;
 
@@ -87,6 +88,7 @@ internal sealed class WorldRenderer : IDisposable
             Stretch(width, height);
         }
         OverlayRenderer.Draw(scene.View, width, height);
+        still.EndFrame();
         return true;
     }
 
@@ -135,6 +137,7 @@ internal sealed class WorldRenderer : IDisposable
     {
         if (hasTarget)
             Raylib.UnloadRenderTexture(target);
+        still.Dispose();
         heldGun.Dispose();
         horizon.Dispose();
         ground.Dispose();
@@ -144,7 +147,10 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
     }
 
-    /// <summary>Models at rest first with the faster shader, then the posed ones; each group nearest first.</summary>
+    /// <summary>
+    /// Models at rest first with the faster shader, then the cells of still scenery, then the posed
+    /// models; each group nearest first.
+    /// </summary>
     private void DrawModels(FrameScene scene, Vector3 flashAt, float flash)
     {
         var joints = CollectionsMarshal.AsSpan(scene.Joints);
@@ -154,6 +160,10 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var draw in scene.Models)
                 if (draw.JointCount > 0 == shader.IsPosed)
                     shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness);
+            if (!shader.IsPosed)
+                foreach (var cell in scene.StaticCells)
+                    foreach (var mesh in still.Of(cell.Cell, cell.DetailLevel))
+                        shader.Draw(mesh, Matrix4x4.Identity, Rgba.White);
             shader.End();
         }
     }

@@ -19,6 +19,9 @@ internal sealed class FrameScene
 
     public List<ModelDraw> Models { get; } = [];
 
+    /// <summary>The cells of still models to draw this frame, each at the level of detail its distance calls for.</summary>
+    public List<StaticDraw> StaticCells { get; } = [];
+
     /// <summary>The placements of the segments of every posed model of <see cref="Models"/>, one after another.</summary>
     public List<System.Numerics.Matrix4x4> Joints { get; } = [];
     public List<ShadowDraw> Shadows { get; } = [];
@@ -35,6 +38,7 @@ internal sealed class FrameScene
         View = null;
         Models.Clear();
         Joints.Clear();
+        StaticCells.Clear();
         Shadows.Clear();
         Effects.Clear();
         ModelsConsidered = 0;

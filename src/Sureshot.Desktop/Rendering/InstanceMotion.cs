@@ -21,6 +21,19 @@ internal sealed class InstanceMotion(int seed)
     /// <summary>Radians through the gait; one turn covers one stride.</summary>
     public float Phase { get; private set; }
 
+    /// <summary>How many frames in a row the model has been placed exactly as before.</summary>
+    public int StillFrames { get; private set; }
+
+    private Matrix4x4 lastPlacement;
+
+    /// <summary>Notes this frame's placement; answers the frames it has stayed unchanged.</summary>
+    public int Hold(in Matrix4x4 placement)
+    {
+        StillFrames = placement == lastPlacement ? StillFrames + 1 : 0;
+        lastPlacement = placement;
+        return StillFrames;
+    }
+
     public void Advance(Vector3 position, float deltaSeconds, string? clip, float strideLength)
     {
         if (placed && deltaSeconds > 0f)

@@ -56,6 +56,36 @@ internal sealed class MeshData
             Indices.Add(index + offset);
     }
 
+    /// <summary>
+    /// Adds <paramref name="other"/> placed by <paramref name="placement"/> with the tint worked into its
+    /// colours as the lit shader would paint it, so that a merged batch is drawn untinted.
+    /// </summary>
+    public void AppendPainted(MeshData other, Matrix4x4 placement, Rgba tint)
+    {
+        var offset = VertexCount;
+        var ownColours = tint.R == 255 && tint.G == 255 && tint.B == 255;
+        for (var i = 0; i < other.VertexCount; i++)
+        {
+            Positions.Add(Vector3.Transform(other.Positions[i], placement));
+            Normals.Add(Vector3.Normalize(Vector3.TransformNormal(other.Normals[i], placement)));
+            var surface = other.Surfaces[i];
+            Colors.Add(ownColours ? other.Colors[i] : Painted(other.Colors[i], tint, surface.X));
+            Surfaces.Add(surface with { X = 0f });
+            Glows.Add(other.Glows[i]);
+        }
+        foreach (var index in other.Indices)
+            Indices.Add(index + offset);
+    }
+
+    /// <summary>A part's colour under a tint: the tint, lighter or darker as the part's own colour is, blended by how much tint the part takes.</summary>
+    public static Rgba Painted(Rgba own, Rgba tint, float share)
+    {
+        var lightness = (own.R * 0.3f + own.G * 0.59f + own.B * 0.11f) / 255f;
+        var shade = Math.Clamp(MathF.Sqrt(lightness / 0.55f), 0.6f, 1.35f);
+        byte Channel(byte mine, byte painted) => (byte)Math.Clamp(MathF.Round(mine + (Math.Min(255f, painted * shade) - mine) * share), 0, 255);
+        return new Rgba(Channel(own.R, tint.R), Channel(own.G, tint.G), Channel(own.B, tint.B), own.A);
+    }
+
     public (Vector3 Min, Vector3 Max) Bounds()
     {
         if (Positions.Count == 0)

@@ -11,8 +11,9 @@ internal sealed class ModelDefinition
     private readonly List<ModelDefinition> plainerCopies = [];
 
     public ModelDefinition(string name, ModelKind kind, IReadOnlyList<ModelSegment> segments, IReadOnlyDictionary<string, Vector3> anchors,
-        Gait? gait, float shadowRadius)
+        Gait? gait, float shadowRadius, float hiddenBelowPixels = Visibility.SmallestPixels)
     {
+        HiddenBelowPixels = hiddenBelowPixels;
         Name = name;
         Kind = kind;
         Segments = segments;
@@ -33,8 +34,11 @@ internal sealed class ModelDefinition
         ShadowRadius = shadowRadius;
         HipHeight = 0.2f;
         BodyPivot = Center;
+        StandsStill = kind == ModelKind.Prop;
         foreach (var segment in segments)
         {
+            if (segment.Joint != Joint.Body)
+                StandsStill = false;
             if (segment.Joint == Joint.Body)
                 BodyPivot = segment.Pivot;
             else if (segment.Joint is Joint.FrontLeftLeg or Joint.FrontRightLeg or Joint.BackLeftLeg or Joint.BackRightLeg)
@@ -55,8 +59,14 @@ internal sealed class ModelDefinition
 
     public float Radius { get; }
 
+    /// <summary>Below this size on screen, in pixels across, the model is not drawn.</summary>
+    public float HiddenBelowPixels { get; }
+
     /// <summary>The radius of the soft shadow under the model; 0 for none.</summary>
     public float ShadowRadius { get; }
+
+    /// <summary>True for a model that never moves by itself (no turning sails, no clips), so that it may be merged into a still batch.</summary>
+    public bool StandsStill { get; }
 
     /// <summary>The height of the hips the legs swing from; 0.2 m for a model without legs.</summary>
     public float HipHeight { get; }

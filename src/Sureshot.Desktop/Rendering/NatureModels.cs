@@ -52,7 +52,7 @@ internal static class NatureModels
 
     private static ModelDefinition Bush()
     {
-        var m = new ModelSketch("bush");
+        var m = new ModelSketch("bush") { HiddenBelowPixels = 2f };
         var b = m.Body;
         b.Sphere(new Vector3(0, 0.46f, 0), new Vector3(0.6f, 0.45f, 0.55f), Palette.DarkLeaves, 5, 9);
         b.Sphere(new Vector3(0.4f, 0.33f, 0.15f), new Vector3(0.38f, 0.32f, 0.38f), Palette.Leaves, 5, 8);
@@ -63,7 +63,7 @@ internal static class NatureModels
 
     private static ModelDefinition Rock()
     {
-        var m = new ModelSketch("rock");
+        var m = new ModelSketch("rock") { HiddenBelowPixels = 2f };
         var b = m.Body;
         b.Sphere(new Vector3(0, 0.45f, 0), new Vector3(0.65f, 0.45f, 0.5f), Palette.Rock, 4, 7);
         b.Sphere(new Vector3(0.35f, 0.3f, 0.25f), new Vector3(0.38f, 0.3f, 0.35f), Palette.Rock.Darker(0.08f), 4, 6);
@@ -74,16 +74,17 @@ internal static class NatureModels
     /// <summary>A tuft of blades about 0.35 m high.</summary>
     private static ModelDefinition Grass()
     {
-        var m = new ModelSketch("grass") { ShadowRadius = 0f };
+        var m = new ModelSketch("grass") { ShadowRadius = 0f, HiddenBelowPixels = 5f };
         var b = m.Body;
-        for (var i = 0; i < 9; i++)
+        var blades = ModelDetail.Current >= 1f ? 9 : ModelDetail.Current >= 0.5f ? 5 : 3;
+        for (var i = 0; i < blades; i++)
         {
             var angle = i * 2.399963f;
             var reach = 0.04f + 0.09f * (i % 3) / 2f;
             var root = new Vector3(MathF.Cos(angle) * reach, 0, MathF.Sin(angle) * reach);
             var tip = root * 2.4f + new Vector3(0, 0.22f + 0.05f * (i % 4), 0);
             var paint = i % 2 == 0 ? Palette.Grass : Palette.Grass.Lighter(0.08f);
-            b.Cone(root, tip, 0.025f, paint, 3);
+            b.Cylinder(root, tip, 0.025f, 0f, paint, 3, caps: false);
         }
         return m.Finish();
     }

@@ -9,13 +9,25 @@ namespace Sureshot.Desktop.Rendering;
 /// <summary>
 /// Reads the game's objects once a frame into a <see cref="FrameScene"/>: the main camera, the active
 /// environment's look, every active model posed by its clip and culled to the view, their shadows and
-/// the playing effects. It never changes a game object, and after the first frames it allocates nothing.
+/// the playing effects. Scenery that has stood still for a few frames goes into cells of merged
+/// batches instead of being drawn one by one: a software renderer pays for every draw. It never changes
+/// a game object, and after the first frames (and each rebuilt cell) it allocates nothing.
 /// </summary>
 internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf shelf, ILog log)
 {
     private const int PruneEveryFrames = 120;
+
+    /// <summary>The side of a cell of still models, in metres.</summary>
+    public const float CellSize = 16f;
+
+    /// <summary>Frames a model must stay where it is before it joins a still batch.</summary>
+    public const int StillBeforeBatching = 3;
+
+    /// <summary>Distances from a cell's nearest edge, in metres, beyond which its plainer copies are drawn.</summary>
+    public static readonly float[] CellDetailDistances = [25f, 80f];
     /// <summary>Nearest first, so that surfaces hidden behind them are skipped by the depth test.</summary>
     private static readonly Comparison<ModelDraw> nearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<StaticDraw> nearestCellFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<ModelView> modelViews = [];
     private readonly List<EffectView> effectViews = [];
@@ -24,13 +36,12 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private readonly List<ModelView> gone = [];
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
     private readonly Pose pose = new();
+    private readonly Dictionary<(int X, int Z), StaticCell> cells = [];
+    private readonly List<(int X, int Z)> emptyCells = [];
     private int framesSincePrune;
     private float halfScreenHeight;
 
     public FrameScene Scene { get; } = new();
-
-    /// <summary>A model whose bounding sphere spans fewer pixels than this on screen is not drawn at all.</summary>
-    public const float SmallestPixels = 0.75f;
 
     /// <summary>Beyond this many metres a model's soft shadow is too faint and small to be worth drawing.</summary>
     public const float ShadowsWithin = 60f;
@@ -46,7 +57,10 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         FindLook(scene);
         if (!FindCamera(scene, aspect))
             return scene;
+        foreach (var cell in cells.Values)
+            cell.Begin();
         GatherModels(scene);
+        GatherStatic(scene);
         GatherEffects(scene);
         CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
         PruneNow();
@@ -93,6 +107,16 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             var position = transform.Position;
             var motion = MotionOf(view);
             var (clip, clipTime) = ClipOf(view.Owner);
+            if (model.StandsStill && clip is null)
+            {
+                var still = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(position);
+                if (motion.Hold(still) >= StillBeforeBatching)
+                {
+                    CellAt(position).Add(new StaticItem(model, still, view.Tint, motion.Seed));
+                    ShadowOf(scene, model, still, position);
+                    continue;
+                }
+            }
             motion.Advance(position, clock.DeltaTime, clip, model.Gait?.StrideLength ?? 0f);
             ModelPoser.Evaluate(model, new PoseInput(clip, clipTime, motion.Phase, motion.Speed, (float)clock.Time, motion.Seed), pose);
             if (!pose.Visible)
@@ -106,7 +130,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 continue;
             var distance = Vector3.Distance(scene.Camera.Position, center);
             var pixels = 2f * radius / MathF.Max(distance, 0.01f) / halfFieldTan * halfScreenHeight;
-            if (pixels < SmallestPixels)
+            if (pixels < model.HiddenBelowPixels)
                 continue;
             var firstJoint = scene.Joints.Count;
             var jointCount = pose.IsAtRest ? 0 : pose.SegmentCount;
@@ -116,6 +140,54 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun && distance < ShadowsWithin)
                 scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
+    }
+
+    private void ShadowOf(FrameScene scene, ModelDefinition model, in Matrix4x4 placed, Vector3 position)
+    {
+        if (model.ShadowRadius <= 0f || Vector3.Distance(scene.Camera.Position, position) >= ShadowsWithin)
+            return;
+        var spread = MathF.Sqrt(MathF.Max(placed.M11 * placed.M11 + placed.M13 * placed.M13, placed.M31 * placed.M31 + placed.M33 * placed.M33));
+        if (scene.Camera.CanSee(position, model.ShadowRadius * spread, ShadowsWithin))
+            scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * spread, 0.5f));
+    }
+
+    private StaticCell CellAt(Vector3 position)
+    {
+        var key = ((int)MathF.Floor(position.X / CellSize), (int)MathF.Floor(position.Z / CellSize));
+        if (!cells.TryGetValue(key, out var cell))
+        {
+            cell = new StaticCell();
+            cell.Begin();
+            cells[key] = cell;
+        }
+        return cell;
+    }
+
+    /// <summary>Rebuilds the cells whose still models changed, forgets the empty ones, and lists those in view nearest first.</summary>
+    private void GatherStatic(FrameScene scene)
+    {
+        var farthest = Math.Min(scene.Look.FogEnd, scene.Camera.Far);
+        emptyCells.Clear();
+        foreach (var (key, cell) in cells)
+        {
+            if (cell.IsEmpty)
+            {
+                emptyCells.Add(key);
+                continue;
+            }
+            cell.Refresh(ModelCatalog.LowerDetails.Length + 1);
+            if (!scene.Camera.CanSee(cell.Center, cell.Radius, farthest))
+                continue;
+            var distance = Vector3.Distance(scene.Camera.Position, cell.Center);
+            var nearest = MathF.Max(distance - cell.Radius, 0f);
+            var level = 0;
+            while (level < CellDetailDistances.Length && nearest > CellDetailDistances[level])
+                level++;
+            scene.StaticCells.Add(new StaticDraw(cell, level, distance));
+        }
+        foreach (var key in emptyCells)
+            cells.Remove(key);
+        CollectionsMarshal.AsSpan(scene.StaticCells).Sort(nearestCellFirst);
     }
 
     private void GatherEffects(FrameScene scene)
@@ -188,4 +260,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     }
 
     public int RememberedMotions => motions.Count;
+
+    /// <summary>The cells of still models held now, empty ones forgotten.</summary>
+    public IReadOnlyCollection<StaticCell> Cells => cells.Values;
 }

@@ -95,6 +95,38 @@ public sealed class SceneGathererTests
     }
 
     [Fact]
+    public void Scenery_that_stands_still_joins_its_cells_batch_and_leaves_it_when_it_moves_or_goes()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            Thing("fence a", "fence", new Vector3(2, 0, 8)).GetComponent<ModelView>()!.Tint = Rgba.Parse("#8b5a2b");
+            Thing("fence b", "fence", new Vector3(6, 0, 8));
+            Thing("pig", "pig", new Vector3(0, 0, 6));
+        });
+        var gatherer = Gatherer(host, out _);
+        FrameScene scene = null!;
+        for (var i = 0; i <= SceneGatherer.StillBeforeBatching; i++)
+            scene = gatherer.Gather(1.5f);
+
+        Assert.Equal(["pig"], scene.Models.Select(d => d.Model.Name));
+        var cell = Assert.Single(scene.StaticCells).Cell;
+        Assert.Equal(2, cell.Items.Count);
+        var version = cell.Version;
+
+        host.Find("fence a")!.Transform.Position = new Vector3(2, 0, 9);
+        scene = gatherer.Gather(1.5f);
+        Assert.Contains(scene.Models, d => d.Model.Name == "fence");
+        Assert.Single(cell.Items);
+        Assert.True(cell.Version > version, "the cell was not rebuilt without the fence that moved");
+
+        host.Find("fence b")!.SetActive(false);
+        host.Find("fence a")!.SetActive(false);
+        gatherer.Gather(1.5f);
+        Assert.Empty(gatherer.Cells);
+    }
+
+    [Fact]
     public void The_motion_of_a_destroyed_model_is_forgotten()
     {
         using var host = Host(() =>

@@ -47,9 +47,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         scale = ui.Scale;
         screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        foreach (var canvas in ui.Canvases)
-            if (canvas.IsActiveAndEnabled)
-                DrawTree(canvas.Owner, 1f, Vector2.Zero);
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled)
+                DrawTree(canvases[i].Owner, 1f, Vector2.Zero);
         PruneLayouts();
     }
 

@@ -20,6 +20,8 @@ internal sealed class HeldGunRenderer : IDisposable
     private readonly LitShader shader = new(inFront: true);
     private readonly Mesh forearm;
     private readonly Mesh hand;
+    private string heldName = "";
+    private ModelDefinition? heldModel;
 
     public HeldGunRenderer(ModelShelf shelf, ModelMeshes meshes)
     {
@@ -73,7 +75,12 @@ internal sealed class HeldGunRenderer : IDisposable
         gun = null!;
         if (scene.View is null || scene.View.Gun.Length == 0 || scene.View.ScopeUp)
             return false;
-        gun = shelf.Get(GunModels.Prefix + scene.View.Gun);
+        if (heldModel is null || !string.Equals(heldName, scene.View.Gun, StringComparison.Ordinal))
+        {
+            heldName = scene.View.Gun;
+            heldModel = shelf.Get(GunModels.Prefix + heldName);
+        }
+        gun = heldModel;
         return true;
     }
 

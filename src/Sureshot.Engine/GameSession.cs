@@ -1,4 +1,5 @@
 using Sureshot.Engine.Kit;
+using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
 
@@ -37,7 +38,9 @@ public sealed class GameSession : IDisposable
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
-            .Add<IFpsKit>(new FpsKit());
+            .Add<IFpsKit>(new FpsKit())
+            .Add<IUrlOpener>(new SystemLinkOpener(log))
+            .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment());
     }
 
     public DataFolders Folders { get; }

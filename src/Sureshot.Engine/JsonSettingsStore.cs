@@ -60,7 +60,16 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     public void SetInt(string key, int value) => Set(ints, key, value);
 
-    public void SetFloat(string key, float value) => Set(floats, key, value);
+    /// <summary>Stores a float; a value that is not a finite number cannot be saved, so it is refused and the old value kept.</summary>
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value))
+        {
+            log.Warning($"settings: \"{key}\" cannot hold {value}; the stored value is kept");
+            return;
+        }
+        Set(floats, key, value);
+    }
 
     public void SetString(string key, string value) => Set(strings, key, value);
 

@@ -29,7 +29,9 @@ public sealed class GenericPopup : Component
         Objects.DontDestroyOnLoad(Owner);
         foreach (var popup in popups)
         {
-            popup.panel?.SetActive(false);
+            if (popup.panel is null)
+                continue;
+            popup.panel.SetActive(false);
             popup.btn_ok?.Bind(this, nameof(BtnOkClick), popup.panel);
         }
     }

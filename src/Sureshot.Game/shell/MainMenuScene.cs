@@ -1,9 +1,46 @@
 using Sureshot.Platform;
+using Sureshot.Shell.Menu;
 
 namespace Sureshot.Shell;
 
-/// <summary>Scene 1, "Main": the main menu.</summary>
+/// <summary>
+/// Scene 1, "Main": the farm behind the menu, the header, the main-menu and selection panels, the
+/// settings, the menu's dialogs and the loading screen.
+/// </summary>
 public static class MainMenuScene
 {
-    public static void Build() => UiFactory.Canvas("Main Canvas");
+    public static void Build()
+    {
+        // The back key must see each panel before the panel's own key handling can close it.
+        var data = new SceneObject("Menu Data");
+        data.AddComponent<BackKeyRouter>();
+        data.AddComponent<MenuNavigation>();
+        var holder = data.AddComponent<MainMenuDataHolder>();
+        MenuWorldBuilder.Build();
+
+        var canvas = UiFactory.Canvas("Main Canvas");
+        var ui = canvas.AddComponent<MainUIController>();
+        var buttons = canvas.AddComponent<MainMenuButton>();
+        var header = HeaderBuilder.Build(canvas);
+        var mainMenu = MainMenuPanelBuilder.Build(canvas, ui, buttons, header);
+        var selection = SelectionPanelBuilder.Build(canvas);
+        var (settings, settingsTabs) = SettingsPanelBuilder.Build(canvas, header);
+        header.Menues = [mainMenu.GetComponent<PanelGroup>()!, settings];
+        header.Tasks = settingsTabs;
+        ResultTemplates.Build(canvas, header, buttons);
+
+        buttons.rewardpopup = MenuPopupsBuilder.RewardPopup(canvas, buttons);
+        buttons.popupPrivcyPolicy = MenuPopupsBuilder.PrivacyPopup(canvas);
+        buttons.popupMoreGame = MenuPopupsBuilder.MoreGamesPopup(canvas);
+        var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
+        MenuPopupsBuilder.Welcome(canvas);
+        var loading = LoadingPanelBuilder.Build(canvas);
+        foreach (var level in selection.GetComponentsInChildren<Gameplay.LevelSelection>(includeInactive: true))
+            level.popupLoading = loading;
+
+        holder.mainMenu = mainMenu;
+        holder.selection = selection;
+        holder.loading = loading;
+        holder.quitDialog = quitDialog;
+    }
 }

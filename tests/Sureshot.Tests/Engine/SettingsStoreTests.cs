@@ -27,6 +27,22 @@ public class SettingsStoreTests
         Assert.Equal(100, store.GetInt("missing", 100));
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(float.PositiveInfinity)]
+    public void A_float_that_is_not_a_number_is_refused_with_a_warning_and_the_store_still_saves(float bad)
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder.File("settings.json"));
+        store.SetFloat("Volume", 0.5f);
+
+        store.SetFloat("Volume", bad);
+        store.Save();
+
+        Assert.Equal(0.5f, Open(folder.File("settings.json")).GetFloat("Volume"));
+        Assert.Contains(log.Lines, l => l.StartsWith("warning", StringComparison.Ordinal) && l.Contains("Volume"));
+    }
+
     [Fact]
     public void Writing_a_key_under_another_type_replaces_it_and_delete_all_empties_the_store()
     {

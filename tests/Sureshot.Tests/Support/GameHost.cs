@@ -20,6 +20,7 @@ public sealed partial class GameHost : IDisposable
         DataDir = dataDir;
         Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes, Deployment = TakeDeployment() });
         ConfigureServices();
+        InstallShellDoubles();
     }
 
     /// <summary>Sets the services up as tests expect them by default (see the services' partial file).</summary>

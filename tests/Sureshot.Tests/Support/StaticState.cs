@@ -28,5 +28,9 @@ public static class StaticState
         MainThreadHandleWork.UserClosedAd = false;
         RemoteConfig_Keys.ResetAll();
         GunCatalog.Reset();
+        Selection.instance = null;
+        Selection.isStartGame = true;
+        MainMenuDataHolder.instance = null;
+        LoadingGame_Manager.isDisplayed = false;
     }
 }

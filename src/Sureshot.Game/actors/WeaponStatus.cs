@@ -1,0 +1,36 @@
+using Sureshot.Core;
+using Sureshot.Platform;
+
+namespace Sureshot.Actors;
+
+/// <summary>
+/// A gun card of the store: a gun the player owns shows its play button and is selected for play as
+/// soon as it is looked at; one not owned shows its price and buy button.
+/// </summary>
+public sealed class WeaponStatus : Component
+{
+    public int gunID;
+    public int gunPrice;
+    public SceneObject? buyBtn;
+    public SceneObject? playBtn;
+    public SceneObject? pricePanel;
+
+    public static bool IsOwned(int gunID) => PrefsManager.getGunStatus(gunID) == PrefsManager.unLocked;
+
+    protected internal override void OnEnable()
+    {
+        if (IsOwned(gunID))
+            PrefsManager.setSelectedGun(gunID);
+        if (Selection.instance is not null)
+            Selection.instance.selectedWeapon = this;
+        updateGunStatus(gunID);
+    }
+
+    public void updateGunStatus(int gunID)
+    {
+        var owned = IsOwned(gunID);
+        buyBtn?.SetActive(!owned);
+        pricePanel?.SetActive(!owned);
+        playBtn?.SetActive(owned);
+    }
+}

@@ -1,0 +1,190 @@
+using System.Numerics;
+using Sureshot.Platform;
+
+namespace Sureshot.Shell;
+
+/// <summary>
+/// Menus without the mouse: the arrow keys, the pad's cross or its left stick move a focus between
+/// the buttons, switches and sliders on screen (only those of the dialog on top while one is up),
+/// Enter, Space or the pad's lower face button presses the one in focus, and left and right move a
+/// slider in focus. The focus shows as the hover look; moving the mouse hands control back to it.
+/// </summary>
+public sealed class MenuNavigation : Component
+{
+    public const float SliderStep = 0.05f;
+    private const float StickThreshold = 0.6f;
+
+    private Component? focused;
+    private Vector2 lastStick;
+    private bool usingKeys;
+
+    /// <summary>The component that has the focus, for the tests that drive the menus by key.</summary>
+    public Component? Focused => focused;
+
+    protected internal override void Update()
+    {
+        var input = Runtime.Current.Input;
+        var direction = Direction(input);
+        var pressed = Pressed(input);
+        if (input.PointerDelta != Vector2.Zero)
+            usingKeys = false;
+        if ((!usingKeys && direction == Vector2.Zero && !pressed) || Objects.FindObjectOfType<Loading>() is not null)
+        {
+            Focus(null);
+            return;
+        }
+        // The first key after the mouse only shows where the focus is; it does not move it yet.
+        var starting = !usingKeys;
+        usingKeys = true;
+        var candidates = Candidates();
+        if (focused is null || !candidates.Contains(focused))
+            Focus(First(candidates));
+        if (!starting && direction != Vector2.Zero)
+            Move(direction, candidates);
+        if (focused is not null && pressed)
+            Press(focused);
+        ShowFocus();
+    }
+
+    protected internal override void OnDisable() => Focus(null);
+
+    /// <summary>What can take the focus: everything clickable, or only what lies in the dialog on top.</summary>
+    private static List<Component> Candidates()
+    {
+        var dialog = BackKeyRouter.TopmostDialog();
+        var found = new List<Component>();
+        foreach (var button in Objects.FindObjectsOfType<Button>())
+            if (button.CanClick)
+                found.Add(button);
+        foreach (var toggle in Objects.FindObjectsOfType<Toggle>())
+            if (toggle.CanClick)
+                found.Add(toggle);
+        foreach (var slider in Objects.FindObjectsOfType<Slider>())
+            if (slider.CanDrag)
+                found.Add(slider);
+        found.RemoveAll(c => c.GetComponent<UiRect>() is null || (dialog is not null && !BackKeyRouter.IsWithin(c.Owner, dialog)));
+        return found;
+    }
+
+    private void Move(Vector2 direction, List<Component> candidates)
+    {
+        if (focused is Slider slider && direction.Y == 0f)
+        {
+            slider.Value += direction.X * SliderStep * (slider.Max - slider.Min);
+            return;
+        }
+        if (focused is not null)
+            Focus(Nearest(focused, direction, candidates) ?? focused);
+    }
+
+    private static Component? First(List<Component> candidates) =>
+        candidates.LastOrDefault(c => c.GetComponent<DefaultChoice>() is not null)
+        ?? candidates.OrderBy(c => Box(c).Center.Y).ThenBy(c => Box(c).Center.X).FirstOrDefault();
+
+    /// <summary>
+    /// The candidate lying in the direction whose edge is nearest: the gap along the way counts, a
+    /// gap sideways counts double, and what lines up with the focus wins among equals.
+    /// </summary>
+    private static Component? Nearest(Component from, Vector2 direction, List<Component> candidates)
+    {
+        var source = Box(from);
+        Component? best = null;
+        var bestScore = float.MaxValue;
+        foreach (var candidate in candidates)
+        {
+            if (ReferenceEquals(candidate, from))
+                continue;
+            var target = Box(candidate);
+            var offset = target.Center - source.Center;
+            if (Vector2.Dot(offset, direction) <= 1f)
+                continue;
+            var horizontal = direction.Y == 0f;
+            var along = horizontal
+                ? Gap(source.X, source.Right, target.X, target.Right)
+                : Gap(source.Y, source.Bottom, target.Y, target.Bottom);
+            var across = horizontal
+                ? Gap(source.Y, source.Bottom, target.Y, target.Bottom)
+                : Gap(source.X, source.Right, target.X, target.Right);
+            var score = along + 2f * across + 0.01f * offset.Length();
+            if (score < bestScore)
+            {
+                best = candidate;
+                bestScore = score;
+            }
+        }
+        return best;
+    }
+
+    /// <summary>The empty space between two spans of one axis; 0 when they overlap.</summary>
+    private static float Gap(float startA, float endA, float startB, float endB) => Math.Max(0f, Math.Max(startB - endA, startA - endB));
+
+    private static UiBox Box(Component component) => component.GetComponent<UiRect>()!.Box;
+
+    private Vector2 Direction(IInput input)
+    {
+        var stick = new Vector2(input.GetPadAxis(PadAxis.LeftX), input.GetPadAxis(PadAxis.LeftY));
+        var stickDirection = Edge(stick.X, lastStick.X) * Vector2.UnitX + Edge(stick.Y, lastStick.Y) * Vector2.UnitY;
+        lastStick = stick;
+        if (input.GetKeyDown(Key.Up) || input.GetPadButtonDown(PadButton.DpadUp))
+            return -Vector2.UnitY;
+        if (input.GetKeyDown(Key.Down) || input.GetPadButtonDown(PadButton.DpadDown))
+            return Vector2.UnitY;
+        if (input.GetKeyDown(Key.Left) || input.GetPadButtonDown(PadButton.DpadLeft))
+            return -Vector2.UnitX;
+        if (input.GetKeyDown(Key.Right) || input.GetPadButtonDown(PadButton.DpadRight))
+            return Vector2.UnitX;
+        return stickDirection.Y != 0f ? stickDirection with { X = 0f } : stickDirection;
+    }
+
+    /// <summary>-1 or 1 the frame a stick axis is pushed past the threshold, else 0.</summary>
+    private static float Edge(float now, float before)
+    {
+        if (now >= StickThreshold && before < StickThreshold)
+            return 1f;
+        if (now <= -StickThreshold && before > -StickThreshold)
+            return -1f;
+        return 0f;
+    }
+
+    private static bool Pressed(IInput input) =>
+        input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.FaceDown);
+
+    private static void Press(Component target)
+    {
+        switch (target)
+        {
+            case Button button:
+                button.Click();
+                break;
+            case Toggle toggle:
+                toggle.Click();
+                break;
+        }
+    }
+
+    private void Focus(Component? target)
+    {
+        if (ReferenceEquals(target, focused))
+            return;
+        SetLook(focused, false);
+        focused = target;
+    }
+
+    private void ShowFocus() => SetLook(focused, true);
+
+    private static void SetLook(Component? target, bool on)
+    {
+        switch (target)
+        {
+            case Button button:
+                button.IsHovered = on;
+                break;
+            case Toggle toggle:
+                toggle.IsHovered = on;
+                break;
+            case Slider slider:
+                slider.IsDragged = on;
+                break;
+        }
+    }
+}

@@ -1,0 +1,55 @@
+using System.Globalization;
+using System.Numerics;
+using Sureshot.Core;
+using Sureshot.Gameplay;
+using Sureshot.Platform;
+
+namespace Sureshot.Shell.Menu;
+
+/// <summary>A mode's screen of numbered level buttons, each locked until the level before it is won.</summary>
+public static class LevelGridBuilder
+{
+    public static SceneObject Build(SceneObject screens, string name, string title, string hint, Constants.GameMode mode,
+        int levels, int columns)
+    {
+        var screen = ScreenFrame(screens, name, title, hint);
+        var grid = UiFactory.Node(screen, "Level Grid", MenuWidgets.At(30, 112, 860, 352));
+        grid.AddComponent<GridLayout>(g =>
+        {
+            g.CellSize = new Vector2(150, 76);
+            g.Spacing = new Vector2(18, 12);
+            g.Columns = columns;
+        });
+        for (var level = 0; level < levels; level++)
+            LevelButton(grid, mode, level);
+        return screen;
+    }
+
+    /// <summary>A screen's card with its title and a line saying what the mode is about.</summary>
+    public static SceneObject ScreenFrame(SceneObject screens, string name, string title, string hint)
+    {
+        var screen = MenuWidgets.Card(screens, name, r => r.Stretch(), MenuStyle.Panel);
+        MenuWidgets.Caption(screen, "Title", title, MenuStyle.Heading, MenuWidgets.At(30, 18, 860, 50), MenuStyle.Accent, TextAlign.Left, bold: true);
+        MenuWidgets.Caption(screen, "Hint", hint, MenuStyle.Body, MenuWidgets.At(30, 70, 860, 32), MenuStyle.Muted, TextAlign.Left);
+        return screen;
+    }
+
+    private static void LevelButton(SceneObject grid, Constants.GameMode mode, int level)
+    {
+        var button = UiFactory.Button(grid, LevelSelection.ButtonName(level), "", MenuStyle.Level);
+        var node = button.Owner;
+        var number = MenuWidgets.Caption(node, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 34f, r => r.Stretch(),
+            MenuStyle.Text, bold: true);
+        var padlock = UiFactory.Image(node, "Lock", Sprite.Named("icon/lock"),
+            r => r.Place(new Vector2(1f, 0f), new Vector2(30, 30), new Vector2(-8, 8)), MenuStyle.Night);
+        var selectionButton = node.AddComponent<LevelSelection>(l =>
+        {
+            l.levelType = mode;
+            l.levelTxt = number;
+            l.levelLock = padlock;
+        });
+        button.Bind(selectionButton, nameof(LevelSelection.loadLevel));
+        if (level == 0)
+            MenuWidgets.MarkDefault(button);
+    }
+}

@@ -1,0 +1,54 @@
+using Sureshot.Core;
+using Sureshot.Gameplay;
+using Sureshot.Platform;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Shell;
+
+public sealed class LevelSelectionTests
+{
+    [Fact]
+    public void A_level_button_reads_its_number_from_its_name_shows_the_next_one_and_plays_its_level()
+    {
+        using var game = GameHost.StartAtMenu();
+        PrefsManager.setCurrentLevelStatus(7, PrefsManager.unLocked);
+        game.Click("Lets Go");
+        game.Click("Play");
+        Assert.Equal("8", game.Text(LevelSelection.ButtonName(7)));
+        game.Click(LevelSelection.ButtonName(7));
+        Assert.Equal(7, game.Settings.GetInt("bottleLevel"));
+        Assert.True(game.IsActive("Loading"));
+        game.RunUntil(() => game.Scene.BuildIndex == 2, 2f, "the gameplay scene");
+    }
+
+    [Theory]
+    [InlineData(0, "bottleLevel")]
+    [InlineData(1, "StageLevel")]
+    public void A_level_button_is_locked_exactly_while_its_level_is(int mode, string key)
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Settings.SetString(key + "3Status", PrefsManager.unLocked);
+        game.Click("Lets Go");
+        game.Click("Play");
+        game.Click($"ModeSelecion({mode})");
+        foreach (var (level, locked) in new[] { (0, false), (1, true), (3, false), (4, true) })
+        {
+            var button = game.Find(LevelSelection.ButtonName(level))!;
+            Assert.Equal(locked, button.FindDescendant("Lock")!.ActiveSelf);
+            Assert.Equal(!locked, button.GetComponent<Button>()!.CanClick);
+        }
+    }
+
+    [Fact]
+    public void A_level_unlocked_while_its_grid_was_hidden_shows_unlocked_when_the_grid_comes_back()
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Click("Play");
+        Assert.False(game.CanClick(LevelSelection.ButtonName(1)));
+        game.Click("ModeSelecion(1)");
+        game.Settings.SetString("bottleLevel1Status", PrefsManager.unLocked);
+        game.Click("ModeSelecion(0)");
+        Assert.True(game.CanClick(LevelSelection.ButtonName(1)));
+    }
+}

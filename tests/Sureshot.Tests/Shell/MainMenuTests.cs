@@ -1,0 +1,140 @@
+using Sureshot.Core;
+using Sureshot.Platform;
+using Sureshot.Shell;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Shell;
+
+public sealed class MainMenuTests
+{
+    [Fact]
+    public void Play_slides_the_main_menu_out_and_the_selection_in_and_back_reverses_it()
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Click("Play");
+        Assert.True(game.IsActive("Selection"));
+        Assert.False(game.CanClick("Play"));
+        game.RunFor(PanelSlide.OutSeconds + 0.1f);
+        Assert.False(game.IsActive("MainMenu"));
+
+        game.Click("Back");
+        Assert.True(game.IsActive("MainMenu"));
+        game.RunFor(PanelSlide.OutSeconds + 0.1f);
+        Assert.False(game.IsActive("Selection"));
+        Assert.True(game.CanClick("Play"));
+    }
+
+    [Fact]
+    public void Coming_back_from_a_battle_opens_the_selection_at_once_and_only_that_once()
+    {
+        using var game = GameHost.StartAtMenu();
+        Constants.isLevelSelection = 1;
+        Scenes.Load(GameScenes.MainName);
+        game.Step();
+        Assert.True(game.IsActive("Selection"));
+        Assert.Equal(0, Constants.isLevelSelection);
+
+        Scenes.Load(GameScenes.MainName);
+        game.Step(2);
+        Assert.False(game.IsActive("Selection"));
+        Assert.True(game.IsActive("MainMenu"));
+    }
+
+    [Fact]
+    public void The_welcome_panel_shows_on_the_first_menu_of_a_run_only_and_escape_closes_it()
+    {
+        using var game = GameHost.StartAtMenu();
+        Assert.True(game.IsActive("Welcome"));
+        game.Press(Key.Escape);
+        Assert.False(game.IsActive("Welcome"));
+        Assert.False(game.IsActive("Quit Dialog"));
+
+        Scenes.Load(GameScenes.MainName);
+        game.Step(2);
+        Assert.False(game.IsActive("Welcome"));
+    }
+
+    [Fact]
+    public void Escape_goes_back_from_the_topmost_screen_and_asks_before_quitting()
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Click("Play");
+        game.RunFor(0.4f);
+        game.Press(Key.Escape);
+        game.RunFor(0.4f);
+        Assert.True(game.IsActive("MainMenu"));
+        Assert.False(game.IsActive("Selection"));
+
+        game.Press(Key.Escape);
+        Assert.True(game.IsActive("Quit Dialog"));
+        game.Press(Key.Escape);
+        Assert.False(game.IsActive("Quit Dialog"));
+        Assert.False(game.Session.App.QuitRequested);
+
+        game.Click("OnClickExit");
+        game.Click("buttonExitGame");
+        Assert.True(game.Session.App.QuitRequested);
+    }
+
+    [Fact]
+    public void Escape_reaches_nothing_under_a_dialog_that_cannot_be_put_off()
+    {
+        using var game = GameHost.StartAtMenu(prepare: g =>
+        {
+            g.Settings.SetString(UpDateGame.VersionKey, "9.0.0");
+            var deployment = new FakeDeployment();
+            deployment.Values["restrictUpdate"] = "true";
+            g.Runtime.ServiceRegistry.Add<IDeployment>(deployment);
+        });
+        Assert.True(game.IsActive("Update Popup"));
+        game.Click("Lets Go");
+        game.Press(Key.Escape);
+        Assert.True(game.IsActive("Update Popup"));
+        Assert.False(game.IsActive("Quit Dialog"));
+    }
+
+    [Fact]
+    public void The_menu_always_runs_at_normal_speed()
+    {
+        using var game = GameHost.StartAtMenu();
+        GameTime.TimeScale = 0f;
+        game.Step();
+        Assert.Equal(1f, GameTime.TimeScale);
+    }
+
+    [Fact]
+    public void A_second_panel_registry_in_the_menu_removes_itself()
+    {
+        using var game = GameHost.StartAtMenu();
+        var first = MainMenuDataHolder.Instance;
+        var second = new SceneObject("Second Registry");
+        second.AddComponent<MainMenuDataHolder>();
+        game.Step();
+        Assert.True(second.IsDestroyed);
+        Assert.Same(first, MainMenuDataHolder.Instance);
+    }
+
+    [Fact]
+    public void The_quit_dialog_shows_exactly_one_promoted_game_each_time_it_opens()
+    {
+        using var game = GameHost.StartAtMenu();
+        var dialog = game.World.FindObjectOfType<QuitGame_Manager>(includeInactive: true)!;
+        var shown = new HashSet<string>();
+        for (var i = 0; i < 12; i++)
+        {
+            dialog.Owner.SetActive(true);
+            var visible = dialog.Games.Where(g => g.ActiveInHierarchy).ToList();
+            Assert.Single(visible);
+            shown.Add(visible[0].Name);
+            dialog.Owner.SetActive(false);
+        }
+        Assert.True(shown.Count > 1);
+
+        dialog.Owner.SetActive(true);
+        var game0 = dialog.Games.Single(g => g.ActiveInHierarchy).Name;
+        game.Click("Get " + game0);
+        Assert.Equal(PromotedGames.All.Single(g => g.Title == game0).StoreLink, game.Links.Opened.Single());
+    }
+}

@@ -1,4 +1,8 @@
 using Raylib_cs;
+using Sureshot.Actors;
+using Sureshot.Desktop.Audio;
+using Sureshot.Desktop.Graphics;
+using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -17,6 +21,10 @@ public sealed class DesktopWindow : IDisposable
     private SpriteLibrary? sprites;
     private TextCache? texts;
     private UiRenderer? renderer;
+    private WorldRenderer? world;
+    private RaylibAudio? audio;
+    private Notice? notice;
+    private bool screenshotAsked;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
 
@@ -64,6 +72,7 @@ public sealed class DesktopWindow : IDisposable
         if (liveInput)
         {
             HandleWindowKeys();
+            screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
             RaylibInput.Feed(runtime.InputState);
         }
         else
@@ -77,18 +86,30 @@ public sealed class DesktopWindow : IDisposable
         if (liveInput)
             RaylibInput.ApplyCursor(runtime.InputState);
         bench?.UpdateDone(frame);
+        HearFromCamera();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
+        world!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, runtime.Log);
+        var asked = screenshotAsked;
+        if (asked)
+            TakeScreenshot(session);
+        notice!.Draw();
+        var before = DateTime.UtcNow;
         Raylib.EndDrawing();
+        if (asked)
+            RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         return seconds;
     }
 
     public void Dispose()
     {
+        audio?.Dispose();
+        world?.Dispose();
+        renderer?.Dispose();
         texts?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
@@ -115,10 +136,41 @@ public sealed class DesktopWindow : IDisposable
         if (options.Fullscreen)
             Raylib.ToggleBorderlessWindowed();
         fonts = new FontSet(session.Content.PathOf("fonts"));
-        sprites = new SpriteLibrary(session.Content.PathOf("sprites"));
+        sprites = new SpriteLibrary(session.Content.PathOf("sprites"), session.Runtime.Log);
         texts = new TextCache();
-        renderer = new UiRenderer(fonts, sprites, texts);
+        renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
+        notice = new Notice(fonts, texts);
+        world = new WorldRenderer(session.Runtime);
+        var guns = GunNames(session);
+        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns));
+        audio = RaylibAudio.Open(guns, session.Runtime.Log);
+        session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
         return true;
+    }
+
+    /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>
+    private void HearFromCamera()
+    {
+        if (audio is null)
+            return;
+        if (Camera.Main is { } camera)
+            audio.Update(camera.Transform.Position, camera.Transform.Right);
+        else
+            audio.Update(System.Numerics.Vector3.Zero, -System.Numerics.Vector3.UnitX);
+    }
+
+    /// <summary>The guns to picture: those of the gun file, or the one every player owns when it cannot be read.</summary>
+    private static IReadOnlyList<string> GunNames(GameSession session)
+    {
+        try
+        {
+            return GunCatalog.Parse(File.ReadAllText(session.Content.PathOf(GunCatalog.ResourcePath + ".json"))).Select(g => g.Name).ToList();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        {
+            session.Runtime.Log.Warning("ui: the gun file cannot be read for the gun pictures: " + e.Message);
+            return [GunCatalog.Fallback.Name];
+        }
     }
 
     /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>
@@ -133,7 +185,45 @@ public sealed class DesktopWindow : IDisposable
             Raylib.ToggleBorderlessWindowed();
     }
 
-    private static void SaveScreenshot(string path, ILog log)
+    /// <summary>F12: the frame as drawn, without the notice, into the data folder's screenshots, and a notice that says where.</summary>
+    private void TakeScreenshot(GameSession session)
+    {
+        screenshotAsked = false;
+        var folder = session.Folders.ScreenshotDir;
+        string? saved = null;
+        try
+        {
+            Directory.CreateDirectory(folder);
+            var path = ScreenshotFiles.NextPath(folder, DateTime.Now, File.Exists);
+            if (SaveScreenshot(path, session.Runtime.Log))
+                saved = path;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            session.Runtime.Log.Error($"could not make the screenshots folder {folder}: {e.Message}");
+        }
+        notice!.Show(saved is null ? "Could not save the screenshot" : "Screenshot saved: " + Path.Combine("screenshots", Path.GetFileName(saved)));
+    }
+
+    /// <summary>
+    /// The window library also answers F12 by writing a screenshot of its own into the working
+    /// folder; the game keeps its screenshots in one place, so that copy, just written, goes.
+    /// </summary>
+    private static void RemoveLibraryScreenshot(DateTime since)
+    {
+        try
+        {
+            foreach (var file in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), "screenshot???.png"))
+                if (File.GetLastWriteTimeUtc(file) >= since.AddSeconds(-1))
+                    File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // The stray copy stays; the game's own screenshot is saved all the same.
+        }
+    }
+
+    private static bool SaveScreenshot(string path, ILog log)
     {
         var full = Path.GetFullPath(path);
         Rlgl.DrawRenderBatchActive();
@@ -145,5 +235,6 @@ public sealed class DesktopWindow : IDisposable
             log.Info("screenshot saved to " + full);
         else
             log.Error("could not save the screenshot to " + full);
+        return saved;
     }
 }

@@ -2,37 +2,53 @@ using Raylib_cs;
 
 namespace Sureshot.Desktop;
 
-/// <summary>The interface's two typefaces, loaded once from the content folder.</summary>
+/// <summary>
+/// The interface's two typefaces, each baked once at two sizes: text is drawn from the bake nearest
+/// above its size on screen, so that it is only ever scaled down, a little, and stays crisp at every
+/// window size.
+/// </summary>
 internal sealed class FontSet : IDisposable
 {
-    private const int BakeSize = 72;
+    private const int SmallBake = 36;
+    private const int LargeBake = 96;
+
+    private readonly Font regular;
+    private readonly Font bold;
+    private readonly Font largeRegular;
+    private readonly Font largeBold;
 
     public FontSet(string fontFolder)
     {
         var codepoints = Codepoints();
-        Regular = Load(Path.Combine(fontFolder, "DejaVuSans.ttf"), codepoints);
-        Bold = Load(Path.Combine(fontFolder, "DejaVuSans-Bold.ttf"), codepoints);
+        var regularFile = Path.Combine(fontFolder, "DejaVuSans.ttf");
+        var boldFile = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
+        regular = Load(regularFile, SmallBake, codepoints);
+        bold = Load(boldFile, SmallBake, codepoints);
+        largeRegular = Load(regularFile, LargeBake, codepoints);
+        largeBold = Load(boldFile, LargeBake, codepoints);
     }
 
-    public Font Regular { get; }
-    public Font Bold { get; }
+    public Font Regular => regular;
+    public Font Bold => bold;
+
+    /// <summary>The bake to draw text of <paramref name="pixels"/> from.</summary>
+    public Font For(bool isBold, float pixels) => pixels <= SmallBake * 1.1f ? (isBold ? bold : regular) : (isBold ? largeBold : largeRegular);
 
     public void Dispose()
     {
-        if (Regular.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            Raylib.UnloadFont(Regular);
-        if (Bold.Texture.Id != Raylib.GetFontDefault().Texture.Id)
-            Raylib.UnloadFont(Bold);
+        foreach (var font in new[] { regular, bold, largeRegular, largeBold })
+            if (font.Texture.Id != Raylib.GetFontDefault().Texture.Id)
+                Raylib.UnloadFont(font);
     }
 
-    private static Font Load(string path, int[] codepoints)
+    private static Font Load(string path, int size, int[] codepoints)
     {
         if (!File.Exists(path))
         {
             Console.Error.WriteLine($"sureshot: warning: font {path} is missing; using the built-in font");
             return Raylib.GetFontDefault();
         }
-        var font = Raylib.LoadFontEx(path, BakeSize, codepoints, codepoints.Length);
+        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
         Raylib.GenTextureMipmaps(ref font.Texture);
         Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
         return font;

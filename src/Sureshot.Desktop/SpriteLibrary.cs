@@ -4,22 +4,36 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop;
 
 /// <summary>
-/// Textures for sprites: the game's own pictures from content/sprites by name, downloaded pictures from
-/// their bytes. Each is loaded once; a picture that cannot be loaded is reported once and not drawn.
+/// Textures for sprites: the game's own pictures by name (a PNG under content/sprites when there is
+/// one, else the picture made in code at start-up), downloaded pictures from their bytes. Each is
+/// loaded once; a picture that cannot be found or decoded is reported once and not drawn.
 /// </summary>
-internal sealed class SpriteLibrary(string spriteFolder) : IDisposable
+internal sealed class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> named = [];
+    private readonly Dictionary<string, Texture2D> made = new(StringComparer.Ordinal);
     private readonly Dictionary<Sprite, Texture2D?> downloaded = new(ReferenceEqualityComparer.Instance);
 
     public Texture2D? Get(Sprite sprite) => sprite.EncodedImage is null ? Named(sprite.Name) : Downloaded(sprite);
 
+    /// <summary>Takes the pictures made in code; they are unloaded with the library.</summary>
+    public void AddMade(IReadOnlyDictionary<string, Texture2D> pictures)
+    {
+        foreach (var (name, texture) in pictures)
+            made[name] = texture;
+    }
+
+    public IReadOnlyCollection<string> MadeNames => made.Keys;
+
     public void Dispose()
     {
         foreach (var texture in named.Values.Concat(downloaded.Values))
-            if (texture is { } t)
+            if (texture is { } t && !made.ContainsValue(t))
                 Raylib.UnloadTexture(t);
+        foreach (var texture in made.Values)
+            Raylib.UnloadTexture(texture);
         named.Clear();
+        made.Clear();
         downloaded.Clear();
     }
 
@@ -27,19 +41,29 @@ internal sealed class SpriteLibrary(string spriteFolder) : IDisposable
     {
         if (named.TryGetValue(name, out var cached))
             return cached;
-        var file = Path.Combine(spriteFolder, name + ".png");
-        Texture2D? texture = null;
-        if (File.Exists(file))
-        {
-            var loaded = Raylib.LoadTexture(file);
-            if (loaded.Id != 0)
-            {
-                Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-                texture = loaded;
-            }
-        }
+        var texture = FromFile(name);
+        if (texture is null && made.TryGetValue(name, out var picture))
+            texture = picture;
+        if (texture is null)
+            log.Warning($"ui: there is no picture \"{name}\"; it is not drawn");
         named[name] = texture;
         return texture;
+    }
+
+    private Texture2D? FromFile(string name)
+    {
+        var file = Path.Combine(spriteFolder, name + ".png");
+        if (!File.Exists(file))
+            return null;
+        var loaded = Raylib.LoadTexture(file);
+        if (loaded.Id == 0)
+        {
+            log.Warning($"ui: the picture {file} could not be read");
+            return null;
+        }
+        Raylib.GenTextureMipmaps(ref loaded);
+        Raylib.SetTextureFilter(loaded, TextureFilter.Trilinear);
+        return loaded;
     }
 
     private Texture2D? Downloaded(Sprite sprite)
@@ -58,7 +82,7 @@ internal sealed class SpriteLibrary(string spriteFolder) : IDisposable
         }
         else
         {
-            Console.Error.WriteLine($"sureshot: warning: the picture '{sprite.Name}' could not be decoded");
+            log.Warning($"ui: the picture \"{sprite.Name}\" could not be decoded");
         }
         Raylib.UnloadImage(image);
         downloaded[sprite] = texture;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -7,24 +8,55 @@ namespace Sureshot.Desktop;
 
 /// <summary>
 /// Draws the widget trees of the active canvases, in canvas order and tree order, scaled from canvas
-/// units to window pixels. It reads the widgets and never changes them.
+/// units to window pixels: panels with soft shadows, buttons that light up under the pointer and sink
+/// when pressed, pictures, sliders, and labels wrapped and fitted to their boxes. It reads the widgets
+/// and never changes them; a frame whose texts did not change measures nothing and allocates nothing.
 /// </summary>
-internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, TextCache texts)
+internal sealed unsafe class UiRenderer : IDisposable
 {
     private const float CornerRadius = 14f;
-    private const int WrapCacheLimit = 256;
-    private readonly Dictionary<(string, int, int, bool), string[]> wrapped = [];
+    private const int PruneEveryFrames = 300;
+    private const float BevelDepth = 4f;
+    private const float PressDepth = 3f;
+
+    private readonly FontSet fonts;
+    private readonly SpriteLibrary sprites;
+    private readonly TextCache texts;
+    private readonly ILog log;
+    private readonly PanelShadow shadow = new();
+    private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<string> reportedOverflows = new(StringComparer.Ordinal);
+    private readonly List<Label> gone = [];
+    private readonly Func<string, float, float> measureRegular;
+    private readonly Func<string, float, float> measureBold;
     private float scale = 1f;
+    private Vector2 screen;
+    private int framesSincePrune;
+
+    public UiRenderer(FontSet fonts, SpriteLibrary sprites, TextCache texts, ILog log)
+    {
+        this.fonts = fonts;
+        this.sprites = sprites;
+        this.texts = texts;
+        this.log = log;
+        measureRegular = (line, size) => Measure(line, size, bold: false);
+        measureBold = (line, size) => Measure(line, size, bold: true);
+    }
 
     public void Draw(UiSystem ui)
     {
         scale = ui.Scale;
-        foreach (var canvas in ui.Canvases)
-            if (canvas.IsActiveAndEnabled)
-                DrawTree(canvas.Owner, 1f);
+        screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        var canvases = ui.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled)
+                DrawTree(canvases[i].Owner, 1f, Vector2.Zero);
+        PruneLayouts();
     }
 
-    private void DrawTree(SceneObject obj, float alpha)
+    public void Dispose() => shadow.Dispose();
+
+    private void DrawTree(SceneObject obj, float alpha, Vector2 offset)
     {
         if (!obj.ActiveInHierarchy)
             return;
@@ -34,29 +66,33 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
         if (alpha <= 0.003f)
             return;
         var rect = obj.GetComponent<UiRect>();
+        var button = obj.GetComponent<Button>();
+        var inside = offset;
+        if (button is { IsPressed: true, CanClick: true })
+            inside += new Vector2(0, PressDepth * scale);
+        Rectangle box = default;
         if (rect is not null)
         {
-            var box = ToPixels(rect.Box);
+            box = Shifted(ToPixels(rect.Box), offset);
             if (obj.GetComponent<UiImage>() is { Enabled: true } image)
-                DrawImage(image, box, alpha, obj.GetComponent<Button>(), obj.GetComponent<Toggle>());
+                DrawImage(image, box, alpha, button, obj.GetComponent<Toggle>());
             if (obj.GetComponent<Slider>() is { Enabled: true } slider)
-                DrawSlider(slider, box, alpha);
+                DrawSlider(slider, Shifted(box, inside - offset), alpha);
             if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
-                DrawLabel(label, box, alpha);
+                DrawLabel(label, Shifted(box, inside - offset), alpha);
         }
-        var clip = obj.GetComponent<ScrollView>() is not null && rect is not null;
+        var clip = rect is not null && obj.GetComponent<ScrollView>() is not null;
         if (clip)
-        {
-            var box = ToPixels(rect!.Box);
             Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
-        }
         for (var i = 0; i < obj.ChildCount; i++)
-            DrawTree(obj.GetChild(i), alpha);
+            DrawTree(obj.GetChild(i), alpha, inside);
         if (clip)
             Raylib.EndScissorMode();
     }
 
     private Rectangle ToPixels(UiBox box) => new(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);
+
+    private static Rectangle Shifted(Rectangle box, Vector2 by) => box with { X = box.X + by.X, Y = box.Y + by.Y };
 
     private void DrawImage(UiImage image, Rectangle box, float alpha, Button? button, Toggle? toggle)
     {
@@ -68,13 +104,13 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
         var fillBox = Filled(box, image);
         if (fillBox.Width <= 0 || fillBox.Height <= 0)
             return;
-        if (image.Sprite is not null && sprites.Get(image.Sprite) is { } texture)
+        if (image.Sprite is not null)
         {
-            DrawTexture(texture, fillBox, image.PreserveAspect, color.ToColor(alpha));
+            if (sprites.Get(image.Sprite) is { } texture)
+                DrawTexture(texture, button is { IsPressed: true } ? Shifted(fillBox, new Vector2(0, PressDepth * scale)) : fillBox, image.PreserveAspect,
+                    color.ToColor(alpha));
             return;
         }
-        if (image.Sprite is not null)
-            return;
         if (image.Fill == ImageFill.Radial)
         {
             var center = new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2);
@@ -82,19 +118,53 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
             Raylib.DrawRing(center, outer * 0.78f, outer, -90f, -90f + 360f * Math.Clamp(image.FillAmount, 0f, 1f), 48, color.ToColor(alpha));
             return;
         }
-        switch (image.Shape)
+        if (button is not null && image.Shape != ImageShape.Circle)
+        {
+            DrawButtonFace(image, button, fillBox, color, alpha);
+            return;
+        }
+        if (CastsShadow(image, fillBox))
+            shadow.Draw(fillBox, 8f * scale, 4f * scale, 0.38f * alpha * (color.A / 255f));
+        FillShape(image.Shape, fillBox, color.ToColor(alpha));
+    }
+
+    /// <summary>A button stands on a darker edge of itself and casts a small shadow; pressed, it sinks onto the edge.</summary>
+    private void DrawButtonFace(UiImage image, Button button, Rectangle box, Rgba color, float alpha)
+    {
+        var pressed = button is { IsPressed: true, CanClick: true };
+        var depth = BevelDepth * scale;
+        var opaque = color.A / 255f;
+        var lift = pressed ? 1f : button.IsHovered ? 6f : 4f;
+        shadow.Draw(box, (lift + BevelDepth) * scale, 0f, (pressed ? 0.18f : button.IsHovered ? 0.36f : 0.28f) * alpha * opaque);
+        FillShape(image.Shape, Shifted(box, new Vector2(0, depth)), color.Darken(0.38f).ToColor(alpha));
+        var face = pressed ? Shifted(box, new Vector2(0, PressDepth * scale)) : box;
+        FillShape(image.Shape, face, color.ToColor(alpha));
+        if (!pressed && image.Shape == ImageShape.Rounded && face.Height > 16 * scale)
+        {
+            var shine = face with { Height = face.Height * 0.45f };
+            FillShape(ImageShape.Rounded, shine, Rgba.White.WithAlpha((byte)(button.IsHovered ? 40 : 24)).ToColor(alpha * opaque));
+        }
+    }
+
+    /// <summary>Panels of some size that are not the backdrop of the whole screen stand out with a shadow.</summary>
+    private bool CastsShadow(UiImage image, Rectangle box) =>
+        image.Shape == ImageShape.Rounded && image.Color.A >= 200 && box.Width >= 48 * scale && box.Height >= 40 * scale
+        && (box.Width < screen.X * 0.92f || box.Height < screen.Y * 0.92f);
+
+    private void FillShape(ImageShape shape, Rectangle box, Color color)
+    {
+        switch (shape)
         {
             case ImageShape.Circle:
-                Raylib.DrawCircleV(new Vector2(fillBox.X + fillBox.Width / 2, fillBox.Y + fillBox.Height / 2),
-                    Math.Min(fillBox.Width, fillBox.Height) / 2, color.ToColor(alpha));
+                Raylib.DrawCircleV(new Vector2(box.X + box.Width / 2, box.Y + box.Height / 2), Math.Min(box.Width, box.Height) / 2, color);
                 break;
             case ImageShape.Rounded:
                 var radius = CornerRadius * scale;
-                var roundness = Math.Min(1f, 2f * radius / Math.Max(1f, Math.Min(fillBox.Width, fillBox.Height)));
-                Raylib.DrawRectangleRounded(fillBox, roundness, 8, color.ToColor(alpha));
+                var roundness = Math.Min(1f, 2f * radius / Math.Max(1f, Math.Min(box.Width, box.Height)));
+                Raylib.DrawRectangleRounded(box, roundness, 8, color);
                 break;
             default:
-                Raylib.DrawRectangleRec(fillBox, color.ToColor(alpha));
+                Raylib.DrawRectangleRec(box, color);
                 break;
         }
     }
@@ -104,8 +174,8 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
         if (!button.CanClick)
             return Rgba.Lerp(color, Rgba.Grey.WithAlpha(color.A), 0.55f);
         if (button.IsPressed)
-            return color.Darken(0.18f);
-        return button.IsHovered ? color.Lighten(0.15f) : color;
+            return color.Darken(0.12f);
+        return button.IsHovered ? color.Lighten(0.14f) : color;
     }
 
     private static Rectangle Filled(Rectangle box, UiImage image)
@@ -145,76 +215,66 @@ internal sealed unsafe class UiRenderer(FontSet fonts, SpriteLibrary sprites, Te
         Raylib.DrawRectangleRounded(track, 1f, 8, new Rgba(255, 255, 255, 60).ToColor(alpha));
         Raylib.DrawRectangleRounded(track with { Width = track.Width * slider.Normalized }, 1f, 8, Rgba.Parse("#f2a93b").ToColor(alpha));
         var knob = new Vector2(box.X + box.Width * slider.Normalized, box.Y + box.Height / 2);
+        Raylib.DrawCircleV(knob + new Vector2(0, 2 * scale), (slider.IsDragged ? 15f : 13f) * scale, new Color(0, 0, 0, (int)(70 * alpha)));
         Raylib.DrawCircleV(knob, (slider.IsDragged ? 15f : 13f) * scale, Rgba.White.ToColor(alpha));
     }
 
     private void DrawLabel(Label label, Rectangle box, float alpha)
     {
-        var font = label.Bold ? fonts.Bold : fonts.Regular;
-        var size = label.FontSize * scale;
-        var spacing = size / 40f;
-        if (label.Wrap)
+        var layout = LayoutOf(label, box);
+        var font = fonts.For(label.Bold, layout.Size);
+        var spacing = layout.Size / 40f;
+        var lineHeight = layout.Size * TextLayout.LineSpacing;
+        var top = box.Y + (box.Height - lineHeight * layout.Lines.Count) / 2;
+        for (var i = 0; i < layout.Lines.Count; i++)
         {
-            DrawWrapped(label, box, alpha, font, size, spacing);
-            return;
-        }
-        DrawLine(label, label.Text, box.Y + box.Height / 2, box, alpha, font, size, spacing);
-    }
-
-    /// <summary>The text broken at spaces into lines that fit the box, drawn as a block centred on the box's middle.</summary>
-    private void DrawWrapped(Label label, Rectangle box, float alpha, Font font, float size, float spacing)
-    {
-        var key = (label.Text, (int)box.Width, (int)size, label.Bold);
-        if (!wrapped.TryGetValue(key, out var lines))
-        {
-            if (wrapped.Count > WrapCacheLimit)
-                wrapped.Clear();
-            lines = BreakLines(label.Text, box.Width, font, size, spacing);
-            wrapped[key] = lines;
-        }
-        var lineHeight = size * 1.15f;
-        var top = box.Y + (box.Height - lineHeight * lines.Length) / 2;
-        for (var i = 0; i < lines.Length; i++)
-            DrawLine(label, lines[i], top + lineHeight * (i + 0.5f), box, alpha, font, size, spacing);
-    }
-
-    private string[] BreakLines(string text, float width, Font font, float size, float spacing)
-    {
-        var lines = new List<string>();
-        foreach (var paragraph in text.Split('\n'))
-        {
-            var line = "";
-            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            var width = layout.LineWidths[i];
+            var x = label.Align switch
             {
-                var longer = line.Length == 0 ? word : line + " " + word;
-                if (line.Length > 0 && Raylib.MeasureTextEx(font, texts.Get(longer), size, spacing).X > width)
-                {
-                    lines.Add(line);
-                    line = word;
-                }
-                else
-                {
-                    line = longer;
-                }
-            }
-            lines.Add(line);
+                TextAlign.Left => box.X,
+                TextAlign.Right => box.X + box.Width - width,
+                _ => box.X + (box.Width - width) / 2,
+            };
+            var text = texts.Get(layout.Lines[i]);
+            var position = new Vector2(MathF.Round(x), MathF.Round(top + lineHeight * i + (lineHeight - layout.Size) / 2));
+            if (label.Shadow)
+                Raylib.DrawTextEx(font, text, position + new Vector2(2, 2) * scale, layout.Size, spacing, new Color(0, 0, 0, (int)(150 * alpha)));
+            Raylib.DrawTextEx(font, text, position, layout.Size, spacing, label.Color.ToColor(alpha));
         }
-        return lines.ToArray();
     }
 
-    private void DrawLine(Label label, string line, float middle, Rectangle box, float alpha, Font font, float size, float spacing)
+    private LabelLayout LayoutOf(Label label, Rectangle box)
     {
-        var text = texts.Get(line);
-        var measured = Raylib.MeasureTextEx(font, text, size, spacing);
-        var x = label.Align switch
+        if (!layouts.TryGetValue(label, out var layout))
         {
-            TextAlign.Left => box.X,
-            TextAlign.Right => box.X + box.Width - measured.X,
-            _ => box.X + (box.Width - measured.X) / 2,
-        };
-        var position = new Vector2(MathF.Round(x), MathF.Round(middle - measured.Y / 2));
-        if (label.Shadow)
-            Raylib.DrawTextEx(font, text, position + new Vector2(2, 2) * scale, size, spacing, new Color(0, 0, 0, (int)(150 * alpha)));
-        Raylib.DrawTextEx(font, text, position, size, spacing, label.Color.ToColor(alpha));
+            layout = new LabelLayout();
+            layouts[label] = layout;
+        }
+        var size = label.FontSize * scale;
+        if (layout.Matches(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap))
+            return layout;
+        var measure = label.Bold ? measureBold : measureRegular;
+        var fitted = TextLayout.Fit(label.Text, box.Width, box.Height, size, label.Wrap, measure);
+        layout.Set(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap, fitted, measure);
+        if (!fitted.Fits && reportedOverflows.Add(label.Name))
+            log.Warning($"ui: the text of \"{label.Name}\" (\"{label.Text}\") does not fit its box even at {TextLayout.SmallestShare:P0} of its size");
+        return layout;
+    }
+
+    private float Measure(string line, float size, bool bold) =>
+        line.Length == 0 ? 0f : Raylib.MeasureTextEx(fonts.For(bold, size), texts.Get(line), size, size / 40f).X;
+
+    /// <summary>Forgets the layouts of labels that are gone, now and then.</summary>
+    private void PruneLayouts()
+    {
+        if (++framesSincePrune < PruneEveryFrames)
+            return;
+        framesSincePrune = 0;
+        gone.Clear();
+        foreach (var label in layouts.Keys)
+            if (label.IsDestroyed)
+                gone.Add(label);
+        foreach (var label in gone)
+            layouts.Remove(label);
     }
 }

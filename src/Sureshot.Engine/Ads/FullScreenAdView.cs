@@ -101,11 +101,11 @@ internal sealed class FullScreenAdView
             .AddListener(follow, "Open Advert");
     }
 
-    /// <summary>The art's own shapes, under the game's picture: rings and the game's initials.</summary>
+    /// <summary>The art's own shapes, under the game's picture: rings kept inside the art, and the game's initials.</summary>
     private static void Decorate(SceneObject art, HouseAd creative)
     {
         var shade = creative.Primary.WithAlpha((byte)70);
-        (float X, float Y, float Size)[] rings = [(-330, -70, 180), (350, 80, 240), (250, -100, 90), (-250, 110, 70)];
+        (float X, float Y, float Size)[] rings = [(-320, -30, 160), (330, 30, 200), (240, -80, 90), (-240, 90, 70)];
         foreach (var (x, y, size) in rings)
             UiFactory.Panel(art, "Advert Shape", shade, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(size, size), new Vector2(x, y)),
                 ImageShape.Circle).GetComponent<UiImage>()!.CatchesPointer = false;

@@ -1,0 +1,122 @@
+using System.Numerics;
+using Raylib_cs;
+using Sureshot.Core;
+using Sureshot.Platform;
+
+namespace Sureshot.Desktop.Audio;
+
+/// <summary>
+/// Plays the game's sounds through the library's audio device: every sound of the catalogue made once
+/// at start-up, a few copies of each so that quick repeats overlap, placed between the ears by where
+/// they come from, at the volume of the settings ("Volume", read every frame so the settings panel
+/// applies at once). Without an audio device it plays nothing and says so once.
+/// </summary>
+internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
+{
+    private const int CopiesEach = 4;
+    private readonly Dictionary<string, Sound[]> sounds = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, int> nextCopy = new(StringComparer.Ordinal);
+    private readonly HashSet<string> unknown = new(StringComparer.Ordinal);
+    private readonly ILog log;
+    private Vector3 listener;
+    private Vector3 listenerRight = -Vector3.UnitX;
+    private float volume = Constants.defaultVolume;
+
+    private RaylibAudio(ILog log, bool silent)
+    {
+        this.log = log;
+        IsSilent = silent;
+    }
+
+    /// <summary>True when there is no audio device: every play is quietly skipped.</summary>
+    public bool IsSilent { get; }
+
+    public float Volume
+    {
+        get => volume;
+        set => Constants.Volume = Math.Clamp(value, 0f, 1f);
+    }
+
+    /// <summary>Opens the audio device and makes the catalogue's sounds, or answers a silent player when there is no device.</summary>
+    public static RaylibAudio Open(IEnumerable<string> guns, ILog log)
+    {
+        QuietAlsa.Silence();
+        Raylib.InitAudioDevice();
+        if (!Raylib.IsAudioDeviceReady())
+        {
+            log.Warning("sound: there is no audio device; the game plays silently");
+            return new RaylibAudio(log, silent: true);
+        }
+        var audio = new RaylibAudio(log, silent: false);
+        foreach (var name in SoundRecipes.Names(guns))
+            audio.Load(name);
+        return audio;
+    }
+
+    /// <summary>Once a frame: where the listener is and the volume the settings ask for.</summary>
+    public void Update(Vector3 listenerPosition, Vector3 listenerRightSide)
+    {
+        listener = listenerPosition;
+        listenerRight = listenerRightSide;
+        volume = Math.Clamp(Constants.Volume, 0f, 1f);
+        if (!IsSilent)
+            Raylib.SetMasterVolume(volume);
+    }
+
+    public void PlayOneShot(AudioClip clip, float volumeScale, Vector3? position)
+    {
+        if (IsSilent)
+            return;
+        if (!sounds.TryGetValue(clip.Name, out var copies))
+        {
+            if (unknown.Add(clip.Name))
+                log.Warning($"sound: there is no sound \"{clip.Name}\" in the catalogue");
+            return;
+        }
+        var (near, pan) = SpatialMix.For(listener, listenerRight, position);
+        var loudness = Math.Clamp(volumeScale * near, 0f, 1f);
+        if (loudness <= 0.001f)
+            return;
+        var index = nextCopy.GetValueOrDefault(clip.Name);
+        nextCopy[clip.Name] = (index + 1) % copies.Length;
+        var sound = copies[index];
+        Raylib.SetSoundVolume(sound, loudness);
+        Raylib.SetSoundPan(sound, 1f - pan);
+        Raylib.PlaySound(sound);
+    }
+
+    public void Clicked() => PlayOneShot(new AudioClip("ui.click"), 1f, null);
+
+    public void Dispose()
+    {
+        foreach (var copies in sounds.Values)
+        {
+            for (var i = 1; i < copies.Length; i++)
+                Raylib.UnloadSoundAlias(copies[i]);
+            Raylib.UnloadSound(copies[0]);
+        }
+        sounds.Clear();
+        if (!IsSilent)
+            Raylib.CloseAudioDevice();
+    }
+
+    private unsafe void Load(string name)
+    {
+        var samples = SoundRecipes.Make(name);
+        if (samples is null)
+            return;
+        var pcm = new short[samples.Length];
+        for (var i = 0; i < samples.Length; i++)
+            pcm[i] = (short)Math.Clamp(MathF.Round(samples[i] * short.MaxValue), short.MinValue, short.MaxValue);
+        fixed (short* data = pcm)
+        {
+            var wave = new Wave { SampleCount = (uint)pcm.Length, SampleRate = Synth.SampleRate, SampleSize = 16, Channels = 1, Data = data };
+            var sound = Raylib.LoadSoundFromWave(wave);
+            var copies = new Sound[CopiesEach];
+            copies[0] = sound;
+            for (var i = 1; i < CopiesEach; i++)
+                copies[i] = Raylib.LoadSoundAlias(sound);
+            sounds[name] = copies;
+        }
+    }
+}

@@ -1,0 +1,166 @@
+using System.Numerics;
+using Raylib_cs;
+using Sureshot.Platform;
+
+namespace Sureshot.Desktop.Graphics;
+
+/// <summary>
+/// One compiled lit-surface shader and a lean way of drawing many meshes with it: the program, the
+/// light and the fog are set once in <see cref="Begin"/>, and each draw then only sets
+/// its placement, tint and joints. (The library's general mesh drawing switches programs and
+/// textures for every mesh, which the software renderer pays dearly for.)
+/// </summary>
+internal sealed unsafe class LitShader : IDisposable
+{
+    public const float SunStrength = 0.78f;
+    public const float SkyLight = 0.62f;
+
+    private readonly Shader shader;
+    private readonly int mvp;
+    private readonly int matModel;
+    private readonly int matNormal;
+    private readonly int colDiffuse;
+    private readonly int joints;
+    private readonly int sunDirection;
+    private readonly int sunColor;
+    private readonly int skyAmbient;
+    private readonly int groundAmbient;
+    private readonly int fogColor;
+    private readonly int fogStart;
+    private readonly int fogEnd;
+    private readonly int viewPosition;
+    private readonly int redness;
+    private readonly int flashPosition;
+    private readonly int flashStrength;
+    private readonly int fillDirection;
+    private readonly Matrix4x4[] jointBuffer = new Matrix4x4[ShaderSources.MaxJoints];
+    private Matrix4x4 viewProjection;
+    private float currentRedness;
+    private bool jointsAtRest;
+
+    public LitShader(bool inFront, bool posed = false)
+    {
+        IsPosed = posed;
+        shader = Raylib.LoadShaderFromMemory(ShaderSources.LitVertex(posed), ShaderSources.LitFragment(inFront));
+        mvp = Raylib.GetShaderLocation(shader, "mvp");
+        matModel = Raylib.GetShaderLocation(shader, "matModel");
+        matNormal = Raylib.GetShaderLocation(shader, "matNormal");
+        colDiffuse = Raylib.GetShaderLocation(shader, "colDiffuse");
+        joints = Raylib.GetShaderLocation(shader, "joints");
+        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
+        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
+        skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        fogStart = Raylib.GetShaderLocation(shader, "fogStart");
+        fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
+        viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
+        redness = Raylib.GetShaderLocation(shader, "redness");
+        flashPosition = Raylib.GetShaderLocation(shader, "flashPosition");
+        flashStrength = Raylib.GetShaderLocation(shader, "flashStrength");
+        fillDirection = Raylib.GetShaderLocation(shader, "fillDirection");
+    }
+
+    public bool IsValid => Raylib.IsShaderValid(shader);
+
+    /// <summary>True for the variant that moves a model's parts by joints; the other draws models at rest, faster.</summary>
+    public bool IsPosed { get; }
+
+    /// <summary>
+    /// Starts drawing with this shader inside a 3D mode: takes the camera's matrices from the library
+    /// and sets the light and fog of the environment, the viewer and a muzzle flash's light.
+    /// </summary>
+    public void Begin(EnvironmentLook look, Vector3 viewer, Vector3 flashAt, float flash)
+    {
+        Rlgl.DrawRenderBatchActive();
+        viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
+        Rlgl.EnableShader(shader.Id);
+        SetVector(sunDirection, Vector3.Normalize(look.SunDirection));
+        SetVector(fillDirection, FillDirection(look));
+        SetVector(sunColor, Linear(look.SunColor) * SunStrength);
+        var ambient = Linear(look.Ambient);
+        SetVector(skyAmbient, ambient * SkyLight);
+        SetVector(groundAmbient, ambient * (Linear(look.GroundColor) * 0.6f + new Vector3(0.25f)));
+        SetVector(fogColor, Linear(look.FogColor));
+        SetFloat(fogStart, look.FogStart);
+        SetFloat(fogEnd, look.FogEnd);
+        SetVector(viewPosition, viewer);
+        SetVector(flashPosition, flashAt);
+        SetFloat(flashStrength, flash);
+        currentRedness = 0f;
+        SetFloat(redness, 0f);
+        jointsAtRest = false;
+    }
+
+    /// <summary>
+    /// Draws a mesh placed by <paramref name="world"/>, its parts moved by <paramref name="pose"/>. A mesh
+    /// at rest (no pose) only has a part 0, so only that joint is set for it.
+    /// </summary>
+    public void Draw(Mesh mesh, Matrix4x4 world, Rgba tint, ReadOnlySpan<Matrix4x4> pose = default, float red = 0f)
+    {
+        Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(world * viewProjection));
+        Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(world));
+        Rlgl.SetUniformMatrix(matNormal, Matrix4x4.Invert(world, out var inverse) ? inverse : Matrix4x4.Identity);
+        var colour = new Vector4(tint.R / 255f, tint.G / 255f, tint.B / 255f, tint.A / 255f);
+        Rlgl.SetUniform(colDiffuse, &colour, (int)ShaderUniformDataType.Vec4, 1);
+        if (red != currentRedness)
+        {
+            currentRedness = red;
+            SetFloat(redness, red);
+        }
+        SetJoints(pose);
+        Rlgl.EnableVertexArray(mesh.VaoId);
+        Rlgl.DrawVertexArrayElements(0, mesh.TriangleCount * 3, null);
+    }
+
+    public void End()
+    {
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableShader();
+    }
+
+    public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>The light falling on a surface that faces straight up, as the lit shader works it out, for the flat ground.</summary>
+    public static Vector3 UpwardLight(EnvironmentLook look)
+    {
+        var toSun = -Vector3.Normalize(look.SunDirection);
+        var sky = Linear(look.Ambient) * SkyLight;
+        var fill = MathF.Max(FillDirection(look).Y, 0f) * 0.35f;
+        return sky * (1f + fill) + Linear(look.SunColor) * SunStrength * MathF.Max(toSun.Y, 0f);
+    }
+
+    /// <summary>Where the soft fill light comes from: the side away from the sun, a little from above.</summary>
+    public static Vector3 FillDirection(EnvironmentLook look)
+    {
+        var toSun = -Vector3.Normalize(look.SunDirection);
+        return Vector3.Normalize(new Vector3(-toSun.X, 0.35f, -toSun.Z));
+    }
+
+    /// <summary>A colour as the shader's 0..1 floats.</summary>
+    public static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
+
+    private void SetJoints(ReadOnlySpan<Matrix4x4> pose)
+    {
+        if (!IsPosed)
+            return;
+        if (pose.IsEmpty)
+        {
+            if (jointsAtRest)
+                return;
+            jointsAtRest = true;
+            Rlgl.SetUniformMatrix(joints, Matrix4x4.Identity);
+            return;
+        }
+        var count = Math.Min(pose.Length, jointBuffer.Length);
+        for (var i = 0; i < count; i++)
+            jointBuffer[i] = Matrix4x4.Transpose(pose[i]);
+        fixed (Matrix4x4* buffer = jointBuffer)
+            Rlgl.SetUniformMatrices(joints, buffer, count);
+        jointsAtRest = false;
+    }
+
+    private static void SetVector(int location, Vector3 value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Vec3, 1);
+
+    private static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
+}

@@ -1,0 +1,189 @@
+namespace Sureshot.Desktop.Graphics;
+
+/// <summary>
+/// The program's own shaders, as text: the lit surface of every model (sunlight, ambient light from
+/// sky and ground, a soft fill from the side away from the sun, a highlight on shiny parts, a muzzle
+/// flash's light, distance fog), the ground, and the sky (a gradient with the sun and clouds drifting over it from a picture of them).
+/// </summary>
+internal static class ShaderSources
+{
+    /// <summary>The most moving parts a model may have; each vertex names the one it moves with.</summary>
+    public const int MaxJoints = 12;
+
+    /// <summary>
+    /// The lit surface's vertex stage, where all the light and fog is worked out: the models are flat
+    /// coloured and cut in few pieces, so light at the corners looks as light at every pixel does and
+    /// costs the software renderer a small part of it. The posed variant moves each vertex with the
+    /// joint it names; the still one skips that work.
+    /// </summary>
+    public static string LitVertex(bool posed) => (posed ? "#version 330\n#define POSED\n" : "#version 330\n") + """
+        in vec3 vertexPosition;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in vec2 vertexTexCoord;
+        in vec2 vertexTexCoord2;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec4 colDiffuse;
+        uniform float redness;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform vec3 skyAmbient;
+        uniform vec3 groundAmbient;
+        uniform vec3 fogColor;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform vec3 viewPosition;
+        uniform vec3 flashPosition;
+        uniform float flashStrength;
+        uniform vec3 fillDirection;
+        #ifdef POSED
+        uniform mat4 joints[
+        """ + MaxJoints + """
+        ];
+        #endif
+        out vec4 fragColor;
+        void main()
+        {
+        #ifdef POSED
+            mat4 joint = joints[int(vertexTexCoord2.y + 0.5)];
+            vec4 posed = joint * vec4(vertexPosition, 1.0);
+            vec3 normal = mat3(joint) * vertexNormal;
+        #else
+            vec4 posed = vec4(vertexPosition, 1.0);
+            vec3 normal = vertexNormal;
+        #endif
+            vec3 position = vec3(matModel * posed);
+            vec3 n = normalize(vec3(matNormal * vec4(normal, 0.0)));
+            bool ownColours = all(greaterThanEqual(colDiffuse.rgb, vec3(0.999)));
+            float lightness = dot(vertexColor.rgb, vec3(0.3, 0.59, 0.11));
+            vec3 painted = colDiffuse.rgb * clamp(sqrt(lightness / 0.55), 0.6, 1.35);
+            vec3 albedo = ownColours ? vertexColor.rgb : mix(vertexColor.rgb, painted, vertexTexCoord.x);
+            albedo = mix(albedo, vec3(0.8, 0.1, 0.06), redness);
+            vec3 toSun = -sunDirection;
+            float diffuse = max(dot(n, toSun), 0.0);
+            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 toView = normalize(viewPosition - position);
+            float facing = 1.0 - max(dot(n, toView), 0.0);
+            float fill = max(dot(n, fillDirection), 0.0) * 0.35;
+            vec3 light = ambient + sunColor * diffuse + skyAmbient * (facing * facing * facing * 0.12 + fill);
+            vec3 toFlash = flashPosition - position;
+            light += vec3(1.0, 0.75, 0.45) * flashStrength * max(dot(n, normalize(toFlash)), 0.0) / (1.0 + dot(toFlash, toFlash) * 1.5);
+            vec3 lit = albedo * light;
+            if (vertexTexCoord.y > 0.0 && diffuse > 0.0)
+                lit += sunColor * pow(max(dot(n, normalize(toSun + toView)), 0.0), 40.0) * vertexTexCoord.y * 0.8;
+            lit = mix(lit, vertexColor.rgb * 1.15, clamp(vertexTexCoord2.x, 0.0, 1.0));
+            float f = clamp((length(viewPosition - position) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            fragColor = vec4(mix(lit, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a * vertexColor.a);
+            gl_Position = mvp * posed;
+        }
+        """;
+
+    /// <summary>The lit surface's pixels: the colour worked out at the corners; the held gun's variant squeezes its depth so that it stays in front of the world.</summary>
+    public static string LitFragment(bool inFront) => (inFront ? "#version 330\n#define IN_FRONT\n" : "#version 330\n") + """
+        in vec4 fragColor;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = fragColor;
+        #ifdef IN_FRONT
+            gl_FragDepth = gl_FragCoord.z * 0.02;
+        #endif
+        }
+        """;
+
+    /// <summary>
+    /// The sky lies on the far plane, so that it only fills what nothing else covers. Its gradient, haze
+    /// and the sun's glow change slowly across the sky and are worked out at the corners of its
+    /// sphere; the sun's disc and the clouds are worked out for each pixel.
+    /// </summary>
+    public const string SkyVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform vec3 skyTop;
+        uniform vec3 skyHorizon;
+        uniform vec3 fogColor;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        out vec3 direction;
+        out vec3 gradient;
+        void main()
+        {
+            direction = vertexPosition;
+            vec3 d = normalize(vertexPosition);
+            float h = d.y;
+            vec3 color = h > 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.55)) : mix(skyHorizon, fogColor, clamp(-h * 6.0, 0.0, 1.0));
+            color = mix(color, fogColor, pow(1.0 - clamp(abs(h), 0.0, 1.0), 10.0) * 0.7);
+            gradient = color + sunColor * pow(max(dot(d, -sunDirection), 0.0), 14.0) * 0.28;
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string SkyFragment = """
+        #version 330
+        in vec3 direction;
+        in vec3 gradient;
+        uniform vec3 skyHorizon;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float time;
+        uniform float cloudiness;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float toSun = dot(d, -sunDirection);
+            vec3 color = gradient + sunColor * smoothstep(0.9994, 0.9997, toSun) * 1.5;
+            if (d.y > 0.0 && cloudiness > 0.0)
+            {
+                vec2 p = d.xz / (d.y + 0.12) * 0.9 + vec2(time * 0.006, time * 0.002);
+                float c = smoothstep(0.5, 0.8, texture(texture0, p * 0.22).r) * min(d.y * 4.0, 1.0) * cloudiness;
+                color = mix(color, mix(vec3(1.0), skyHorizon, 0.2) * (0.85 + 0.25 * max(toSun, 0.0)), c * 0.85);
+            }
+            finalColor = vec4(color, 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The ground: flat, so its light is the same everywhere and is worked out once a frame; its fog is
+    /// worked out at the corners of a fine grid; each pixel only looks up its two pictures.
+    /// </summary>
+    public const string GroundVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform vec3 viewPosition;
+        uniform float fogStart;
+        uniform float fogEnd;
+        uniform float tiling;
+        out vec2 uv;
+        out float fog;
+        void main()
+        {
+            vec3 world = vec3(matModel * vec4(vertexPosition, 1.0));
+            uv = world.xz * tiling;
+            float f = clamp((length(viewPosition - world) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
+            fog = f * f * (3.0 - 2.0 * f);
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string GroundFragment = """
+        #version 330
+        in vec2 uv;
+        in float fog;
+        uniform sampler2D texture0;
+        uniform vec3 litColor;
+        uniform vec3 fogColor;
+        out vec4 finalColor;
+        void main()
+        {
+            vec3 detail = texture(texture0, uv).rgb * (1.0 + 0.5 * (texture(texture0, uv * 0.173 + vec2(0.31, 0.77)).a - 0.5));
+            finalColor = vec4(mix(litColor * detail * 1.25, fogColor, fog), 1.0);
+        }
+        """;
+}

@@ -1,0 +1,170 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Raylib_cs;
+using Sureshot.Desktop.Rendering;
+using Sureshot.Engine;
+using Sureshot.Platform;
+
+namespace Sureshot.Desktop.Graphics;
+
+/// <summary>
+/// Draws the 3D scene the game holds, seen from the main camera: every posed model nearest first,
+/// then the ground, the far land, the shadows and the sky in what the models leave uncovered, the effects, the gun
+/// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
+/// the game's objects and issues draws. The world can be drawn at a lower resolution
+/// (<see cref="RenderScale"/>) and stretched to the window under the sharp interface, for a slow
+/// renderer in a large window: filling pixels is what a software renderer is slowest at.
+/// </summary>
+internal sealed class WorldRenderer : IDisposable
+{
+    private readonly IClock clock;
+    private readonly ModelMeshes meshes;
+    private readonly LitShader lit = new(inFront: false);
+    private readonly LitShader posedLit = new(inFront: false, posed: true);
+    private readonly LitShader[] modelShaders;
+    private readonly SkyRenderer sky = new();
+    private readonly GroundRenderer ground;
+    private readonly HeldGunRenderer heldGun;
+    private readonly HorizonRenderer horizon = new();
+    private readonly StaticMeshes still = new();
+    private RenderTexture2D target;
+    private bool hasTarget;
+
+    public WorldRenderer(EngineRuntime runtime)
+    {
+        clock = runtime.Clock;
+        Shelf = new ModelShelf(runtime.Log);
+        Shelf.BuildCatalogue();
+        meshes = new ModelMeshes(Shelf);
+        ground = new GroundRenderer(runtime.Log);
+        heldGun = new HeldGunRenderer(Shelf, meshes);
+        Gatherer = new SceneGatherer(runtime.World, runtime.Clock, Shelf, runtime.Log);
+        Studio = new Studio(Shelf, meshes, posedLit, sky, ground);
+        modelShaders = [lit, posedLit];
+        if (!lit.IsValid)
+            runtime.Log.Error("renderer: the lighting shader did not compile; the world cannot be drawn");
+        RenderScale = ChooseRenderScale(Environment.GetEnvironmentVariable(RenderScaleVariable));
+        if (RenderScale < 1f)
+            runtime.Log.Info($"renderer: the world is drawn at {RenderScale:P0} of the window's size");
+    }
+
+    /// <summary>Overrides the share of the window's size the world is drawn at (0.25 to 1), for a slow or a fast machine.</summary>
+    public const string RenderScaleVariable = "SURESHOT_RENDER_SCALE";
+
+    /// <summary>The share of the window's width and height the world is drawn at.</summary>
+    public float RenderScale { get; }
+
+    /// <summary>The whole window unless the setting asks for less; a setting that is not a number is ignored.</summary>
+    public static float ChooseRenderScale(string? setting) =>
+        float.TryParse(setting, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var chosen)
+        && float.IsFinite(chosen)
+            ? Math.Clamp(chosen, 0.25f, 1f)
+            : 1f;
+
+    public ModelShelf Shelf { get; }
+    public SceneGatherer Gatherer { get; }
+
+    /// <summary>Pictures of the models for the interface, drawn with the world's meshes and light.</summary>
+    public Studio Studio { get; }
+
+    /// <summary>Draws the scene and answers whether there was a camera to draw it from.</summary>
+    public bool Draw(int width, int height)
+    {
+        var scene = Gatherer.Gather(height > 0 ? (float)width / height : 16f / 9f, height);
+        if (!scene.HasCamera)
+            return false;
+        if (RenderScale >= 1f)
+        {
+            DrawWorld(scene);
+        }
+        else
+        {
+            var (targetWidth, targetHeight) = ((int)MathF.Max(1, MathF.Round(width * RenderScale)), (int)MathF.Max(1, MathF.Round(height * RenderScale)));
+            EnsureTarget(targetWidth, targetHeight);
+            Raylib.BeginTextureMode(target);
+            Raylib.ClearBackground(Color.Black);
+            DrawWorld(scene);
+            Raylib.EndTextureMode();
+            Stretch(width, height);
+        }
+        OverlayRenderer.Draw(scene.View, width, height);
+        still.EndFrame();
+        return true;
+    }
+
+    private void DrawWorld(FrameScene scene)
+    {
+        var camera = scene.Camera;
+        var seconds = (float)clock.Time;
+        var muzzle = heldGun.Muzzle(scene);
+        var flash = muzzle is null ? 0f : (scene.View?.MuzzleFlash ?? 0f) * 2.5f;
+        var flashAt = muzzle ?? camera.Position;
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        DrawModels(scene, flashAt, flash);
+        ground.Draw(scene.Look, scene.GroundCenter, camera.Position);
+        horizon.Draw(lit, scene.Look, scene.GroundCenter, camera.Position);
+        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Look.FogStart, scene.Look.FogEnd);
+        sky.Draw(scene.Look, camera.Position, seconds);
+        EffectRenderer.Draw(scene.Effects, camera, scene.Look);
+        Raylib.EndMode3D();
+        heldGun.Draw(scene, seconds, flashAt);
+    }
+
+    private void EnsureTarget(int width, int height)
+    {
+        if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
+            return;
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
+        target = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(target.Texture, TextureFilter.Bilinear);
+        hasTarget = true;
+    }
+
+    /// <summary>Stretches the drawn world over the window as it is, without blending it with what lies under it.</summary>
+    private void Stretch(int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableColorBlend();
+        var source = new Rectangle(0, 0, target.Texture.Width, -target.Texture.Height);
+        Raylib.DrawTexturePro(target.Texture, source, new Rectangle(0, 0, width, height), Vector2.Zero, 0f, Color.White);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableColorBlend();
+    }
+
+    public void Dispose()
+    {
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
+        still.Dispose();
+        heldGun.Dispose();
+        horizon.Dispose();
+        ground.Dispose();
+        sky.Dispose();
+        lit.Dispose();
+        posedLit.Dispose();
+        meshes.Dispose();
+    }
+
+    /// <summary>
+    /// Models at rest first with the faster shader, then the cells of still scenery, then the posed
+    /// models; each group nearest first.
+    /// </summary>
+    private void DrawModels(FrameScene scene, Vector3 flashAt, float flash)
+    {
+        var joints = CollectionsMarshal.AsSpan(scene.Joints);
+        foreach (var shader in modelShaders)
+        {
+            shader.Begin(scene.Look, scene.Camera.Position, flashAt, flash);
+            foreach (var draw in scene.Models)
+                if (draw.JointCount > 0 == shader.IsPosed)
+                    shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness);
+            if (!shader.IsPosed)
+                foreach (var cell in scene.StaticCells)
+                    foreach (var mesh in still.Of(cell.Cell, cell.DetailLevel))
+                        shader.Draw(mesh, Matrix4x4.Identity, Rgba.White);
+            shader.End();
+        }
+    }
+}

@@ -1,0 +1,22 @@
+namespace Sureshot.Desktop.Rendering;
+
+/// <summary>How the renderer treats a model: what its clips do and whether it has a shadow.</summary>
+internal enum ModelKind
+{
+    /// <summary>Never moves on its own.</summary>
+    Prop,
+
+    /// <summary>Walks, runs, eats, sits and falls over by its clips.</summary>
+    Animal,
+
+    /// <summary>Hidden once its clip is "death": it has shattered.</summary>
+    Bottle,
+
+    /// <summary>Knocked over by its "death" clip.</summary>
+    Can,
+
+    /// <summary>Turns slowly and bobs, so that the player notices it.</summary>
+    Pickup,
+
+    Gun,
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Raylib_cs;
+using Sureshot.Desktop.Graphics;
+using Sureshot.Platform;
+
+namespace Sureshot.Desktop.Ui;
+
+/// <summary>
+/// The pictures of the sprite catalogue, made in code at start-up: icons painted with shapes, the
+/// environments as little scenes of their models, the guns from their models, the modes as badges,
+/// and the logo.
+/// </summary>
+internal sealed class SpriteArt
+{
+    private const int IconSize = 128;
+    private readonly Studio studio;
+    private readonly FontSet fonts;
+
+    public SpriteArt(Studio studio, FontSet fonts)
+    {
+        this.studio = studio;
+        this.fonts = fonts;
+    }
+
+    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/>, by sprite name.</summary>
+    public Dictionary<string, Texture2D> MakeAll(IEnumerable<string> guns)
+    {
+        var made = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
+        foreach (var icon in IconPainter.Names)
+            made["icon/" + icon] = Icon(icon);
+        foreach (var (place, look) in EnvironmentScenes.Looks)
+            made["env/" + place] = studio.Scene(440, 400, look, EnvironmentScenes.Eye(place), EnvironmentScenes.Target(place), 46f,
+                EnvironmentScenes.Shots(place), withWorld: true, new Color(0, 0, 0, 255));
+        foreach (var gun in guns)
+            made["gun/" + gun] = studio.Profile(512, 232, "gun." + gun, StudioLook, tilt: 0.05f);
+        foreach (var (mode, colour) in ModeBadges.Colours)
+            made["mode/" + mode] = ModeBadges.Make(studio, mode, colour, StudioLook);
+        made["logo"] = Logo();
+        return made;
+    }
+
+    /// <summary>The light pictures of single models are taken in: bright, even, without fog.</summary>
+    public static readonly EnvironmentLook StudioLook = new()
+    {
+        Ambient = Rgba.Parse("#e6e9f0"),
+        SunColor = Rgba.Parse("#ffffff"),
+        SunDirection = Vector3.Normalize(new Vector3(0.5f, -0.8f, 0.35f)),
+        FogStart = 400f,
+        FogEnd = 500f,
+        GroundColor = Rgba.Parse("#8a8a8a"),
+    };
+
+    private Texture2D Icon(string name) => Paint(IconSize, IconSize, size => new IconPainter(size).Paint(name, fonts.For(true, 96)));
+
+    /// <summary>The game's name in heavy letters with a crosshair for the O, gold on a dark outline.</summary>
+    private Texture2D Logo() => Paint(1024, 256, size =>
+    {
+        var font = fonts.For(true, 200);
+        var scale = size / 1024f;
+        const string name = "SURESHOT";
+        var pixels = 190f * scale;
+        var spacing = 6f * scale;
+        var measured = Raylib.MeasureTextEx(font, name, pixels, spacing);
+        var origin = new Vector2((size - measured.X) / 2, (size / 4f - measured.Y) / 2 + 6f * scale);
+        for (var dx = -2; dx <= 2; dx++)
+            for (var dy = -2; dy <= 3; dy++)
+                Raylib.DrawTextEx(font, name, origin + new Vector2(dx, dy) * 4f * scale, pixels, spacing, new Color(28, 20, 12, 255));
+        Raylib.DrawTextEx(font, name, origin, pixels, spacing, new Color(246, 178, 54, 255));
+        Raylib.DrawTextEx(font, name, origin + new Vector2(0, -3f * scale), pixels, spacing, new Color(255, 214, 110, 90));
+        var o = origin + new Vector2(Raylib.MeasureTextEx(font, "SURESH", pixels, spacing).X + spacing, 0);
+        var oWidth = Raylib.MeasureTextEx(font, "O", pixels, spacing).X;
+        var center = o + new Vector2(oWidth / 2, measured.Y * 0.52f);
+        Raylib.DrawLineEx(center - new Vector2(oWidth * 0.62f, 0), center + new Vector2(oWidth * 0.62f, 0), 8f * scale, new Color(220, 48, 40, 255));
+        Raylib.DrawLineEx(center - new Vector2(0, oWidth * 0.62f), center + new Vector2(0, oWidth * 0.62f), 8f * scale, new Color(220, 48, 40, 255));
+        Raylib.DrawCircleV(center, 9f * scale, new Color(220, 48, 40, 255));
+    });
+
+    /// <summary>Paints into a picture twice the size, then scales it down to smooth the edges.</summary>
+    public static Texture2D Paint(int width, int height, Action<float> paint)
+    {
+        var target = Raylib.LoadRenderTexture(width * 2, height * 2);
+        Raylib.BeginTextureMode(target);
+        Raylib.ClearBackground(new Color(0, 0, 0, 0));
+        paint(width * 2);
+        Raylib.EndTextureMode();
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        Raylib.UnloadRenderTexture(target);
+        Raylib.ImageFlipVertical(ref image);
+        Raylib.ImageResize(ref image, width, height);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+}

@@ -12,6 +12,13 @@ public class MenuScriptTests
 {
     private static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 
+    /// <summary>The program in this process, started as a fresh process would be.</summary>
+    private static int RunHeadless(string[] args, TextWriter errors)
+    {
+        StaticState.Reset();
+        return DesktopProgram.Run(args, TextWriter.Null, errors);
+    }
+
     private static string[] Run(TempFolder folder, string script, params string[] more) =>
         ["--deploy", Script("always-fill.deploy.json"), "--script", Script(script), "--data-dir", folder.File("data"), "--seed", "3", .. more];
 
@@ -21,8 +28,8 @@ public class MenuScriptTests
         using var folder = new TempFolder();
         var errors = new StringWriter();
 
-        Assert.True(DesktopProgram.Run(Run(folder, "first-run.txt", "--headless"), TextWriter.Null, errors) == DesktopProgram.ExitOk, errors.ToString());
-        Assert.True(DesktopProgram.Run(Run(folder, "second-run.txt", "--headless"), TextWriter.Null, errors) == DesktopProgram.ExitOk, errors.ToString());
+        Assert.True(RunHeadless(Run(folder, "first-run.txt", "--headless"), errors) == DesktopProgram.ExitOk, errors.ToString());
+        Assert.True(RunHeadless(Run(folder, "second-run.txt", "--headless"), errors) == DesktopProgram.ExitOk, errors.ToString());
     }
 
     [Fact]
@@ -43,7 +50,7 @@ public class MenuScriptTests
         using var folder = new TempFolder();
         var errors = new StringWriter();
 
-        Assert.True(DesktopProgram.Run(Run(folder, "rewards.txt", "--headless"), TextWriter.Null, errors) == DesktopProgram.ExitOk, errors.ToString());
+        Assert.True(RunHeadless(Run(folder, "rewards.txt", "--headless"), errors) == DesktopProgram.ExitOk, errors.ToString());
     }
 
     [Fact]

@@ -22,6 +22,7 @@ public sealed class DesktopWindow : IDisposable
     private TextCache? texts;
     private UiRenderer? renderer;
     private WorldRenderer? world;
+    private DesktopWindowMode? windowMode;
     private RaylibAudio? audio;
     private Notice? notice;
     private bool screenshotAsked;
@@ -133,8 +134,9 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(options.Bench ? 0 : refresh > 0 ? refresh : 60);
-        if (options.Fullscreen)
-            Raylib.ToggleBorderlessWindowed();
+        windowMode = new DesktopWindowMode(session.Settings);
+        windowMode.ApplyAtStart(options.Fullscreen);
+        session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
         fonts = new FontSet(session.Content.PathOf("fonts"));
         sprites = new SpriteLibrary(session.Content.PathOf("sprites"), session.Runtime.Log);
         texts = new TextCache();
@@ -179,10 +181,10 @@ public sealed class DesktopWindow : IDisposable
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
         || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("WAYLAND_DISPLAY"));
 
-    private static void HandleWindowKeys()
+    private void HandleWindowKeys()
     {
         if (Raylib.IsKeyPressed(KeyboardKey.F11))
-            Raylib.ToggleBorderlessWindowed();
+            windowMode?.Toggle();
     }
 
     /// <summary>F12: the frame as drawn, without the notice, into the data folder's screenshots, and a notice that says where.</summary>

@@ -39,7 +39,7 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
 
     public Camera eye = null!;
     public FirstPersonView view = null!;
-    public GunSpec gun = GunCatalog.Fallback;
+    public GunStats gun = GunCatalog.Fallback;
 
     private AudioClip shotSound = null!;
     private AudioSource? sound;

@@ -11,26 +11,26 @@ public static class GunCatalog
 {
     public const string ResourcePath = "guns";
 
-    private static IReadOnlyList<GunSpec>? guns;
+    private static IReadOnlyList<GunStats>? guns;
 
-    public static readonly GunSpec Fallback = new(0, "M1911", "M1911 Pistol", 0, 30, 3f, 7, 1.2f, 48f, false, 2f, 0.6f);
+    public static readonly GunStats Fallback = new(0, "M1911", "M1911 Pistol", 0, 30, 3f, 7, 1.2f, 48f, false, 2f, 0.6f);
 
-    public static IReadOnlyList<GunSpec> All => guns ??= Load();
+    public static IReadOnlyList<GunStats> All => guns ??= Load();
 
-    public static GunSpec? ByName(string name) => All.FirstOrDefault(g => g.Name == name);
+    public static GunStats? ByName(string name) => All.FirstOrDefault(g => g.Name == name);
 
     /// <summary>Reads the catalogue text; a problem is reported with the field it is in.</summary>
-    public static IReadOnlyList<GunSpec> Parse(string json)
+    public static IReadOnlyList<GunStats> Parse(string json)
     {
         using var document = JsonDocument.Parse(json);
         if (!document.RootElement.TryGetProperty("guns", out var list) || list.ValueKind != JsonValueKind.Array)
             throw new FormatException("guns: the document needs an array \"guns\"");
-        var result = new List<GunSpec>();
+        var result = new List<GunStats>();
         var index = 0;
         foreach (var gun in list.EnumerateArray())
         {
             var where = $"guns[{index}]";
-            result.Add(new GunSpec(index,
+            result.Add(new GunStats(index,
                 Text(gun, "name", where), Text(gun, "title", where), Whole(gun, "price", where), Whole(gun, "damage", where),
                 Real(gun, "fireRate", where), Whole(gun, "magazine", where), Real(gun, "reloadSeconds", where),
                 Real(gun, "zoomFov", where), gun.TryGetProperty("scoped", out var scoped) && scoped.ValueKind == JsonValueKind.True,
@@ -48,7 +48,7 @@ public static class GunCatalog
     /// <summary>Forgets the loaded catalogue, so that the next use reads it again.</summary>
     public static void Reset() => guns = null;
 
-    private static IReadOnlyList<GunSpec> Load()
+    private static IReadOnlyList<GunStats> Load()
     {
         var text = Runtime.Current.Services.TryGet<IResources>()?.LoadText(ResourcePath);
         if (text is null)

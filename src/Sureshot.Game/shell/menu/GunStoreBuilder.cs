@@ -38,7 +38,7 @@ public static class GunStoreBuilder
         return screen;
     }
 
-    private static void Thumbnail(SceneObject list, GunSpec gun, WeaponStatus card, Selection selection)
+    private static void Thumbnail(SceneObject list, GunStats gun, WeaponStatus card, Selection selection)
     {
         var button = UiFactory.Button(list, "Gun " + gun.Name, "", MenuStyle.Tile);
         button.Bind(selection, nameof(Selection.OnClickGunButton), gun.Index);
@@ -57,7 +57,7 @@ public static class GunStoreBuilder
         });
     }
 
-    private static SceneObject Card(SceneObject cards, GunSpec gun, (float Damage, float FireRate, float Magazine, float Zoom) max, Selection selection)
+    private static SceneObject Card(SceneObject cards, GunStats gun, (float Damage, float FireRate, float Magazine, float Zoom) max, Selection selection)
     {
         var card = MenuWidgets.Card(cards, "Card " + gun.Name, r => r.Stretch(), MenuStyle.PanelSoft);
         MenuWidgets.Caption(card, "Title", gun.Title.ToUpperInvariant(), MenuStyle.Title, MenuWidgets.At(20, 10, 488, 44), MenuStyle.Text, bold: true);
@@ -103,7 +103,7 @@ public static class GunStoreBuilder
     }
 
     /// <summary>The best figure of each stat in the store, which a full bar stands for.</summary>
-    private static (float Damage, float FireRate, float Magazine, float Zoom) Best(IReadOnlyList<GunSpec> guns) =>
+    private static (float Damage, float FireRate, float Magazine, float Zoom) Best(IReadOnlyList<GunStats> guns) =>
     (
         Math.Max(1f, guns.Max(g => (float)g.Damage)),
         Math.Max(0.1f, guns.Max(g => g.FireRate)),
@@ -111,5 +111,5 @@ public static class GunStoreBuilder
         Math.Max(1f, guns.Max(Zoom))
     );
 
-    private static float Zoom(GunSpec gun) => UnzoomedFieldOfView / Math.Max(gun.ZoomFov, 1f);
+    private static float Zoom(GunStats gun) => UnzoomedFieldOfView / Math.Max(gun.ZoomFov, 1f);
 }

@@ -4,7 +4,7 @@ namespace Sureshot.Actors;
 /// One gun of the game: its index is the gun number of the store and the selected-gun key, and its
 /// place in the weapon order of the first-person kit.
 /// </summary>
-public sealed record GunSpec(
+public sealed record GunStats(
     int Index,
     string Name,
     string Title,

@@ -12,6 +12,7 @@ internal static class SoundRecipes
     public static readonly string[] FixedNames =
     [
         "gun.reload", "gun.empty", "bottle.break", "crate.pickup", "ui.click", "ui.popup", "level.complete", "level.fail", "countdown.tick", "turn.change",
+        "player.move",
     ];
 
     /// <summary>Every sound name of the catalogue for the given guns.</summary>
@@ -33,6 +34,7 @@ internal static class SoundRecipes
             case "level.fail": return Fail();
             case "countdown.tick": return Tick();
             case "turn.change": return TurnChange();
+            case "player.move": return Footsteps();
         }
         if (name.StartsWith("gun.", StringComparison.Ordinal) && name.Length > 4)
             return Shot(GunVoice.For(name[4..]), StableSeed(name));
@@ -185,6 +187,19 @@ internal static class SoundRecipes
         Bell(s, 0f, 587.33f);
         Bell(s, 0.18f, 880f);
         return Synth.Finish(s, 0.65f);
+    }
+
+    /// <summary>Three quick steps on the ground, for a walk that sets off by itself.</summary>
+    private static float[] Footsteps()
+    {
+        var s = Synth.Silence(0.8f);
+        for (var step = 0; step < 3; step++)
+        {
+            var at = step * 0.22f;
+            Synth.Noise(s, at, 0.09f, Synth.Rise(0.004f, 40f), 0.7f, 80f, 0.25f, 91 + step);
+            Synth.Tone(s, at, 0.07f, _ => 95f - step * 6f, Synth.Rise(0.002f, 50f), 0.35f);
+        }
+        return Synth.Finish(s, 0.5f);
     }
 
     private static void Note(float[] s, float at, float length, float hertz, float gain)

@@ -42,6 +42,9 @@ public static class GameplayScene
     /// devices and the guns), then comes the input record with those guns, then the rest of the kit,
     /// so that each frame runs devices → record → the kit acting on the record.
     /// </summary>
+    /// <summary>What the player hears when an automatic walk sets off.</summary>
+    private static readonly AudioClip[] WalkSounds = [new("player.move")];
+
     private static SceneObject BuildPlayer()
     {
         var player = new SceneObject(PlayerName) { Tag = PlayerTag, Layer = Layers.Player };
@@ -53,11 +56,15 @@ public static class GameplayScene
         if (kit is null)
         {
             Log.Warning("gameplay: this host has no character kit, so the player cannot shoot");
-            player.AddComponent<InputControl>();
+            player.AddComponent<InputControl>(i => i.MovingSound = WalkSounds);
             return player;
         }
         var guns = kit.ArmPlayer(player, camera);
-        player.AddComponent<InputControl>(i => i.Guns = [.. guns]);
+        player.AddComponent<InputControl>(i =>
+        {
+            i.Guns = [.. guns];
+            i.MovingSound = WalkSounds;
+        });
         kit.EquipPlayer(player, camera);
         return player;
     }

@@ -91,10 +91,11 @@ public sealed class BenchRecorder
         var world = session.Runtime.World;
         var moving = world.FindObjectsOfType<BottleHit>().Count(t => !t.isDead && t.chikenDefauktState >= DefualtState.walk);
         return string.Create(CultureInfo.InvariantCulture,
-            $"bench level={LevelsController.Instance?.LevelCurrentValues?.Name ?? "none"} frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
+            $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
-            $"alloc_bytes_per_frame={allocated:F0} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
-            $"updates_that_allocated={updatesThatAllocated}/{recorded} peak_rss_mb={peakRss:F1} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
+            $"alloc_bytes_per_frame={allocated:F0} peak_rss_mb={peakRss:F1} " +
+            $"level={LevelsController.Instance?.LevelCurrentValues?.Name ?? "none"} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
+            $"updates_that_allocated={updatesThatAllocated}/{recorded} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
     }
 
     private static int ActiveObjects(IEnumerable<Sureshot.Platform.SceneObject> objects)

@@ -1,38 +1,13 @@
-using Sureshot.Platform;
-
 namespace Sureshot.Gameplay;
 
-/// <summary>A crate of seconds: shooting it adds its seconds to the level. It is gone after 20 seconds either way.</summary>
-public sealed class ExtraTime : Component
+/// <summary>A crate of seconds: shooting it adds its seconds to the level.</summary>
+public sealed class ExtraTime : PickupCrate
 {
-    public const float Lifetime = 20f;
-
     public int timeInSec = 10;
-    public SceneObject? ObjectToDestroy;
-    public SceneObject? ObjectToActive;
-    public float timeToDestroyWhole = 1f;
 
-    protected internal override void Awake() => Invoke(nameof(destroy), Lifetime);
+    public ExtraTime() => timeToDestroyWhole = 1f;
 
-    public void GiveReward()
-    {
-        var controller = LevelsController.Instance;
-        if (controller?.LevelCurrentValues is { } level)
-        {
-            level.LevelsTime += timeInSec;
-            controller.GameStatus();
-        }
-        Log.Info("Extra Time");
-        destroy();
-    }
+    protected override void AddTo(Level level) => level.LevelsTime += timeInSec;
 
-    public void destroy()
-    {
-        if (ObjectToDestroy.IsAlive())
-            Objects.Destroy(ObjectToDestroy!);
-        ObjectToActive?.SetActive(true);
-        Invoke(nameof(destroyWhole), timeToDestroyWhole);
-    }
-
-    public void destroyWhole() => Objects.Destroy(Owner);
+    protected override string RewardLogLine => "Extra Time";
 }

@@ -41,14 +41,9 @@ public static class ShotRules
         }
         // A crate's collider sits on its visible part, which collecting destroys, so the crate itself is
         // the nearest object above the collider that carries the pickup.
-        if (struck.GetComponentInParent<ExtraTime>() is { } time)
+        if (struck.GetComponentInParent<PickupCrate>() is { } crate)
         {
-            time.GiveReward();
-            return true;
-        }
-        if (struck.GetComponentInParent<ExtraBullets>() is { } bullets)
-        {
-            bullets.GiveReward();
+            crate.GiveReward();
             return true;
         }
         return false;

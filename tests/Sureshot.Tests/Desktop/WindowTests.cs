@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using Sureshot.Desktop;
 using Sureshot.Tests.Support;
 
@@ -16,7 +15,7 @@ public class WindowTests
         using var folder = new TempFolder();
         var shot = folder.File("shot.png");
 
-        var (code, output) = RunProgram("--frames", "60", "--screenshot", shot, "--data-dir", folder.File("data"));
+        var (code, output) = ProgramProcess.Run(folder.Path, "--frames", "60", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
         var png = File.ReadAllBytes(shot);
@@ -24,28 +23,4 @@ public class WindowTests
         Assert.True(png.Length > 15_000, "the saved frame is nearly empty: the splash was not drawn");
         Assert.Contains("Scene 0 \"Splash\" loaded", File.ReadAllText(folder.File("data/sureshot.log")));
     }
-
-    private static (int Code, string Output) RunProgram(params string[] args)
-    {
-        var program = typeof(DesktopProgram).Assembly.Location;
-        var start = HasDisplay()
-            ? new ProcessStartInfo("dotnet")
-            : new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet"]);
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        start.RedirectStandardError = true;
-        start.RedirectStandardOutput = true;
-        using var process = Process.Start(start)!;
-        var errors = process.StandardError.ReadToEndAsync();
-        var output = process.StandardOutput.ReadToEnd();
-        if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
-        {
-            process.Kill(entireProcessTree: true);
-            return (-1, "the program did not quit");
-        }
-        return (process.ExitCode, output + errors.Result);
-    }
-
-    private static bool HasDisplay() => !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
 }

@@ -187,10 +187,10 @@ public static class GameplayHud
         ui.gamecomplete_OtherMode_score = Row(rows, "Final Score Row", "icon/star", "SCORE", "gamecomplete_OtherMode_score");
         ui.gameComplete_OtherMode_buttonPannel = ButtonBar(ui.gameComplete_otherMode_Parent, "gameComplete_OtherMode_buttonPannel");
         var buttons = ui.gameComplete_OtherMode_buttonPannel;
-        ActionButton(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 130f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 150f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
-        ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 160f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
-        ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 110f, ui, nameof(GamePlayUIController.OnCLickRateUs));
+        ActionButton(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 138f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 158f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 140f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 128f, ui, nameof(GamePlayUIController.OnCLickRateUs));
 
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);

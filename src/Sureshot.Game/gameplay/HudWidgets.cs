@@ -103,22 +103,30 @@ internal static class HudWidgets
         return bar;
     }
 
+    private const float CaptionIconSize = 28f;
+    private const float CaptionIconInset = 14f;
+
     /// <summary>A rounded button with an icon and a caption, bound to one operation of the HUD.</summary>
     public static Button ActionButton(SceneObject parent, string name, string caption, string icon, Rgba colour, float width,
         Component target, string operation)
     {
         var button = UiFactory.Button(parent, name, "", colour, r => r.SizeDelta = new Vector2(width, 68f));
-        var iconSize = caption.Length == 0 ? 40f : 30f;
-        var iconOffset = caption.Length == 0 ? new Vector2(0f, 0f) : new Vector2(16f, 0f);
-        var iconAnchor = caption.Length == 0 ? new Vector2(0.5f, 0.5f) : new Vector2(0f, 0.5f);
-        UiFactory.Image(button.Owner, "Icon", Sprite.Named(icon), r => r.Place(iconAnchor, new Vector2(iconSize, iconSize), iconOffset));
-        if (caption.Length > 0)
-            UiFactory.Text(button.Owner, "Text", caption, 24f, r =>
-            {
-                r.Stretch();
-                r.AnchoredPosition = new Vector2(16f, 0f);
-                r.SizeDelta = new Vector2(-40f, 0f);
-            }, Light, TextAlign.Center, bold: true);
+        if (caption.Length == 0)
+        {
+            UiFactory.Image(button.Owner, "Icon", Sprite.Named(icon), r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(40f, 40f)));
+            return button.Bind(target, operation);
+        }
+        UiFactory.Image(button.Owner, "Icon", Sprite.Named(icon),
+            r => r.Place(new Vector2(0f, 0.5f), new Vector2(CaptionIconSize, CaptionIconSize), new Vector2(CaptionIconInset, 0f)));
+        // The caption is centred in the room right of the icon, so a long word shrinks rather than runs under it.
+        const float captionLeft = CaptionIconInset + CaptionIconSize + 8f;
+        const float captionRight = 10f;
+        UiFactory.Text(button.Owner, "Text", caption, 24f, r =>
+        {
+            r.Stretch();
+            r.AnchoredPosition = new Vector2((captionLeft - captionRight) / 2f, 0f);
+            r.SizeDelta = new Vector2(-(captionLeft + captionRight), 0f);
+        }, Light, TextAlign.Center, bold: true);
         return button.Bind(target, operation);
     }
 }

@@ -12,20 +12,20 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
     private const double Tolerance = 1e-6;
     private static readonly Comparison<Work> byDueTime = static (a, b) =>
         a.OrderKey != b.OrderKey ? a.OrderKey.CompareTo(b.OrderKey) : a.Sequence.CompareTo(b.Sequence);
-    private static readonly Predicate<Work> isFinished = static w => w.IsFinished;
 
     private readonly List<Work> pending = [];
     private readonly List<Work> due = [];
+    private readonly Stack<DelayedCall> spareCalls = [];
     private long sequence;
 
     public int PendingCount => pending.Count(w => !w.IsFinished);
 
-    public ScheduledWork Invoke(Component owner, string name, Action call, float seconds)
+    public void Invoke(Component owner, string name, Action call, float seconds)
     {
-        var work = new DelayedCall(owner, name, call);
+        var work = spareCalls.TryPop(out var spare) ? spare : new DelayedCall();
+        work.Reuse(owner, name, call);
         WaitScaled(work, Math.Max(seconds, 0f));
         pending.Add(work);
-        return work;
     }
 
     public void CancelInvoke(Component owner, string name)
@@ -84,7 +84,22 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         foreach (var work in due)
             Run(work);
         due.Clear();
-        pending.RemoveAll(isFinished);
+        RemoveFinished();
+    }
+
+    // Finished delayed calls are kept for reuse, so a call that schedules itself again allocates nothing.
+    private void RemoveFinished()
+    {
+        var kept = 0;
+        for (var i = 0; i < pending.Count; i++)
+        {
+            var work = pending[i];
+            if (!work.IsFinished)
+                pending[kept++] = work;
+            else if (work is DelayedCall call)
+                spareCalls.Push(call.Emptied());
+        }
+        pending.RemoveRange(kept, pending.Count - kept);
     }
 
     private void Run(Work work)
@@ -222,9 +237,27 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         public void Complete() => Finish();
     }
 
-    private sealed class DelayedCall(Component owner, string name, Action call) : Work(owner, name)
+    private sealed class DelayedCall() : Work(null, null)
     {
-        public Action Call { get; } = call;
+        public Action Call { get; private set; } = Nothing;
+
+        public void Reuse(Component owner, string name, Action call)
+        {
+            Reopen(owner, name);
+            Call = call;
+        }
+
+        /// <summary>Lets go of the owner and its delegate while the record waits to be reused.</summary>
+        public DelayedCall Emptied()
+        {
+            Owner = null;
+            Call = Nothing;
+            return this;
+        }
+
+        private static void Nothing()
+        {
+        }
     }
 
     private sealed class Routine(Component? owner, string? name, IEnumerator enumerator) : Work(owner, name)

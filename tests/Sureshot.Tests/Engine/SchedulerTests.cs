@@ -43,6 +43,38 @@ public class SchedulerTests
     }
 
     [Fact]
+    public void A_call_that_schedules_itself_again_keeps_its_pace_and_allocates_nothing_once_going()
+    {
+        using var engine = new TestEngine();
+        var ticker = new SceneObject("t").AddComponent<Ticker>();
+        ticker.Tick();
+        engine.RunFor(3.05f);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.RunFor(5f);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(9, ticker.Ticks);
+        Assert.Equal(0, allocated);
+    }
+
+    [Fact]
+    public void A_cancelled_call_leaves_nothing_behind_for_the_next_call_by_that_name()
+    {
+        using var engine = new TestEngine();
+        var recorder = new SceneObject("r").AddComponent<Recorder>();
+        recorder.Invoke(nameof(Recorder.Ping), 1f);
+        recorder.CancelInvoke(nameof(Recorder.Ping));
+        engine.Step();
+
+        recorder.Invoke(nameof(Recorder.Ping), 0.5f);
+        Assert.True(recorder.IsInvoking(nameof(Recorder.Ping)));
+        engine.RunFor(0.6f);
+
+        Assert.Single(recorder.Heard, "r:Ping");
+    }
+
+    [Fact]
     public void A_delayed_call_by_name_reports_itself_until_it_runs_or_is_cancelled()
     {
         using var engine = new TestEngine();

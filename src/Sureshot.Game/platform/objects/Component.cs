@@ -22,6 +22,7 @@ public abstract class Component
 {
     private static readonly ConcurrentDictionary<(Type, string), MethodInfo> operations = new();
     private bool enabled = true;
+    private Dictionary<string, Action>? delayedCalls;
 
     public SceneObject Owner { get; private set; } = null!;
     public Transform Transform => Owner.Transform;
@@ -89,10 +90,19 @@ public abstract class Component
         Owner.GetComponentInChildren<T>(includeInactive);
 
     /// <summary>Calls this component's own parameterless operation <paramref name="methodName"/> after a number of scaled seconds.</summary>
-    public ScheduledWork Invoke(string methodName, float seconds)
+    public void Invoke(string methodName, float seconds) =>
+        Runtime.Current.Scheduler.Invoke(this, methodName, DelayedCall(methodName), seconds);
+
+    // A level's countdown calls itself again every second: its delegate is made once, not each time.
+    private Action DelayedCall(string methodName)
     {
-        var call = Operation(GetType(), methodName).CreateDelegate<Action>(this);
-        return Runtime.Current.Scheduler.Invoke(this, methodName, call, seconds);
+        delayedCalls ??= [];
+        if (!delayedCalls.TryGetValue(methodName, out var call))
+        {
+            call = Operation(GetType(), methodName).CreateDelegate<Action>(this);
+            delayedCalls.Add(methodName, call);
+        }
+        return call;
     }
 
     public void CancelInvoke(string methodName) => Runtime.Current.Scheduler.CancelInvoke(this, methodName);

@@ -9,7 +9,7 @@ namespace Sureshot.Platform;
 /// </summary>
 public interface IScheduler
 {
-    ScheduledWork Invoke(Component owner, string name, Action call, float seconds);
+    void Invoke(Component owner, string name, Action call, float seconds);
     void CancelInvoke(Component owner, string name);
     void CancelInvokes(Component owner);
     bool IsInvoking(Component owner, string name);

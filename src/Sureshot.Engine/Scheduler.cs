@@ -97,7 +97,10 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
             if (!work.IsFinished)
                 pending[kept++] = work;
             else if (work is DelayedCall call)
-                spareCalls.Push(call.Emptied());
+            {
+                call.Empty();
+                spareCalls.Push(call);
+            }
         }
         pending.RemoveRange(kept, pending.Count - kept);
     }
@@ -248,11 +251,10 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         }
 
         /// <summary>Lets go of the owner and its delegate while the record waits to be reused.</summary>
-        public DelayedCall Emptied()
+        public void Empty()
         {
             Owner = null;
             Call = Nothing;
-            return this;
         }
 
         private static void Nothing()

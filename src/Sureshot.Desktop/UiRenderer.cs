@@ -49,7 +49,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         var canvases = ui.Canvases;
         for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsActiveAndEnabled)
+            if (canvases[i].IsActiveAndEnabled && !canvases[i].InWorld)
                 DrawTree(canvases[i].Owner, 1f, Vector2.Zero);
         PruneLayouts();
     }

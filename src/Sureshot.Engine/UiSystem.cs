@@ -43,7 +43,7 @@ public sealed class UiSystem
         SortBySortOrder();
         var screen = new UiBox(0, 0, CanvasSize.X, CanvasSize.Y);
         foreach (var canvas in canvases)
-            Arrange(canvas.Owner, screen);
+            Arrange(canvas.Owner, canvas.InWorld ? new UiBox(0, 0, canvas.WorldLayoutSize.X, canvas.WorldLayoutSize.Y) : screen);
     }
 
     /// <summary>Carries the pointer to the widgets; with <paramref name="only"/> set, to that canvas alone.</summary>
@@ -69,7 +69,7 @@ public sealed class UiSystem
     {
         SceneObject? top = null;
         foreach (var canvas in canvases)
-            if (canvas.IsActiveAndEnabled && (only is null || ReferenceEquals(canvas, only)))
+            if (canvas.IsActiveAndEnabled && !canvas.InWorld && (only is null || ReferenceEquals(canvas, only)))
                 HitTest(canvas.Owner, point, ref top);
         return top;
     }

@@ -15,7 +15,11 @@ public sealed record LevelData(
     IReadOnlyList<PropData> Props,
     IReadOnlyList<TargetData> Targets,
     SurvivalData? Survival,
-    BattleData? Battle);
+    BattleData? Battle)
+{
+    /// <summary>The enemy soldiers; none in most levels.</summary>
+    public IReadOnlyList<SoldierData> Soldiers { get; init; } = [];
+}
 
 /// <summary>The level's starting counters; -1 for one the level does not use.</summary>
 public sealed record LevelCounters(int Targets, int Seconds, int Bullets, int Cash, int Score);

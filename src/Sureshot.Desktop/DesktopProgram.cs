@@ -98,6 +98,8 @@ public static class DesktopProgram
             OnQuit = quit,
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        if (options.Dev)
+            session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode());
         return session;
     }
 

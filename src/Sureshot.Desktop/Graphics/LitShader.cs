@@ -1,20 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
 /// One compiled lit-surface shader and a lean way of drawing many meshes with it: the program, the
-/// light and the fog are set once in <see cref="Begin"/>, and each draw then only sets
-/// its placement, tint and joints. (The library's general mesh drawing switches programs and
+/// light and the fog of the frame's <see cref="SceneLighting"/> are set once in <see cref="Begin"/>,
+/// and each draw then only sets its placement, tint and joints. (The library's general mesh drawing switches programs and
 /// textures for every mesh, which the software renderer pays dearly for.)
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const float SunStrength = 0.78f;
-    public const float SkyLight = 0.62f;
-
     private readonly Shader shader;
     private readonly int mvp;
     private readonly int matModel;
@@ -24,7 +22,9 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int skyAmbient;
+    private readonly int equatorAmbient;
     private readonly int groundAmbient;
+    private readonly int nightGlow;
     private readonly int fogColor;
     private readonly int fogStart;
     private readonly int fogEnd;
@@ -50,7 +50,9 @@ internal sealed unsafe class LitShader : IDisposable
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        equatorAmbient = Raylib.GetShaderLocation(shader, "equatorAmbient");
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        nightGlow = Raylib.GetShaderLocation(shader, "nightGlow");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
@@ -68,22 +70,23 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Starts drawing with this shader inside a 3D mode: takes the camera's matrices from the library
-    /// and sets the light and fog of the environment, the viewer and a muzzle flash's light.
+    /// and sets the frame's light and fog, the viewer and a muzzle flash's light.
     /// </summary>
-    public void Begin(EnvironmentLook look, Vector3 viewer, Vector3 flashAt, float flash)
+    public void Begin(SceneLighting lighting, Vector3 viewer, Vector3 flashAt, float flash)
     {
         Rlgl.DrawRenderBatchActive();
         viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(shader.Id);
-        SetVector(sunDirection, Vector3.Normalize(look.SunDirection));
-        SetVector(fillDirection, FillDirection(look));
-        SetVector(sunColor, Linear(look.SunColor) * SunStrength);
-        var ambient = Linear(look.Ambient);
-        SetVector(skyAmbient, ambient * SkyLight);
-        SetVector(groundAmbient, ambient * (Linear(look.GroundColor) * 0.6f + new Vector3(0.25f)));
-        SetVector(fogColor, Linear(look.FogColor));
-        SetFloat(fogStart, look.FogStart);
-        SetFloat(fogEnd, look.FogEnd);
+        SetVector(sunDirection, lighting.SunDirection);
+        SetVector(fillDirection, lighting.FillDirection());
+        SetVector(sunColor, lighting.SunColor * SceneLighting.SunStrength);
+        SetVector(skyAmbient, lighting.AmbientSky);
+        SetVector(equatorAmbient, lighting.AmbientEquator);
+        SetVector(groundAmbient, lighting.AmbientGround);
+        SetFloat(nightGlow, lighting.NightGlow);
+        SetVector(fogColor, lighting.FogColor);
+        SetFloat(fogStart, lighting.FogStart);
+        SetFloat(fogEnd, lighting.FogEnd);
         SetVector(viewPosition, viewer);
         SetVector(flashPosition, flashAt);
         SetFloat(flashStrength, flash);
@@ -120,25 +123,6 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
-
-    /// <summary>The light falling on a surface that faces straight up, as the lit shader works it out, for the flat ground.</summary>
-    public static Vector3 UpwardLight(EnvironmentLook look)
-    {
-        var toSun = -Vector3.Normalize(look.SunDirection);
-        var sky = Linear(look.Ambient) * SkyLight;
-        var fill = MathF.Max(FillDirection(look).Y, 0f) * 0.35f;
-        return sky * (1f + fill) + Linear(look.SunColor) * SunStrength * MathF.Max(toSun.Y, 0f);
-    }
-
-    /// <summary>Where the soft fill light comes from: the side away from the sun, a little from above.</summary>
-    public static Vector3 FillDirection(EnvironmentLook look)
-    {
-        var toSun = -Vector3.Normalize(look.SunDirection);
-        return Vector3.Normalize(new Vector3(-toSun.X, 0.35f, -toSun.Z));
-    }
-
-    /// <summary>A colour as the shader's 0..1 floats.</summary>
-    public static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     private void SetJoints(ReadOnlySpan<Matrix4x4> pose)
     {

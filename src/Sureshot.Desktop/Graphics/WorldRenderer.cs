@@ -102,11 +102,11 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
         DrawModels(scene, flashAt, flash);
-        ground.Draw(scene.Look, scene.GroundCenter, camera.Position);
-        horizon.Draw(lit, scene.Look, scene.GroundCenter, camera.Position);
-        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Look.FogStart, scene.Look.FogEnd);
-        sky.Draw(scene.Look, camera.Position, seconds);
-        EffectRenderer.Draw(scene.Effects, camera, scene.Look);
+        ground.Draw(scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
+        horizon.Draw(lit, scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
+        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Lighting.FogStart, scene.Lighting.FogEnd);
+        sky.Draw(scene.Lighting, camera.Position, seconds);
+        EffectRenderer.Draw(scene.Effects, camera, scene.Lighting);
         Raylib.EndMode3D();
         heldGun.Draw(scene, seconds, flashAt);
     }
@@ -156,7 +156,7 @@ internal sealed class WorldRenderer : IDisposable
         var joints = CollectionsMarshal.AsSpan(scene.Joints);
         foreach (var shader in modelShaders)
         {
-            shader.Begin(scene.Look, scene.Camera.Position, flashAt, flash);
+            shader.Begin(scene.Lighting, scene.Camera.Position, flashAt, flash);
             foreach (var draw in scene.Models)
                 if (draw.JointCount > 0 == shader.IsPosed)
                     shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness);

@@ -11,6 +11,9 @@ internal sealed class FrameScene
     public CameraView Camera { get; set; }
     public EnvironmentLook Look { get; set; } = DefaultLook;
 
+    /// <summary>The light of this frame: the active render settings and light over <see cref="Look"/>.</summary>
+    public SceneLighting Lighting { get; } = new();
+
     /// <summary>The centre of the ground square: the environment object's position.</summary>
     public System.Numerics.Vector3 GroundCenter { get; set; }
 
@@ -34,6 +37,7 @@ internal sealed class FrameScene
     {
         HasCamera = false;
         Look = DefaultLook;
+        Lighting.SetFromLook(DefaultLook);
         GroundCenter = default;
         View = null;
         Models.Clear();

@@ -8,7 +8,7 @@ namespace Sureshot.Desktop.Rendering;
 
 /// <summary>
 /// Reads the game's objects once a frame into a <see cref="FrameScene"/>: the main camera, the active
-/// environment's look, every active model posed by its clip and culled to the view, their shadows and
+/// environment's look and the light it is seen in, every active model posed by its clip and culled to the view, their shadows and
 /// the playing effects. Scenery that has stood still for a few frames goes into cells of merged
 /// batches instead of being drawn one by one: a software renderer pays for every draw. It never changes
 /// a game object, and after the first frames (and each rebuilt cell) it allocates nothing.
@@ -32,6 +32,8 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private readonly List<ModelView> modelViews = [];
     private readonly List<EffectView> effectViews = [];
     private readonly List<EnvironmentLook> looks = [];
+    private readonly List<RenderSettings> renderSettings = [];
+    private readonly List<DirectionalLight> lights = [];
     private readonly Dictionary<ModelView, InstanceMotion> motions = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelView> gone = [];
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
@@ -76,8 +78,23 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 continue;
             scene.Look = look;
             scene.GroundCenter = look.Transform.Position;
+            FindLighting(scene, look);
             return;
         }
+    }
+
+    /// <summary>The first active render settings and directional light; the look alone where there are no settings.</summary>
+    private void FindLighting(FrameScene scene, EnvironmentLook look)
+    {
+        world.CollectComponents(renderSettings);
+        var settings = renderSettings.Find(static r => r.Enabled);
+        if (settings is null)
+        {
+            scene.Lighting.SetFromLook(look);
+            return;
+        }
+        world.CollectComponents(lights);
+        scene.Lighting.Set(look, settings, lights.Find(static l => l.Enabled));
     }
 
     private bool FindCamera(FrameScene scene, float aspect)
@@ -95,7 +112,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private void GatherModels(FrameScene scene)
     {
         world.CollectComponents(modelViews);
-        var farthest = Math.Min(scene.Look.FogEnd, scene.Camera.Far);
+        var farthest = scene.Lighting.VisibleWithin(scene.Camera.Far);
         var halfFieldTan = MathF.Tan(scene.Camera.FieldOfView * MathF.PI / 360f);
         foreach (var view in modelViews)
         {
@@ -166,7 +183,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     /// <summary>Rebuilds the cells whose still models changed, forgets the empty ones, and lists those in view nearest first.</summary>
     private void GatherStatic(FrameScene scene)
     {
-        var farthest = Math.Min(scene.Look.FogEnd, scene.Camera.Far);
+        var farthest = scene.Lighting.VisibleWithin(scene.Camera.Far);
         emptyCells.Clear();
         foreach (var (key, cell) in cells)
         {

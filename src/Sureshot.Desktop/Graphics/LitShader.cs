@@ -25,17 +25,25 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int equatorAmbient;
     private readonly int groundAmbient;
     private readonly int nightGlow;
+    private readonly int windowLight;
+    private readonly int lamps;
+    private readonly int lampCount;
+    private readonly int lampColor;
+    private readonly int lampReach;
+    private readonly Vector3[] lampBuffer = new Vector3[ShaderSources.MaxLamps];
     private readonly int fogColor;
     private readonly int fogStart;
     private readonly int fogEnd;
     private readonly int viewPosition;
     private readonly int redness;
+    private readonly int standOut;
     private readonly int flashPosition;
     private readonly int flashStrength;
     private readonly int fillDirection;
     private readonly Matrix4x4[] jointBuffer = new Matrix4x4[ShaderSources.MaxJoints];
     private Matrix4x4 viewProjection;
     private float currentRedness;
+    private float currentStandOut;
     private bool jointsAtRest;
 
     public LitShader(bool inFront, bool posed = false)
@@ -53,11 +61,17 @@ internal sealed unsafe class LitShader : IDisposable
         equatorAmbient = Raylib.GetShaderLocation(shader, "equatorAmbient");
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
         nightGlow = Raylib.GetShaderLocation(shader, "nightGlow");
+        windowLight = Raylib.GetShaderLocation(shader, "windowLight");
+        lamps = Raylib.GetShaderLocation(shader, "lamps");
+        lampCount = Raylib.GetShaderLocation(shader, "lampCount");
+        lampColor = Raylib.GetShaderLocation(shader, "lampColor");
+        lampReach = Raylib.GetShaderLocation(shader, "lampReach");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         redness = Raylib.GetShaderLocation(shader, "redness");
+        standOut = Raylib.GetShaderLocation(shader, "standOut");
         flashPosition = Raylib.GetShaderLocation(shader, "flashPosition");
         flashStrength = Raylib.GetShaderLocation(shader, "flashStrength");
         fillDirection = Raylib.GetShaderLocation(shader, "fillDirection");
@@ -72,7 +86,7 @@ internal sealed unsafe class LitShader : IDisposable
     /// Starts drawing with this shader inside a 3D mode: takes the camera's matrices from the library
     /// and sets the frame's light and fog, the viewer and a muzzle flash's light.
     /// </summary>
-    public void Begin(SceneLighting lighting, Vector3 viewer, Vector3 flashAt, float flash)
+    public void Begin(SceneLighting lighting, Vector3 viewer, Vector3 flashAt, float flash, List<LampDraw>? shining = null)
     {
         Rlgl.DrawRenderBatchActive();
         viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
@@ -84,6 +98,8 @@ internal sealed unsafe class LitShader : IDisposable
         SetVector(equatorAmbient, lighting.AmbientEquator);
         SetVector(groundAmbient, lighting.AmbientGround);
         SetFloat(nightGlow, lighting.NightGlow);
+        SetVector(windowLight, SceneLighting.WindowLight);
+        SetLamps(lighting, shining);
         SetVector(fogColor, lighting.FogColor);
         SetFloat(fogStart, lighting.FogStart);
         SetFloat(fogEnd, lighting.FogEnd);
@@ -92,14 +108,17 @@ internal sealed unsafe class LitShader : IDisposable
         SetFloat(flashStrength, flash);
         currentRedness = 0f;
         SetFloat(redness, 0f);
+        currentStandOut = 0f;
+        SetFloat(standOut, 0f);
         jointsAtRest = false;
     }
 
     /// <summary>
     /// Draws a mesh placed by <paramref name="world"/>, its parts moved by <paramref name="pose"/>. A mesh
-    /// at rest (no pose) only has a part 0, so only that joint is set for it.
+    /// at rest (no pose) only has a part 0, so only that joint is set for it. <paramref name="lift"/> (0
+    /// to 1) lights a target's outline and body in the dark, so that it can still be made out at night.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4 world, Rgba tint, ReadOnlySpan<Matrix4x4> pose = default, float red = 0f)
+    public void Draw(Mesh mesh, Matrix4x4 world, Rgba tint, ReadOnlySpan<Matrix4x4> pose = default, float red = 0f, float lift = 0f)
     {
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(world * viewProjection));
         Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(world));
@@ -110,6 +129,11 @@ internal sealed unsafe class LitShader : IDisposable
         {
             currentRedness = red;
             SetFloat(redness, red);
+        }
+        if (lift != currentStandOut)
+        {
+            currentStandOut = lift;
+            SetFloat(standOut, lift);
         }
         SetJoints(pose);
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -123,6 +147,22 @@ internal sealed unsafe class LitShader : IDisposable
     }
 
     public void Dispose() => Raylib.UnloadShader(shader);
+
+    /// <summary>The nearest lamps light the surfaces around them, more the darker it is.</summary>
+    private void SetLamps(SceneLighting lighting, List<LampDraw>? shining)
+    {
+        var count = lighting.NightGlow > 0f && shining is not null ? Math.Min(shining.Count, lampBuffer.Length) : 0;
+        for (var i = 0; i < count; i++)
+            lampBuffer[i] = shining![i].Bulb;
+        var value = count;
+        Rlgl.SetUniform(lampCount, &value, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0)
+            return;
+        fixed (Vector3* buffer = lampBuffer)
+            Rlgl.SetUniform(lamps, buffer, (int)ShaderUniformDataType.Vec3, count);
+        SetVector(lampColor, SceneLighting.LampLight * (lighting.NightGlow * 0.9f));
+        SetFloat(lampReach, SceneGatherer.LampReach);
+    }
 
     private void SetJoints(ReadOnlySpan<Matrix4x4> pose)
     {

@@ -10,6 +10,9 @@ internal static class ShaderSources
     /// <summary>The most moving parts a model may have; each vertex names the one it moves with.</summary>
     public const int MaxJoints = 12;
 
+    /// <summary>The most lamps that light the surfaces in one frame: the nearest ones.</summary>
+    public const int MaxLamps = 8;
+
     /// <summary>
     /// The lit surface's vertex stage, where all the light and fog is worked out: the models are flat
     /// coloured and cut in few pieces, so light at the corners looks as light at every pixel does and
@@ -27,12 +30,20 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform float redness;
+        uniform float standOut;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
         uniform vec3 equatorAmbient;
         uniform vec3 groundAmbient;
         uniform float nightGlow;
+        uniform vec3 windowLight;
+        uniform vec3 lamps[
+        """ + MaxLamps + """
+        ];
+        uniform int lampCount;
+        uniform vec3 lampColor;
+        uniform float lampReach;
         uniform vec3 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
@@ -70,13 +81,22 @@ internal static class ShaderSources
             float facing = 1.0 - max(dot(n, toView), 0.0);
             float fill = max(dot(n, fillDirection), 0.0) * 0.35;
             vec3 light = ambient + sunColor * diffuse + skyAmbient * (facing * facing * facing * 0.12 + fill);
+            light += (vec3(0.16, 0.17, 0.2) + vec3(0.55, 0.62, 0.85) * facing * facing) * standOut;
             vec3 toFlash = flashPosition - position;
             light += vec3(1.0, 0.75, 0.45) * flashStrength * max(dot(n, normalize(toFlash)), 0.0) / (1.0 + dot(toFlash, toFlash) * 1.5);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lamps[i] - position;
+                float d2 = dot(toLamp, toLamp);
+                float reach = max(1.0 - d2 / (lampReach * lampReach), 0.0);
+                light += lampColor * (reach * reach) * (0.3 + 0.7 * max(dot(n, toLamp * inversesqrt(d2 + 0.0001)), 0.0));
+            }
             vec3 lit = albedo * light;
             if (vertexTexCoord.y > 0.0 && diffuse > 0.0)
                 lit += sunColor * pow(max(dot(n, normalize(toSun + toView)), 0.0), 40.0) * vertexTexCoord.y * 0.8;
-            float glow = vertexTexCoord2.x > 1.0 ? (vertexTexCoord2.x - 1.0) * nightGlow : vertexTexCoord2.x;
-            lit = mix(lit, vertexColor.rgb * 1.15, clamp(glow, 0.0, 1.0));
+            bool lightsAtNight = vertexTexCoord2.x > 1.0;
+            float glow = lightsAtNight ? (vertexTexCoord2.x - 1.0) * nightGlow : vertexTexCoord2.x;
+            lit = mix(lit, lightsAtNight ? windowLight : vertexColor.rgb * 1.15, clamp(glow, 0.0, 1.0));
             float f = clamp((length(viewPosition - position) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(lit, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a * vertexColor.a);
             gl_Position = mvp * posed;

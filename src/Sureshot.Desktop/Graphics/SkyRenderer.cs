@@ -57,7 +57,7 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, cloudiness, 0.8f, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, skyTint, lighting.SkyTint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, stars, lighting.NightGlow, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, stars, lighting.NightGlow * lighting.NightGlow, ShaderUniformDataType.Float);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -30,6 +30,9 @@ internal sealed class FrameScene
     public List<ShadowDraw> Shadows { get; } = [];
     public List<EffectDraw> Effects { get; } = [];
 
+    /// <summary>The lamps that shine this frame, nearest first; none by day.</summary>
+    public List<LampDraw> Lamps { get; } = [];
+
     /// <summary>Models looked at this frame, drawn or not; for the figures of a timing run.</summary>
     public int ModelsConsidered { get; set; }
 
@@ -45,6 +48,7 @@ internal sealed class FrameScene
         StaticCells.Clear();
         Shadows.Clear();
         Effects.Clear();
+        Lamps.Clear();
         ModelsConsidered = 0;
     }
 }

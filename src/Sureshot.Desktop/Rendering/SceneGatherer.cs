@@ -28,6 +28,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     /// <summary>Nearest first, so that surfaces hidden behind them are skipped by the depth test.</summary>
     private static readonly Comparison<ModelDraw> nearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<StaticDraw> nearestCellFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<LampDraw> nearestLampFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<ModelView> modelViews = [];
     private readonly List<EffectView> effectViews = [];
@@ -65,6 +66,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         GatherStatic(scene);
         GatherEffects(scene);
         CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
+        CollectionsMarshal.AsSpan(scene.Lamps).Sort(nearestLampFirst);
         PruneNow();
         return scene;
     }
@@ -124,6 +126,8 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             var position = transform.Position;
             var motion = MotionOf(view);
             var (clip, clipTime) = ClipOf(view.Owner);
+            if (model.Lamp is { } bulb && scene.Lighting.NightGlow > 0f)
+                LampOf(scene, bulb, transform, farthest);
             if (model.StandsStill && clip is null)
             {
                 var still = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(position);
@@ -158,6 +162,18 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
     }
+
+    /// <summary>A lamp shines on whatever is near it, so it counts when its light can reach into view, not only its bulb.</summary>
+    private static void LampOf(FrameScene scene, Vector3 bulb, Transform transform, float farthest)
+    {
+        var placed = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+        var at = Vector3.Transform(bulb, placed);
+        if (scene.Camera.CanSee(at, LampReach, farthest))
+            scene.Lamps.Add(new LampDraw(at, Vector3.Distance(scene.Camera.Position, at)));
+    }
+
+    /// <summary>How far, in metres, a lamp's light reaches at night.</summary>
+    public const float LampReach = 14f;
 
     private void ShadowOf(FrameScene scene, ModelDefinition model, in Matrix4x4 placed, Vector3 position)
     {

@@ -15,8 +15,12 @@ internal sealed class SceneLighting
     public const float SunStrength = 0.78f;
 
     /// <summary>The far light's brightness (light and sky ambient) at and below which lamps and windows glow fully, and above which they rest.</summary>
-    public const float FullGlowBelow = 0.45f;
-    public const float NoGlowAbove = 0.8f;
+    public const float FullGlowBelow = 0.5f;
+    public const float NoGlowAbove = 0.9f;
+
+    /// <summary>The warm light of a room seen through its window, and of a street lamp's bulb.</summary>
+    public static readonly Vector3 WindowLight = new(1f, 0.84f, 0.55f);
+    public static readonly Vector3 LampLight = new(1f, 0.8f, 0.5f);
 
     private const float FogOffDistance = 1e6f;
     private const float LookSkyLight = 0.62f;

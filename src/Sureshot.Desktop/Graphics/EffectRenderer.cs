@@ -30,7 +30,7 @@ internal static class EffectRenderer
     {
         var right = camera.Right;
         var up = camera.Up;
-        var fogColor = new Colour(lighting.FogColor.X, lighting.FogColor.Y, lighting.FogColor.Z).ToRgba();
+        var fogColor = SceneLighting.ToRgba(lighting.FogColor);
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var effect in effects)
         {

@@ -25,13 +25,11 @@ internal sealed class HorizonRenderer : IDisposable
             ring = rings["grass"];
         var radius = Math.Max(look.FogStart + (look.FogEnd - look.FogStart) * 0.5f, 40f);
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(center with { Y = center.Y });
-        var hills = Rgba.Lerp(look.GroundColor, ToRgba(lighting.Haze), 0.25f);
+        var hills = Rgba.Lerp(look.GroundColor, SceneLighting.ToRgba(lighting.Haze), 0.25f);
         lit.Begin(lighting, viewer, viewer, 0f);
         lit.Draw(ring, placement, hills);
         lit.End();
     }
-
-    private static Rgba ToRgba(Vector3 c) => new Colour(c.X, c.Y, c.Z).ToRgba();
 
     public void Dispose()
     {

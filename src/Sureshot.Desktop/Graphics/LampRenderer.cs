@@ -89,9 +89,8 @@ internal static class LampRenderer
 
     private static void Vertex(Vector3 p, Vector3 colour)
     {
-        Rlgl.Color4ub(Byte(colour.X), Byte(colour.Y), Byte(colour.Z), 255);
+        var c = SceneLighting.ToRgba(colour);
+        Rlgl.Color4ub(c.R, c.G, c.B, 255);
         Rlgl.Vertex3f(p.X, p.Y, p.Z);
     }
-
-    private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

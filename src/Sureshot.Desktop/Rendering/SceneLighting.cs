@@ -102,6 +102,9 @@ internal sealed class SceneLighting
 
     public static Vector3 Linear(Colour c) => new(Math.Max(c.R, 0f), Math.Max(c.G, 0f), Math.Max(c.B, 0f));
 
+    /// <summary>A shader colour as 8 bits a channel, for what is drawn without the shaders.</summary>
+    public static Rgba ToRgba(Vector3 c) => new Colour(c.X, c.Y, c.Z).ToRgba();
+
     /// <summary>The light falling on a surface that faces straight up, as the lit shader works it out, for the flat ground.</summary>
     public Vector3 UpwardLight()
     {

@@ -17,7 +17,7 @@ public static class EnvironmentBuilder
         var root = new SceneObject(name);
         root.SetActive(false);
         var look = data.Look;
-        var shown = root.AddComponent<EnvironmentLook>(l =>
+        var environmentLook = root.AddComponent<EnvironmentLook>(l =>
         {
             l.SkyTop = look.SkyTop;
             l.SkyHorizon = look.SkyHorizon;
@@ -28,7 +28,7 @@ public static class EnvironmentBuilder
             l.GroundColor = look.GroundColor;
             l.GroundSize = look.GroundSize;
         });
-        AddLighting(root, name, shown, data.Lighting);
+        AddLighting(root, name, environmentLook, data.Lighting);
         var grid = data.Walkable;
         root.AddComponent<WalkableGrid>().SetCells(grid.Origin, grid.CellSize, grid.Columns, grid.Rows, grid.Cells);
         var scenery = new SceneObject("Scenery", root.Transform);

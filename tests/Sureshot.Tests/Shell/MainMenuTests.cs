@@ -25,6 +25,30 @@ public sealed class MainMenuTests
         Assert.True(game.CanClick("Play"));
     }
 
+    [Theory]
+    [InlineData("Play", "Back", 0, "MainMenu", "Selection")]
+    [InlineData("Play", "Back", 6, "MainMenu", "Selection")]
+    [InlineData("Back", "Play", 0, "Selection", "MainMenu")]
+    [InlineData("Back", "Play", 6, "Selection", "MainMenu")]
+    public void A_panel_called_back_while_it_slides_out_slides_in_again(string first, string second, int framesBetween, string shown, string gone)
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        if (first == "Back")
+        {
+            game.Click("Play");
+            game.RunFor(PanelSlide.InSeconds + 0.1f);
+        }
+        game.Click(first);
+        game.Step(framesBetween);
+        game.Click(second);
+        game.RunFor(PanelSlide.InSeconds + PanelSlide.OutSeconds + 0.1f);
+        Assert.True(game.IsActive(shown));
+        Assert.False(game.IsActive(gone));
+        Assert.True(game.CanClick(shown == "MainMenu" ? "Play" : "Back"));
+        Assert.Equal(PanelSlide.ShownState, game.Find(shown)!.GetComponent<AnimationController>()!.State());
+    }
+
     [Fact]
     public void Coming_back_from_a_battle_opens_the_selection_at_once_and_only_that_once()
     {

@@ -50,6 +50,20 @@ public sealed class MainMenuTests
     }
 
     [Fact]
+    public void The_free_coins_popup_keeps_its_coin_clear_of_its_text()
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Click("Free Coins");
+        game.Step();
+        var popup = game.Find("Reward Popup")!;
+        var coin = popup.FindDescendant("Coin")!.GetComponent<UiRect>()!.Box;
+        var text = popup.FindDescendant("Description")!.GetComponent<UiRect>()!.Box;
+        Assert.True(coin.Y >= text.Bottom || coin.Bottom <= text.Y || coin.X >= text.Right || coin.Right <= text.X,
+            $"the coin {coin} lies over the text {text}");
+    }
+
+    [Fact]
     public void Coming_back_from_a_battle_opens_the_selection_at_once_and_only_that_once()
     {
         using var game = GameHost.StartAtMenu();

@@ -173,6 +173,12 @@ public sealed class GamePlayUIController : Component
     public void OnCLickPause()
     {
         AdsManager.Instance?.ShowAds();
+        PauseWithoutAd();
+    }
+
+    /// <summary>The pause of a player who looked away (the window lost the focus): nothing should greet them with an advert.</summary>
+    public void PauseWithoutAd()
+    {
         BlockHud();
         pauseDialog.SetActive(true);
         GameTime.TimeScale = 0f;

@@ -82,6 +82,25 @@ public sealed class HudTests
     }
 
     [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_pause_for_a_lost_window_focus_asks_for_no_advert_and_the_pause_button_asks_for_one(bool focusLost, int asked)
+    {
+        using var host = GameHost.StartRange();
+        new SceneObject("Ads").AddComponent<Sureshot.Services.AdsManager>();
+        int Interstitials() => host.Events.Count(e => e == "Add_Miss_Interstitial");
+        var before = Interstitials();
+        if (focusLost)
+            host.Runtime.InputState.HasFocus = false;
+        else
+            host.Click(nameof(GamePlayUIController.OnCLickPause));
+        host.Step();
+        Assert.True(host.IsActive("pauseDialog"));
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(asked, Interstitials() - before);
+    }
+
+    [Theory]
     [InlineData(nameof(GamePlayUIController.OnCLickReplay), "Gameplay")]
     [InlineData(nameof(GamePlayUIController.OnCLickHome), "Main")]
     public void Leaving_from_the_pause_dialog_restores_time_and_loads_the_scene(string operation, string scene)

@@ -4,6 +4,11 @@ namespace Sureshot.Services;
 
 public sealed partial class AdsManager
 {
+    // No advert of any kind comes before the consent gate is passed and the request configuration
+    // (child-directed treatment) is set: app-open loads asked for earlier wait for it, by tier.
+    private readonly HashSet<AppOpenTier> heldAppOpenLoads = [];
+    private volatile bool requestConfigured;
+
     public void LoadOpenAppAd()
     {
         Log.Info("Simple open ads load called " + AppOpenAdID);
@@ -57,6 +62,11 @@ public sealed partial class AdsManager
 
     private void ShowOpenApp()
     {
+        if (!requestConfigured)
+        {
+            Log.Info("no open app ad before the consent question is answered");
+            return;
+        }
         if (IsReady(Heigh_AppOpenad))
         {
             showingAd = true;
@@ -106,8 +116,22 @@ public sealed partial class AdsManager
         showingAd = false;
     }
 
-    private void LoadAppOpen(string id, AppOpenTier tier) =>
+    private void LoadAppOpen(string id, AppOpenTier tier)
+    {
+        if (!requestConfigured)
+        {
+            heldAppOpenLoads.Add(tier);
+            return;
+        }
         Sdk?.LoadAppOpen(id, AppOpenPlacement, AdRequest.Plain, (ad, error) => AppOpenLoaded(tier, ad, error));
+    }
+
+    private void LoadHeldAppOpenAds()
+    {
+        foreach (var tier in heldAppOpenLoads)
+            ReloadAppOpen(tier);
+        heldAppOpenLoads.Clear();
+    }
 
     /// <summary>Arrives on the network's thread, as do the advert's events.</summary>
     private void AppOpenLoaded(AppOpenTier tier, IAppOpenAd? ad, AdError? error)

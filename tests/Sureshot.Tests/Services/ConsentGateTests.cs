@@ -37,6 +37,23 @@ public sealed class ConsentGateTests
     }
 
     [Fact]
+    public void No_app_open_advert_is_loaded_or_shown_over_the_age_question_and_its_load_follows_the_answer()
+    {
+        using var host = GameHost.StartServices(consent: null);
+        host.SettleAds();
+        host.RunFor(5f);
+        host.SettleAds();
+        Assert.Empty(host.LoadsOf(AdFormat.AppOpen));
+        Assert.Null(host.Ads.ShowingFullScreen);
+
+        ChooseAge(host, 12);
+        host.SettleAds();
+        Assert.Equal(ChildDirectedTreatment.True, host.Ads.RequestSettings!.ChildDirected);
+        Assert.Equal([AdsManager.TestAppOpenId], host.LoadsOf(AdFormat.AppOpen));
+        Assert.Null(host.Ads.ShowingFullScreen);
+    }
+
+    [Fact]
     public void Under_sixteen_the_player_is_recorded_as_not_consenting_without_being_asked_and_twelve_is_treated_as_a_child()
     {
         using var host = StartFirstRun();

@@ -67,24 +67,25 @@ public sealed partial class AdsManager
             Log.Info("no open app ad before the consent question is answered");
             return;
         }
-        if (IsReady(Heigh_AppOpenad))
+        // The network's threads may empty a slot at any moment, so each is read once.
+        if (Heigh_AppOpenad is { } high && high.CanShow())
         {
             showingAd = true;
             Log.Info("showing Heigh open app ");
-            Heigh_AppOpenad!.Show();
+            high.Show();
         }
-        else if (IsReady(med_AppOpenad))
+        else if (med_AppOpenad is { } med && med.CanShow())
         {
             showingAd = true;
             Log.Info("showing Med open app ");
-            med_AppOpenad!.Show();
+            med.Show();
             LoadOpenAppAd_heigh();
         }
-        else if (IsReady(AppOpenad))
+        else if (AppOpenad is { } normal && normal.CanShow())
         {
             showingAd = true;
             Log.Info("showing Normal open app ");
-            AppOpenad!.Show();
+            normal.Show();
             LoadOpenAppAd_heigh();
             LoadOpenAppAd_Med();
         }
@@ -210,8 +211,6 @@ public sealed partial class AdsManager
                 break;
         }
     }
-
-    private static bool IsReady(IAppOpenAd? slot) => slot is not null && slot.CanShow();
 
     private enum AppOpenTier
     {

@@ -17,7 +17,8 @@ public sealed partial class AdsManager
             id = TestAppOpenId;
         else if (AppOpenAdID.Trim().Length == 0 || !UseAppOpenAd)
         {
-            Log.Error("Open App Ad are disabled, ask from lead if need to enable them or not");
+            // A build choice, not a fault: the player has nothing to act on, so it stays out of the terminal.
+            Log.Info("Open App Ad are disabled, ask from lead if need to enable them or not");
             return;
         }
         else

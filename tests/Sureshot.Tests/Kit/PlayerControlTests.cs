@@ -313,6 +313,24 @@ public class PlayerControlTests
     }
 
     [Fact]
+    public void A_walk_to_a_point_beyond_the_ground_ends_at_the_walkable_ground_nearest_to_it()
+    {
+        using var host = GameHost.StartRange();
+        host.Record.MovingSound = [new AudioClip("ui.click")];
+        var grid = host.World.FindObjectOfType<WalkableGrid>()!;
+        var beyond = new SceneObject("Beyond The Fence").Transform;
+        beyond.Position = new Vector3(-200f, 0f, 0f);
+
+        host.Record.SetPlayerDest(beyond);
+        for (var i = 0; i < 60 * 60 && host.Record.changePoint; i++)
+            host.Step();
+
+        Assert.False(host.Record.changePoint, "the walk never ended");
+        Assert.True(grid.IsWalkable(host.Player.Transform.Position));
+        Assert.InRange(host.Player.Transform.Position.X, grid.Origin.X, grid.Origin.X + 2f * grid.CellSize);
+    }
+
+    [Fact]
     public void Walking_into_a_climb_trigger_switches_on_the_collider_it_names()
     {
         using var host = GameHost.StartRange();

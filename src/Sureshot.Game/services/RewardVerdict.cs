@@ -9,7 +9,7 @@ namespace Sureshot.Services;
 /// reward has come a moment later. The first verdict stands: a showing is never both paid and reported
 /// as closed early.
 /// </summary>
-public sealed class RewardVerdict
+internal sealed class RewardVerdict
 {
     /// <summary>Real seconds a closing waits for a reward reported after it.</summary>
     public const float GraceSeconds = 0.25f;

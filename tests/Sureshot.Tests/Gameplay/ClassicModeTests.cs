@@ -127,8 +127,10 @@ public sealed class ClassicModeTests
         foreach (var bottle in new[] { "Bottle 1", "Bottle 2", "Bottle 3" })
             host.ShootAt(bottle);
         Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+        Assert.Equal(18, host.Level.LevelsTime);
         Assert.Equal("8", host.Text("usedBulletText"));
-        Assert.Equal((20 - host.Level.LevelsTime + 10) + " sec", host.Text("usedTimeText"));
+        // Two seconds of the twenty given back, and the ten used before the advert.
+        Assert.Equal("12 sec", host.Text("usedTimeText"));
     }
 
     [Theory]

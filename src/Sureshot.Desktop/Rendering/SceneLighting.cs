@@ -91,9 +91,9 @@ internal sealed class SceneLighting
         var lightColour = light is null ? Vector3.Zero : Linear(light.Color);
         SunColor = lightColour * Math.Max(light?.Intensity ?? 0f, 0f);
         var sky = settings.Skybox;
-        SkyTint = sky is null ? Vector3.One : Linear(sky.HasColor(Skybox.Tint) ? sky.GetColor(Skybox.Tint) : sky.HasColor(Skybox.SkyTint) ? sky.GetColor(Skybox.SkyTint) : Colour.White);
-        SkyTop = SkyTint * (sky is not null && sky.HasColor(Skybox.TopColor) ? Linear(sky.GetColor(Skybox.TopColor)) : Linear(look.SkyTop));
-        SkyHorizon = SkyTint * (sky is not null && sky.HasColor(Skybox.HorizonColor) ? Linear(sky.GetColor(Skybox.HorizonColor)) : Linear(look.SkyHorizon));
+        SkyTint = Linear(Property(sky, Skybox.Tint) ?? Property(sky, Skybox.SkyTint) ?? Colour.White);
+        SkyTop = SkyTint * (Property(sky, Skybox.TopColor) is { } top ? Linear(top) : Linear(look.SkyTop));
+        SkyHorizon = SkyTint * (Property(sky, Skybox.HorizonColor) is { } horizon ? Linear(horizon) : Linear(look.SkyHorizon));
         SetFog(settings.Fog, Linear(settings.FogColor), look);
         NightGlow = GlowFor(lightColour, AmbientSky);
     }
@@ -135,6 +135,9 @@ internal sealed class SceneLighting
         var t = Math.Clamp((NoGlowAbove - brightness) / (NoGlowAbove - FullGlowBelow), 0f, 1f);
         return t * t * (3f - 2f * t);
     }
+
+    private static Colour? Property(ShaderMaterial? material, string name) =>
+        material is not null && material.HasColor(name) ? material.GetColor(name) : null;
 
     private static float Luminance(Vector3 c) => c.X * 0.3f + c.Y * 0.59f + c.Z * 0.11f;
 

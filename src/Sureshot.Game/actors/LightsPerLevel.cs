@@ -47,7 +47,7 @@ public sealed class LightsPerLevel : Component
         public float FogValue;
     }
 
-    private static RenderSettings Scene =>
+    private static RenderSettings SceneSettings =>
         RenderSettings.Current ?? throw new InvalidOperationException("The scene has lighting presets but no render settings to write them to.");
 
     protected internal override void Awake() => instanceOfLight = Objects.FindObjectOfType<LightsPerLevel>();
@@ -71,11 +71,11 @@ public sealed class LightsPerLevel : Component
         if (animate)
         {
             if (currentColor.ColorName == NightName)
-                Scene.Fog = false;
+                SceneSettings.Fog = false;
             StartCoroutine(ChangeColor(currentColor));
             return;
         }
-        var scene = Scene;
+        var scene = SceneSettings;
         if (currentColor.ColorName == NightName)
             scene.Fog = false;
         if (LightInEnv is not null)
@@ -95,7 +95,7 @@ public sealed class LightsPerLevel : Component
     /// <summary>The scene's lighting now, as a preset with no name, fog or flags.</summary>
     public Colors SetCurrentColor()
     {
-        var scene = Scene;
+        var scene = SceneSettings;
         var now = new Colors
         {
             DirectionalLightColor = LightInEnv?.Color ?? default,
@@ -120,7 +120,7 @@ public sealed class LightsPerLevel : Component
     public void changelightYolo(Colors currentColor)
     {
         if (currentColor.ColorName == NightName)
-            Scene.Fog = false;
+            SceneSettings.Fog = false;
         LightInEnv?.Owner.SetActive(currentColor.Directional_light_Enabler);
         StartCoroutine(SetColorDirect(currentColor));
     }
@@ -160,7 +160,7 @@ public sealed class LightsPerLevel : Component
         {
             yield return Wait.Seconds(executionSpeed);
             timeCount += speed;
-            var scene = Scene;
+            var scene = SceneSettings;
             scene.AmbientGroundColor = Colour.Lerp(from.GroundColor, tagetColor.GroundColor, timeCount);
             scene.AmbientSkyColor = Colour.Lerp(from.SkyColor, tagetColor.SkyColor, timeCount);
             scene.AmbientEquatorColor = Colour.Lerp(from.AmbiantColor, tagetColor.AmbiantColor, timeCount);
@@ -175,7 +175,7 @@ public sealed class LightsPerLevel : Component
     private IEnumerator SetColorDirect(Colors tagetColor)
     {
         yield return Wait.Seconds(0.1f);
-        var scene = Scene;
+        var scene = SceneSettings;
         scene.AmbientGroundColor = tagetColor.GroundColor;
         scene.AmbientSkyColor = tagetColor.SkyColor;
         scene.AmbientEquatorColor = tagetColor.AmbiantColor;

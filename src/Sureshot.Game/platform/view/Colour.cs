@@ -7,7 +7,6 @@ namespace Sureshot.Platform;
 public readonly record struct Colour(float R, float G, float B, float A = 1f)
 {
     public static readonly Colour White = new(1f, 1f, 1f);
-    public static readonly Colour Black = new(0f, 0f, 0f);
 
     public static Colour From(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f, c.A / 255f);
 
@@ -27,8 +26,6 @@ public readonly record struct Colour(float R, float G, float B, float A = 1f)
 
     /// <summary>The colour with each channel rounded to 8 bits and clamped to what a screen shows.</summary>
     public Rgba ToRgba() => new(Byte(R), Byte(G), Byte(B), Byte(A));
-
-    public override string ToString() => FormattableString.Invariant($"({R:0.###}, {G:0.###}, {B:0.###}, {A:0.###})");
 
     private static byte Byte(float channel) => (byte)Math.Clamp(MathF.Round(channel * 255f), 0f, 255f);
 }

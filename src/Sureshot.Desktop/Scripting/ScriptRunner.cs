@@ -32,9 +32,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
                 RunFrames(int.Parse(command.Argument(0), CultureInfo.InvariantCulture));
                 break;
             case "click":
-                if (!UiQuery.Click(Runtime.World, command.Argument(0)))
-                    throw new ScriptError(command.Line, $"nothing active and clickable answers \"{command.Argument(0)}\"");
-                RunFrames(1);
+                Click(command);
                 break;
             case "key":
                 HoldKey(command);
@@ -75,6 +73,20 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             elapsed += host.RunFrame();
     }
 
+    /// <summary>Clicks where the pointer would, so a widget under a popup or an advert fails the line instead of being pressed.</summary>
+    private void Click(ScriptCommand command)
+    {
+        var name = command.Argument(0);
+        var click = UiQuery.ClickAsPointer(Runtime, name);
+        if (click.Widget is null)
+            throw new ScriptError(command.Line, $"nothing active and clickable answers \"{name}\"");
+        if (!click.Clicked)
+            throw new ScriptError(command.Line, click.CoverName is { } cover
+                ? $"\"{name}\" is covered by \"{cover}\""
+                : $"\"{name}\" is not under the pointer at its centre");
+        RunFrames(1);
+    }
+
     private void HoldKey(ScriptCommand command)
     {
         KeyNames.TryParse(command.Argument(0), out var key);
@@ -101,6 +113,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         var slider = Runtime.World.FindObjectsOfType<Slider>().FirstOrDefault(s => s.Name == name && s.CanDrag)
             ?? throw new ScriptError(command.Line, $"no active slider named \"{name}\"");
         slider.Value = ScriptParser.Number(command, 1);
+        slider.Release();
         RunFrames(1);
     }
 }

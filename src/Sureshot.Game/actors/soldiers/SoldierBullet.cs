@@ -18,8 +18,8 @@ public sealed class SoldierBullet : Component
     public static readonly int SolidMask = Layers.All & ~Layers.Mask(Layers.Enemy, Layers.Player, Layers.Ui);
 
     public float Speed = 90f;
-    public float Damage = 6f;
-    public float SpreadDegrees = 2.5f;
+    public float Damage = 4f;
+    public float SpreadDegrees = 3f;
     public float Range = 300f;
 
     private Vector3 origin;

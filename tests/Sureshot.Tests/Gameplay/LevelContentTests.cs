@@ -76,11 +76,22 @@ public sealed class LevelContentTests
         Assert.All(Enum.GetValues<Constants.Enviroment>(), e => Assert.Contains(survival, l => l.Environment == e && l.Soldiers.Count > 0));
         var all = stage.Concat(survival).SelectMany(l => l.Soldiers.Select(s => (Level: l, Soldier: s))).ToList();
         Assert.Equal(Enum.GetValues<SniperEnemies.Enemies>().Skip(1), all.Select(a => a.Soldier.Type).Distinct().Order());
+        var city = LevelLibrary.LoadEnvironment(Constants.Enviroment.city).Scenery;
         Assert.All(all.Where(a => a.Soldier.Type == SniperEnemies.Enemies.Roof), a =>
         {
             Assert.Equal(Constants.Enviroment.city, a.Level.Environment);
-            Assert.True(a.Soldier.Spot.Position.Y > 10f, "a roof sniper stands on the ground");
+            Assert.True(city.Concat(a.Level.Props).Any(p => StandsOnTopOf(a.Soldier.Spot.Position, p)), $"the roof sniper at {a.Soldier.Spot.Position} stands on no roof");
         });
+    }
+
+    /// <summary>Whether a point lies on the flat top of a building or tower, one that is not turned.</summary>
+    private static bool StandsOnTopOf(System.Numerics.Vector3 feet, PropData prop)
+    {
+        if (prop.Model is not ("building" or "tower") || prop.Spot.Yaw != 0f)
+            return false;
+        var size = ModelShapes.ShapeOf(prop.Model)!.Size * prop.Scale;
+        var offset = feet - prop.Spot.Position;
+        return MathF.Abs(offset.Y - size.Y) < 0.05f && MathF.Abs(offset.X) < size.X / 2f && MathF.Abs(offset.Z) < size.Z / 2f;
     }
 
     [Fact]

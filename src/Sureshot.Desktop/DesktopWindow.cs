@@ -166,13 +166,14 @@ public sealed class DesktopWindow : IDisposable
     {
         try
         {
-            return GunCatalog.Parse(File.ReadAllText(session.Content.PathOf(GunCatalog.ResourcePath + ".json"))).Select(g => g.Name).ToList();
+            if (session.Content.LoadText(GunCatalog.ResourcePath) is { } text)
+                return GunCatalog.Parse(text).Select(g => g.Name).ToList();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is ResourceUnreadableException or FormatException or InvalidOperationException or System.Text.Json.JsonException)
         {
             session.Runtime.Log.Warning("ui: the gun file cannot be read for the gun pictures: " + e.Message);
-            return [GunCatalog.Fallback.Name];
         }
+        return [GunCatalog.Fallback.Name];
     }
 
     /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>

@@ -87,16 +87,29 @@ public sealed class GameController : Component
     protected internal override void Start()
     {
         setDefaultGamePrefs();
-        var table = Runtime.Current.Services.TryGet<IResources>()?.LoadText(LevelTableResource);
-        if (table is null)
-            Log.Error($"{LevelTableResource}: the player-level table is missing; experience will not raise the level");
-        else
+        if (ReadLevelTable() is { } table)
             readingXmlData(table);
         OpenTask("");
         OpenMenu("MainMenu");
         foreach (var counter in (string[])["cash", "gold", "xp", "energy", "lvl", "score"])
             setHeaderUI(counter, 0);
         ShowStoredResult();
+    }
+
+    private static string? ReadLevelTable()
+    {
+        try
+        {
+            var table = Runtime.Current.Services.TryGet<IResources>()?.LoadText(LevelTableResource);
+            if (table is null)
+                Log.Error($"{LevelTableResource}: the player-level table is missing; experience will not raise the level");
+            return table;
+        }
+        catch (ResourceUnreadableException e)
+        {
+            Log.Error($"{LevelTableResource}: the player-level table cannot be read ({e.Reason}); experience will not raise the level");
+            return null;
+        }
     }
 
     protected internal override void Update()

@@ -25,6 +25,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindowMode? windowMode;
     private RaylibAudio? audio;
     private Notice? notice;
+    private SaveBanner? saveBanner;
     private bool screenshotAsked;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
@@ -92,6 +93,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
+        saveBanner!.Draw();
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
@@ -142,6 +144,7 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
+        saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
         world = new WorldRenderer(session.Runtime);
         var guns = GunNames(session);
         sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns));

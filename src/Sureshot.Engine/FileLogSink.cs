@@ -3,7 +3,8 @@ using System.Text;
 namespace Sureshot.Engine;
 
 /// <summary>
-/// Appends log lines to a file, and warnings and errors also to the terminal (standard error). The log
+/// Appends log lines to a file, and warnings and errors also to the terminal (standard error); info
+/// lines reach the terminal only when asked, and lines of other levels (a crash's stack) never. The log
 /// never takes the game down: a file that cannot be opened, or a line that cannot be written (a full
 /// disk), is said once on the terminal, and the lines it loses are counted.
 /// </summary>
@@ -44,7 +45,7 @@ public sealed class FileLogSink : ILogSink, IDisposable
         lock (gate)
         {
             WriteToFile(line);
-            if (level != "info" || echoInfo)
+            if (level is "warning" or "error" || (level == "info" && echoInfo))
                 WriteToTerminal("sureshot: " + level + ": " + message);
         }
     }

@@ -24,7 +24,7 @@ internal static class LevelResults
         var cash = initial.LevelsCash;
         if (ui is not null)
             ui.CashText.Text = Decimal(cash);
-        Constants.Coins += cash;
+        Constants.Coins = Saturating.Add(Constants.Coins, cash);
         if (ui is null)
             return;
         ui.usedBulletText.Text = Decimal(initial.LevelsBullet - current.LevelsBullet + ui.bulletUsedBeforeVideo);

@@ -133,7 +133,7 @@ public sealed class SurvivalMode : Level
         var cash = LevelScore / 2;
         if (ui is not null)
             ui.CashText.Text = LevelResults.Decimal(cash);
-        Constants.Coins += cash;
+        Constants.Coins = Saturating.Add(Constants.Coins, cash);
         if (ui is null)
             return;
         GamePlayUIController.RowOf(ui.usedBulletText).SetActive(false);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sureshot.Core;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell;
@@ -166,7 +167,7 @@ public sealed class GameController : Component
     {
         isCounter = true;
         cashCurrent = Settings.GetInt(CashKey, 0);
-        cashTarget = cashCurrent + inc;
+        cashTarget = Saturating.Add(cashCurrent, inc);
         cashValue = inc;
         isCashUpdated = true;
         CashEffect?.Play();
@@ -176,7 +177,7 @@ public sealed class GameController : Component
     {
         isCounter = true;
         goldCurrent = Settings.GetInt(GoldKey, 0);
-        goldTarget = goldCurrent + inc;
+        goldTarget = Saturating.Add(goldCurrent, inc);
         goldValue = inc;
         isGoldUpdated = true;
         GoldEffect?.Play();
@@ -337,7 +338,7 @@ public sealed class GameController : Component
         if (isCashUpdated && timerCash >= CashStepSeconds)
         {
             timerCash = 0f;
-            cashCurrent += CashStep;
+            cashCurrent = Saturating.Add(cashCurrent, CashStep);
             ShowCounting(cashTxt, cashCurrent);
             if (cashCurrent >= cashTarget)
             {
@@ -352,7 +353,7 @@ public sealed class GameController : Component
         if (isGoldUpdated && timerGold >= GoldStepSeconds)
         {
             timerGold = 0f;
-            goldCurrent += 1;
+            goldCurrent = Saturating.Add(goldCurrent, 1);
             ShowCounting(goldTxt, goldCurrent);
             if (goldCurrent >= goldTarget)
             {
@@ -380,7 +381,7 @@ public sealed class GameController : Component
 
     private static int Add(string key, int value)
     {
-        Settings.SetInt(key, Settings.GetInt(key, 0) + value);
+        Settings.SetInt(key, Saturating.Add(Settings.GetInt(key, 0), value));
         return Settings.GetInt(key, 0);
     }
 

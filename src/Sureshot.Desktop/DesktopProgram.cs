@@ -13,7 +13,7 @@ public static class DesktopProgram
     public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
     public const int ExitScriptFailed = 3;
-    public const int ExitMonkeyFailed = 4;
+    public const int ExitMonkeyFailed = MonkeyRun.ExitFailed;
     public const int ExitCrashed = 5;
     private const float HeadlessFrameSeconds = 1f / 60f;
 
@@ -72,7 +72,7 @@ public static class DesktopProgram
         if (run.Options.MonkeyFrames is not null)
         {
             monkey = new MonkeyPlayer(host, run.Options.Seed!.Value, MonkeyControls.Current(session));
-            return CrashGuard.Run(session, run.Errors, () => RunMonkey(run, monkey, session), e => MonkeyFailed(run, monkey, "an error on another thread", e));
+            return RunMonkey(run, monkey, session);
         }
         return CrashGuard.Run(session, run.Errors, () =>
         {
@@ -108,7 +108,7 @@ public static class DesktopProgram
                 return RunScript(run.Script!, host, run.Errors);
             });
         monkey = new MonkeyPlayer(host, run.Options.Seed!.Value, MonkeyControls.Current(session)) { Stopped = () => window.ShouldClose };
-        return CrashGuard.Run(session, run.Errors, () => RunMonkey(run, monkey, session), e => MonkeyFailed(run, monkey, "an error on another thread", e));
+        return RunMonkey(run, monkey, session);
     }
 
     /// <summary>A soak run plays on when the game asks to quit; otherwise the host quits.</summary>
@@ -122,37 +122,9 @@ public static class DesktopProgram
 
     private static int RunMonkey(ProgramRun run, MonkeyPlayer monkey, GameSession session)
     {
-        using var watchdog = new FrameWatchdog(MonkeyFrameLimit, (frame, elapsed) =>
-        {
-            run.Output.WriteLine(monkey.SummaryLine);
-            run.Output.Flush();
-            run.Errors.Write(monkey.FailureReport($"frame {frame} has not returned after {elapsed.TotalSeconds:0} s", run.Replay));
-            run.Errors.Flush();
-            run.ExitNow(ExitMonkeyFailed);
-        });
-        monkey.Watchdog = watchdog;
-        try
-        {
-            monkey.Run(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options));
-        }
-        catch (Exception e)
-        {
-            MonkeyFailed(run, monkey, e.ToString(), null);
-            CrashGuard.Report(session, e, run.Errors);
-            return ExitMonkeyFailed;
-        }
-        run.Output.WriteLine(monkey.SummaryLine);
-        return ExitOk;
-    }
-
-    private static void MonkeyFailed(ProgramRun run, MonkeyPlayer monkey, string what, Exception? otherThread)
-    {
-        run.Output.WriteLine(monkey.SummaryLine);
-        run.Output.Flush();
-        run.Errors.Write(monkey.FailureReport(otherThread is null ? what : $"{what}: {otherThread}", run.Replay));
-        run.Errors.Flush();
-        if (otherThread is not null)
-            run.ExitNow(ExitMonkeyFailed);
+        var soak = new MonkeyRun(monkey, session, run.Replay, run.Output, run.Errors, run.ExitNow);
+        return CrashGuard.Run(session, run.Errors, () => soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit),
+            soak.FailedOnOtherThread);
     }
 
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)

@@ -56,7 +56,7 @@ public sealed class MonkeyPlayer
     public MonkeyJournal Journal { get; } = new(JournalLength);
     public FrameWatchdog? Watchdog { get; set; }
 
-    /// <summary>Frames run so far; the one running when a run fails.</summary>
+    /// <summary>Frames run so far, which is also the number (from 0) of the frame that was running when a run failed.</summary>
     public long Frames { get; private set; }
     public int Scenes { get; private set; }
     public int Clicks { get; private set; }
@@ -105,12 +105,13 @@ public sealed class MonkeyPlayer
     public string SummaryLine => string.Create(CultureInfo.InvariantCulture,
         $"monkey frames={Frames} scenes={Scenes} clicks={Clicks} exceptions={Exceptions} seed={Seed} visited={string.Join(",", visited.Order(StringComparer.Ordinal))} quits_asked={QuitsAsked}");
 
-    /// <summary>What a developer needs to see and replay a failure: where, how, the command line and the last moves.</summary>
-    public string FailureReport(string what, string replay) =>
-        $"monkey: {what} at frame {Frames} (seed {Seed})\n" +
+    /// <summary>What a developer needs to see and replay a failure: where, what, the command line, the last moves and the details.</summary>
+    public string FailureReport(string what, string details, string replay) =>
+        $"monkey: failed at frame {Frames} (seed {Seed}): {what}\n" +
         $"monkey: replay with: {replay}\n" +
         "monkey: the last moves, oldest first:\n" +
-        string.Concat(Journal.Last.Select(m => "  " + m + "\n"));
+        string.Concat(Journal.Last.Select(m => "  " + m + "\n")) +
+        (details.Length == 0 ? "" : details.TrimEnd() + "\n");
 
     private void SceneLoaded(SceneInfo scene)
     {

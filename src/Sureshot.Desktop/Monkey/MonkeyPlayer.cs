@@ -215,51 +215,32 @@ public sealed class MonkeyPlayer
     {
         var key = controls.Keys[random.Next(controls.Keys.Count)];
         var frames = random.Next(1, 4);
-        Input.SetKey(key, true);
-        yield return $"key {key} for {frames} frames";
-        for (var i = 1; i < frames; i++)
-            yield return null;
-        Input.SetKey(key, false);
-        yield return null;
+        return Held($"key {key} for {frames} frames", frames, () => Input.SetKey(key, true), () => Input.SetKey(key, false));
     }
 
     private IEnumerable<string?> HoldKeys()
     {
         var held = controls.HeldKeys.Where(_ => random.Next(3) == 0).DefaultIfEmpty(controls.HeldKeys[0]).ToList();
         var frames = random.Next(10, 90);
-        foreach (var key in held)
-            Input.SetKey(key, true);
-        yield return $"hold {string.Join(" + ", held)} for {frames} frames";
-        for (var i = 1; i < frames; i++)
-            yield return null;
-        foreach (var key in held)
-            Input.SetKey(key, false);
-        yield return null;
+        return Held($"hold {string.Join(" + ", held)} for {frames} frames", frames,
+            () => held.ForEach(k => Input.SetKey(k, true)), () => held.ForEach(k => Input.SetKey(k, false)));
     }
 
     private IEnumerable<string?> TapPadButton()
     {
         var button = controls.PadButtons[random.Next(controls.PadButtons.Count)];
         Input.PadConnected = true;
-        Input.SetPadButton(button, true);
-        yield return $"pad {button}";
-        Input.SetPadButton(button, false);
-        yield return null;
+        return Held($"pad {button}", 1, () => Input.SetPadButton(button, true), () => Input.SetPadButton(button, false));
     }
 
     private IEnumerable<string?> MoveSticks()
     {
         var axes = Enum.GetValues<PadAxis>();
         var frames = random.Next(10, 60);
+        var travel = axes.Select(_ => random.Next(2) == 0 ? 0f : Between(-1f, 1f)).ToArray();
         Input.PadConnected = true;
-        foreach (var axis in axes)
-            Input.SetPadAxis(axis, random.Next(2) == 0 ? 0f : Between(-1f, 1f));
-        yield return $"pad sticks {string.Join(" ", axes.Select(a => Input.GetPadAxis(a).ToString("0.00", CultureInfo.InvariantCulture)))} for {frames} frames";
-        for (var i = 1; i < frames; i++)
-            yield return null;
-        foreach (var axis in axes)
-            Input.SetPadAxis(axis, 0f);
-        yield return null;
+        return Held($"pad sticks {string.Join(" ", travel.Select(t => t.ToString("0.00", CultureInfo.InvariantCulture)))} for {frames} frames", frames,
+            () => SetAxes(axes, travel), () => SetAxes(axes, new float[axes.Length]));
     }
 
     private IEnumerable<string?> Look()
@@ -277,35 +258,39 @@ public sealed class MonkeyPlayer
     private IEnumerable<string?> Fire()
     {
         var frames = random.Next(1, 30);
-        Input.SetPointerButton(PointerButton.Left, true);
-        yield return $"fire for {frames} frames";
-        for (var i = 1; i < frames; i++)
-            yield return null;
-        Input.SetPointerButton(PointerButton.Left, false);
-        yield return null;
+        return Held($"fire for {frames} frames", frames, () => Input.SetPointerButton(PointerButton.Left, true),
+            () => Input.SetPointerButton(PointerButton.Left, false));
     }
 
     private IEnumerable<string?> Zoom()
     {
         var frames = random.Next(5, 60);
-        Input.SetPointerButton(PointerButton.Right, true);
-        yield return $"zoom for {frames} frames";
-        for (var i = 1; i < frames; i++)
-            yield return null;
-        Input.SetPointerButton(PointerButton.Right, false);
-        yield return null;
+        return Held($"zoom for {frames} frames", frames, () => Input.SetPointerButton(PointerButton.Right, true),
+            () => Input.SetPointerButton(PointerButton.Right, false));
     }
 
     /// <summary>The window loses the focus for a while, as when the player switches to another program.</summary>
     private IEnumerable<string?> LookAway()
     {
         var frames = random.Next(5, 60);
-        Input.HasFocus = false;
-        yield return $"leave the window for {frames} frames";
+        return Held($"leave the window for {frames} frames", frames, () => Input.HasFocus = false, () => Input.HasFocus = true);
+    }
+
+    /// <summary>Something pressed for <paramref name="frames"/> frames and then let go, with one frame after the release.</summary>
+    private static IEnumerable<string?> Held(string said, int frames, Action press, Action release)
+    {
+        press();
+        yield return said;
         for (var i = 1; i < frames; i++)
             yield return null;
-        Input.HasFocus = true;
+        release();
         yield return null;
+    }
+
+    private void SetAxes(PadAxis[] axes, float[] travel)
+    {
+        for (var i = 0; i < axes.Length; i++)
+            Input.SetPadAxis(axes[i], travel[i]);
     }
 
     private IEnumerable<string?> Wait()

@@ -69,13 +69,11 @@ public static class DesktopProgram
         MonkeyPlayer? monkey = null;
         using var session = CreateSession(run, () => Quit(monkey, host!.RequestQuit));
         host = new HeadlessHost(session, run.Options.FixedDeltaTime ?? HeadlessFrameSeconds);
-        if (run.Options.MonkeyFrames is not null)
-        {
-            monkey = new MonkeyPlayer(host, run.Options.Seed!.Value, MonkeyControls.Current(session));
-            return RunMonkey(run, monkey, session);
-        }
+        var soak = Soak(run, host, session, out monkey);
         return CrashGuard.Run(session, run.Errors, () =>
         {
+            if (soak is not null)
+                return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
             Boot(session, run.Options);
             if (run.Options.Bench)
             {
@@ -88,7 +86,7 @@ public static class DesktopProgram
                 return ExitOk;
             }
             return RunScript(run.Script, host, run.Errors);
-        });
+        }, soak is null ? null : soak.FailedOnOtherThread);
     }
 
     private static int RunWindow(ProgramRun run)
@@ -96,19 +94,28 @@ public static class DesktopProgram
         using var window = new DesktopWindow(run.Options);
         MonkeyPlayer? monkey = null;
         using var session = CreateSession(run, () => Quit(monkey, window.RequestClose));
-        if (run.Script is null && run.Options.MonkeyFrames is null)
-            return CrashGuard.Run(session, run.Errors, () => window.Run(session, () => Boot(session, run.Options)));
-        if (!window.Open(session))
-            return window.NoWindow(session);
         var host = new WindowScriptHost(window, session);
-        if (run.Options.MonkeyFrames is null)
-            return CrashGuard.Run(session, run.Errors, () =>
-            {
-                Boot(session, run.Options);
-                return RunScript(run.Script!, host, run.Errors);
-            });
-        monkey = new MonkeyPlayer(host, run.Options.Seed!.Value, MonkeyControls.Current(session)) { Stopped = () => window.ShouldClose };
-        return RunMonkey(run, monkey, session);
+        var soak = Soak(run, host, session, out monkey);
+        if (monkey is not null)
+            monkey.Stopped = () => window.ShouldClose;
+        return CrashGuard.Run(session, run.Errors, () =>
+        {
+            if (run.Script is null && soak is null)
+                return window.Run(session, () => Boot(session, run.Options));
+            if (!window.Open(session))
+                return window.NoWindow(session);
+            if (soak is not null)
+                return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
+            Boot(session, run.Options);
+            return RunScript(run.Script!, host, run.Errors);
+        }, soak is null ? null : soak.FailedOnOtherThread);
+    }
+
+    /// <summary>The monkey run the options ask for, or null.</summary>
+    private static MonkeyRun? Soak(ProgramRun run, IScriptHost host, GameSession session, out MonkeyPlayer? monkey)
+    {
+        monkey = run.Options.MonkeyFrames is null ? null : new MonkeyPlayer(host, run.Options.Seed!.Value, MonkeyControls.Current(session));
+        return monkey is null ? null : new MonkeyRun(monkey, session, run.Replay, run.Output, run.Errors, run.ExitNow);
     }
 
     /// <summary>A soak run plays on when the game asks to quit; otherwise the host quits.</summary>
@@ -118,13 +125,6 @@ public static class DesktopProgram
             monkey.QuitAsked();
         else
             quit();
-    }
-
-    private static int RunMonkey(ProgramRun run, MonkeyPlayer monkey, GameSession session)
-    {
-        var soak = new MonkeyRun(monkey, session, run.Replay, run.Output, run.Errors, run.ExitNow);
-        return CrashGuard.Run(session, run.Errors, () => soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit),
-            soak.FailedOnOtherThread);
     }
 
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)

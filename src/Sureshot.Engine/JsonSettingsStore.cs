@@ -156,7 +156,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                 throw new IOException("it is a folder, not a file");
             if (File.Exists(file))
             {
-                if (TryParse(ReadSave(file, out var tooLarge), tooLarge, out var reason))
+                if (TryLoad(file, out var reason))
                     return;
                 var kept = leaveFilesAlone ? "left it as it is" : "kept it as " + MoveAside(file);
                 log.Error($"settings: {file} is corrupt ({reason}); {kept} and loading the backup {backup}");
@@ -170,7 +170,7 @@ public sealed class JsonSettingsStore : ISettingsStore
             {
                 return;
             }
-            if (!TryParse(ReadSave(backup, out var backupTooLarge), backupTooLarge, out var backupReason))
+            if (!TryLoad(backup, out var backupReason))
                 log.Error($"settings: the backup {backup} is corrupt too ({backupReason}); starting with empty settings");
             else
                 IsDirty = !leaveFilesAlone;
@@ -182,31 +182,27 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>The file's text, or empty with <paramref name="tooLarge"/> set when it is past the size of any save.</summary>
-    private static string ReadSave(string file, out string tooLarge)
+    /// <summary>Reads and parses a save; one past the size of any save counts as corrupt, unread.</summary>
+    private bool TryLoad(string file, out string reason)
     {
-        tooLarge = "";
+        string text;
         try
         {
-            return BoundedFile.ReadAllText(file, MaxFileBytes);
+            text = BoundedFile.ReadAllText(file, MaxFileBytes);
         }
         catch (FileTooLargeException e)
         {
-            tooLarge = e.Message;
-            return "";
+            reason = e.Message;
+            return false;
         }
+        return TryParse(text, out reason);
     }
 
-    private bool TryParse(string text, string tooLarge, out string reason)
+    private bool TryParse(string text, out string reason)
     {
         ints.Clear();
         floats.Clear();
         strings.Clear();
-        if (tooLarge.Length > 0)
-        {
-            reason = tooLarge;
-            return false;
-        }
         try
         {
             using var json = JsonDocument.Parse(text);

@@ -95,11 +95,11 @@ public sealed class GamePlayUIController : Component
         };
     }
 
-    /// <summary>Escape (or the pad's start button) pauses and resumes; Enter starts the level from the start dialog.</summary>
+    /// <summary>The pause (Escape always, and what else the player bound to it) pauses and resumes; Enter starts the level from the start dialog.</summary>
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start))
+        if (PlayerActions.Pressed(PlayerAction.Pause))
         {
             if (pauseDialog.ActiveSelf)
                 OnCLickUnPause();

@@ -168,6 +168,23 @@ public sealed class MenuNavigation : Component
             return;
         SetLook(focused, false);
         focused = target;
+        if (target is not null)
+            ScrollIntoView(target);
+    }
+
+    /// <summary>Scrolls the scroll view a focused widget sits in just far enough that the widget is in its window.</summary>
+    private static void ScrollIntoView(Component target)
+    {
+        for (var parent = target.Owner.Parent; parent is not null; parent = parent.Parent)
+        {
+            if (parent.GetComponent<ScrollView>() is not { Content: { } content } || parent.GetComponent<UiRect>() is not { } window)
+                continue;
+            var box = Box(target);
+            var shift = Math.Max(0f, window.Box.Y - box.Y) - Math.Max(0f, box.Bottom - window.Box.Bottom);
+            var slack = Math.Max(0f, content.Box.Height - window.Box.Height);
+            content.AnchoredPosition = content.AnchoredPosition with { Y = Math.Clamp(content.AnchoredPosition.Y + shift, -slack, 0f) };
+            return;
+        }
     }
 
     private void ShowFocus() => SetLook(focused, true);

@@ -11,6 +11,9 @@ namespace Sureshot.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
+    /// <summary>The start dialog's reminder of the keys that matter most, as the player bound them.</summary>
+    public const string StartHint = "{Fire} fires · {Zoom} zooms · {Reload} reloads · {FreePointer} frees the pointer · {Pause} pauses";
+
     public static GamePlayUIController Build()
     {
         var canvas = UiFactory.Canvas("Gameplay Canvas");
@@ -34,6 +37,7 @@ public static class GameplayHud
 
         var pause = UiFactory.Button(hud, "Pause Button", "II", Ink, r => r.Place(Vector2.Zero, new Vector2(74f, PillHeight), new Vector2(24f, 20f)), 30f);
         pause.Bind(ui, nameof(GamePlayUIController.OnCLickPause));
+        ControlButtons.KeyCaption(pause.Owner, "Pause Key", Core.PlayerAction.Pause, new Vector2(0.5f, 0.88f), 70f);
 
         ui.otherMode = UiFactory.Node(hud, "otherMode", r => r.Place(Vector2.Zero, new Vector2(900f, PillHeight), new Vector2(110f, 20f)));
         ui.otherMode.AddComponent<StackLayout>(s =>
@@ -96,7 +100,8 @@ public static class GameplayHud
             i.Shape = ImageShape.Circle;
         });
         UiFactory.Image(fire, "Icon", Sprite.Named("icon/target"), r => r.Place(new Vector2(0.5f, 0.42f), new Vector2(64f, 64f)));
-        UiFactory.Text(fire, "Text", "FIRE", 22f, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(120f, 30f)), Light, bold: true);
+        UiFactory.Text(fire, "Text", "FIRE", 22f, r => r.Place(new Vector2(0.5f, 0.72f), new Vector2(120f, 30f)), Light, bold: true);
+        ControlButtons.KeyCaption(fire, "btnShoot Key", Core.PlayerAction.Fire, new Vector2(0.5f, 0.88f), 120f);
         ui.btnShoot = fire.AddComponent<ButtonHandler>(h => h.ButtonName = "Fire");
         fire.AddComponent<Button>()
             .Bind(ui.btnShoot, nameof(ButtonHandler.SetDownState))
@@ -130,6 +135,9 @@ public static class GameplayHud
         grid.AddComponent<GridLayout>(g => g.CellSize = ClassicMode.StartDialogCell);
         ui.descriptionText = UiFactory.Text(grid, "descriptionText", "", 28f, null, Light, bold: true);
         ui.descriptionText.Wrap = true;
+        var hint = UiFactory.Text(card, "Start Controls Hint", "", 17f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(600f, 30f), new Vector2(0f, 372f)),
+            Muted);
+        hint.Owner.AddComponent<BoundKeysText>(t => t.template = StartHint);
         var bar = ButtonBar(card, "Start Buttons");
         ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome));
         ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));

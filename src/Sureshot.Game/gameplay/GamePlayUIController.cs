@@ -53,6 +53,16 @@ public sealed class GamePlayUIController : Component
     /// <summary>The completion dialog's heading, worded for the mode.</summary>
     public Label completeTitle = null!;
 
+    /// <summary>The completion dialog's stars: the run's own, hidden where the mode has none.</summary>
+    public Label completeStars = null!;
+
+    /// <summary>The results dialogs' tables of the run's figures against the player's bests.</summary>
+    public RunResultsView completeResults = null!;
+    public RunResultsView gameOverResults = null!;
+
+    /// <summary>Battle result: child 0 and child 1 hold player 1's and player 2's shots and hits.</summary>
+    public SceneObject gameComplete_battleShots = null!;
+
     /// <summary>Shown instead of the start dialog when the level could not be built.</summary>
     public SceneObject levelUnavailableDialog = null!;
 
@@ -188,6 +198,7 @@ public sealed class GamePlayUIController : Component
     public void GameOver()
     {
         BlockHud();
+        gameOverResults.Show(RunResults.Finish(won: false));
         gameOverDialog.SetActive(true);
     }
 

@@ -57,4 +57,24 @@ public class ScriptTests
         Assert.Equal(exitCode, code);
         Assert.Equal(message, errors.ToString().Trim());
     }
+
+    private const string PastTheConsentGate = "wait 0.5\nclick \"Age Confirm\"\nclick \"Consent Yes\"\nwait 2\n";
+
+    [Theory]
+    [InlineData("click Play", "script: line 5: \"Play\" is covered by \"Card\"")]
+    [InlineData("click \"Lets Go\"\nclick Play\nwait 0.5\nclick ModeSelecion(0)\nclick \"Level (0)\"\nwait 1\nclick \"Level (0)\"",
+        "script: line 11: \"Level (0)\" is covered by \"Advert Art\"")]
+    public void A_click_goes_where_the_pointer_would_so_a_widget_under_a_popup_or_an_advert_fails_its_line(string clicks, string message)
+    {
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("play.txt"), PastTheConsentGate + clicks);
+        var errors = new StringWriter();
+        StaticState.Reset();
+
+        var code = DesktopProgram.Run(["--headless", "--deploy", Path.Combine(AppContext.BaseDirectory, "Scripts", "always-fill.deploy.json"),
+            "--script", folder.File("play.txt"), "--data-dir", folder.File("data"), "--seed", "3"], TextWriter.Null, errors);
+
+        Assert.Equal(DesktopProgram.ExitScriptFailed, code);
+        Assert.Equal(message, errors.ToString().Trim());
+    }
 }

@@ -12,10 +12,9 @@ public static class PlayerActions
     public static bool Pressed(PlayerAction action)
     {
         var input = Runtime.Current.Input;
-        foreach (var slot in ControlBindings.Slots)
-            if (input.WasPressed(ControlBindings.Get(action, slot)))
-                return true;
-        return false;
+        return input.WasPressed(ControlBindings.Get(action, BindingSlot.Primary))
+            || input.WasPressed(ControlBindings.Get(action, BindingSlot.Alternate))
+            || input.WasPressed(ControlBindings.Get(action, BindingSlot.Pad));
     }
 
     /// <summary>True while the action's key or mouse button (either of the two) is held.</summary>

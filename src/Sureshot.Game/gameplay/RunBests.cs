@@ -27,7 +27,13 @@ public static class RunBests
         return float.IsFinite(value) && value >= 0f ? value : null;
     }
 
-    public static bool Beats(RunStat stat, float value, float best) => FewerIsBetter(stat) ? value < best : value > best;
+    /// <summary>
+    /// True when <paramref name="value"/> is a new best: better than <paramref name="best"/>, or, where
+    /// there is none yet, anything but a 0 of a figure that wants more (no hits is nobody's best).
+    /// </summary>
+    public static bool Improves(RunStat stat, float value, float? best) => best is { } old
+        ? FewerIsBetter(stat) ? value < old : value > old
+        : FewerIsBetter(stat) || value > 0f;
 
     public static void Write(RunStat stat, float value)
     {

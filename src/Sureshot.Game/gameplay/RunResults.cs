@@ -20,7 +20,7 @@ public static class RunResults
         {
             var i = (int)stat;
             best[i] = RunBests.Read(stat);
-            if (!counts || run[i] is not { } value || (best[i] is { } old && !RunBests.Beats(stat, value, old)))
+            if (!counts || run[i] is not { } value || !RunBests.Improves(stat, value, best[i]))
                 continue;
             RunBests.Write(stat, value);
             best[i] = value;

@@ -95,7 +95,8 @@ public sealed class ResultsTests
         Assert.False(host.IsActive("Stars"));
         Assert.Equal(("1", "0 %"), (host.Text("Complete Shots Run"), host.Text("Complete Accuracy Run")));
         Assert.True(host.IsActive("Complete Time New"));
-        Assert.Equal((1, 0f), (host.Settings.GetInt("bestSurvivalcityShots", -1), host.Settings.GetFloat("bestSurvivalcityAccuracy", -1f)));
+        Assert.False(host.IsActive("Complete Accuracy New"), "no hits at all is no best");
+        Assert.Equal((1, false), (host.Settings.GetInt("bestSurvivalcityShots", -1), host.Settings.HasKey("bestSurvivalcityAccuracy")));
         Assert.InRange(host.Settings.GetFloat("bestSurvivalcityTime", -1f), 4.9f, 5.2f);
     }
 

@@ -49,6 +49,60 @@ public sealed class ControlsTabTests
     }
 
     [Fact]
+    public void The_arrow_keys_walk_down_every_row_of_the_table_scrolling_it_into_sight_then_the_look_settings_and_the_restore_button()
+    {
+        using var game = GameHost.StartAtMenu();
+        OpenControls(game);
+        var navigation = game.Get<MenuNavigation>();
+        var window = game.Find("Controls Scroll")!.GetComponent<UiRect>()!;
+        var walked = new List<string>();
+        var outOfSight = new List<string>();
+
+        game.Press(Key.Down);
+        for (var i = 0; i < 32; i++)
+        {
+            game.Press(Key.Down);
+            var focused = navigation.Focused!;
+            walked.Add(focused.Name);
+            var box = focused.GetComponent<UiRect>()!.Box;
+            if (focused.GetComponent<Button>()?.OnClick.Any(o => o.Text.Contains(nameof(ControlsTab.Choose))) == true
+                && (box.Y < window.Box.Y - 0.5f || box.Bottom > window.Box.Bottom + 0.5f))
+                outOfSight.Add(focused.Name);
+        }
+
+        var path = walked.Distinct().ToList();
+        Assert.Equal(ControlBindings.Actions.Select(a => a.ToString()), path.SkipLast(5).Select(n => n.Split(' ')[0]));
+        Assert.Equal(["Look sensitivity", "Scoped sensitivity", "Invert look up and down", "Zoom", ControlsTabBuilder.RestoreButton], path.TakeLast(5));
+        Assert.Empty(outOfSight);
+    }
+
+    [Fact]
+    public void A_binding_scrolled_out_of_the_tables_window_cannot_be_clicked_until_the_wheel_brings_it_in()
+    {
+        using var game = GameHost.StartAtMenu();
+        OpenControls(game);
+        var input = game.Runtime.InputState;
+        var cell = game.Find(Cell(PlayerAction.MoveRight, BindingSlot.Primary))!.GetComponent<UiRect>()!;
+        void ClickCell()
+        {
+            input.MovePointerTo(cell.Box.Center * game.Runtime.Ui.Scale);
+            input.SetPointerButton(PointerButton.Left, true);
+            game.Step();
+            input.SetPointerButton(PointerButton.Left, false);
+            game.Step();
+        }
+
+        ClickCell();
+        Assert.False(game.IsActive("Binding Capture"), "a click below the table's window reached a binding");
+
+        input.MovePointerTo(game.Find("Controls Scroll")!.GetComponent<UiRect>()!.Box.Center * game.Runtime.Ui.Scale);
+        input.AddScroll(-1f);
+        game.Step(2);
+        ClickCell();
+        Assert.True(game.IsActive("Binding Capture"));
+    }
+
+    [Fact]
     public void Escape_leaves_a_binding_as_it_was_and_the_settings_open()
     {
         using var game = GameHost.StartAtMenu();

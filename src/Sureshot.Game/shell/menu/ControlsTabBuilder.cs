@@ -13,7 +13,7 @@ public static class ControlsTabBuilder
 {
     public const string RestoreButton = "Restore Defaults";
 
-    private const float Width = 740f;
+    private const float Width = 760f;
     private const float WindowHeight = 296f;
     private const float HeaderHeight = 36f;
     private const float RowHeight = 48f;
@@ -47,7 +47,7 @@ public static class ControlsTabBuilder
         var window = UiFactory.Node(tab, "Controls Scroll", MenuWidgets.At(0, 0, Width, WindowHeight));
         var content = UiFactory.Node(window, "Controls Content", r => r.Place(Vector2.Zero, new Vector2(Width, WindowHeight)));
         var view = window.AddComponent<ScrollView>(v => v.Content = content.GetComponent<UiRect>());
-        var track = UiFactory.Panel(tab, "Controls Scroll Track", MenuStyle.Track, MenuWidgets.At(Width + 8, 0, 8, WindowHeight));
+        var track = UiFactory.Panel(tab, "Controls Scroll Track", MenuStyle.Track, MenuWidgets.At(Width + 6, 0, 8, WindowHeight));
         track.GetComponent<UiImage>()!.CatchesPointer = false;
         var thumb = UiFactory.Panel(track, "Thumb", MenuStyle.Muted, r => r.Place(Vector2.Zero, new Vector2(8, WindowHeight)));
         thumb.GetComponent<UiImage>()!.CatchesPointer = false;

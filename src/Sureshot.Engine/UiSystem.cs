@@ -177,6 +177,7 @@ public sealed class UiSystem
                 break;
             case Slider slider:
                 slider.IsDragged = false;
+                slider.Release();
                 break;
         }
         if (dragging is not null)

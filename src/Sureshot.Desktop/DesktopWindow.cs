@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sureshot.Actors;
+using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Graphics;
 using Sureshot.Desktop.Ui;
@@ -74,7 +75,6 @@ public sealed class DesktopWindow : IDisposable
         if (liveInput)
         {
             HandleWindowKeys();
-            screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
             RaylibInput.Feed(runtime.InputState);
         }
         else
@@ -86,7 +86,10 @@ public sealed class DesktopWindow : IDisposable
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
         if (liveInput)
+        {
+            screenshotAsked |= PlayerActions.Pressed(PlayerAction.Screenshot);
             RaylibInput.ApplyCursor(runtime.InputState);
+        }
         bench?.UpdateDone(frame);
         HearFromCamera();
         Raylib.BeginDrawing();
@@ -101,8 +104,9 @@ public sealed class DesktopWindow : IDisposable
             TakeScreenshot(session);
         notice!.Draw();
         var before = DateTime.UtcNow;
+        var libraryShot = liveInput && Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
-        if (asked)
+        if (libraryShot)
             RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         return seconds;
@@ -197,7 +201,10 @@ public sealed class DesktopWindow : IDisposable
             windowMode?.Toggle();
     }
 
-    /// <summary>F12: the frame as drawn, without the notice, into the data folder's screenshots, and a notice that says where.</summary>
+    /// <summary>
+    /// The screenshot key (F12 unless the player changed it): the frame as drawn, without the notice,
+    /// into the data folder's screenshots, and a notice that says where.
+    /// </summary>
     private void TakeScreenshot(GameSession session)
     {
         screenshotAsked = false;
@@ -218,8 +225,9 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
-    /// The window library also answers F12 by writing a screenshot of its own into the working
-    /// folder; the game keeps its screenshots in one place, so that copy, just written, goes.
+    /// The window library answers F12 by writing a screenshot of its own into the working folder,
+    /// whatever F12 is bound to; the game keeps its screenshots in one place, so that copy, just
+    /// written, goes.
     /// </summary>
     private static void RemoveLibraryScreenshot(DateTime since)
     {

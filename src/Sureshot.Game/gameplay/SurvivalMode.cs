@@ -130,6 +130,7 @@ public sealed class SurvivalMode : Level
         AdsManager.LogEvent("Survival_Mode_complete");
         var ui = GamePlayUIController.Instance;
         ui?.BlockHud();
+        LevelResults.FinishRun(ui);
         var cash = LevelScore / 2;
         if (ui is not null)
             ui.CashText.Text = LevelResults.Decimal(cash);

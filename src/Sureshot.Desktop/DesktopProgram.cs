@@ -96,6 +96,7 @@ public static class DesktopProgram
             Seed = options.Seed ?? Environment.TickCount,
             Version = ProgramVersion,
             OnQuit = quit,
+            PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
         return session;

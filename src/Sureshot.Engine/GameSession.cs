@@ -31,7 +31,9 @@ public sealed class GameSession : IDisposable
         Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
         Ads = new LocalAdNetwork(Runtime, Deployment, log, options.Seed);
         Runtime.AddFrameService(Ads);
-        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log);
+        Fetch = new CarefulFetch();
+        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
+        Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, WebTimeout(Deployment));
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
@@ -39,6 +41,7 @@ public sealed class GameSession : IDisposable
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
+            .Add<IWeb>(Web)
             .Add<IFpsKit>(new FpsKit())
             .Add<IUrlOpener>(new SystemLinkOpener(log))
             .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment())
@@ -55,6 +58,8 @@ public sealed class GameSession : IDisposable
     public Deployment Deployment { get; }
     public LocalAdNetwork Ads { get; }
     public HttpRemoteConfig RemoteConfig { get; }
+    public CarefulFetch Fetch { get; }
+    public WebRequests Web { get; }
 
     public static GameSession Create(SessionOptions options) => new(options);
 
@@ -75,10 +80,15 @@ public sealed class GameSession : IDisposable
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 
+    private static TimeSpan WebTimeout(Deployment deployment) =>
+        TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("webTimeoutSeconds", 10f), 0.05f, 120f));
+
     public void Dispose()
     {
         Ads.Dispose();
         RemoteConfig.Dispose();
+        Web.Dispose();
+        Fetch.Dispose();
         Runtime.Shutdown();
         fileSink.Dispose();
     }

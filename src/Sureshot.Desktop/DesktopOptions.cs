@@ -18,6 +18,7 @@ public sealed record DesktopOptions
           --fixed-dt SECONDS  make every frame advance exactly SECONDS
           --seed N            seed the random source
           --bench             with --frames N: play N frames and print the frame timings
+          --promo-art DIR     paint the posters of the maker's games into DIR as PNGs, then quit
           --help              show this help
         """;
 
@@ -33,6 +34,7 @@ public sealed record DesktopOptions
     public float? FixedDeltaTime { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+    public string? PromoArtDir { get; init; }
 
     /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -80,6 +82,11 @@ public sealed record DesktopOptions
                     break;
                 case "--bench":
                     options = options with { Bench = true };
+                    break;
+                case "--promo-art":
+                    if (!TryValue(args, ref i, arg, out var art, out error))
+                        return null;
+                    options = options with { PromoArtDir = art };
                     break;
                 case "--script":
                     if (!TryValue(args, ref i, arg, out var script, out error))

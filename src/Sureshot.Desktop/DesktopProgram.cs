@@ -40,6 +40,8 @@ public static class DesktopProgram
                 return ExitScriptFailed;
             }
         }
+        if (options.PromoArtDir is { } folder)
+            return PaintPromoArt(options, folder);
         return options.Headless ? RunHeadless(options, script, errors) : RunWindow(options, script, errors);
     }
 
@@ -71,6 +73,15 @@ public static class DesktopProgram
             return window.NoWindow(session);
         Boot(session, options);
         return RunScript(script, new WindowScriptHost(window, session), errors);
+    }
+
+    private static int PaintPromoArt(DesktopOptions options, string folder)
+    {
+        using var window = new DesktopWindow(options);
+        using var session = CreateSession(options, window.RequestClose);
+        if (!window.Open(session))
+            return window.NoWindow(session);
+        return window.ExportPromoArt(session, folder) ? ExitOk : ExitBadOptions;
     }
 
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)

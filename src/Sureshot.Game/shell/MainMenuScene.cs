@@ -31,7 +31,8 @@ public static class MainMenuScene
 
         buttons.rewardpopup = MenuPopupsBuilder.RewardPopup(canvas, buttons);
         buttons.popupPrivcyPolicy = MenuPopupsBuilder.PrivacyPopup(canvas);
-        buttons.popupMoreGame = MenuPopupsBuilder.MoreGamesPopup(canvas);
+        buttons.popupMoreGame = Promo.MoreGame.instance.IsAlive() ? Promo.MoreGame.instance!.Owner.FindDescendant(Promo.MoreGameBuilder.VantorPopupName) : null;
+        Promo.SmallAddBuilder.Build(canvas, ui, buttons);
         var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
         MenuPopupsBuilder.Welcome(canvas);
         var loading = LoadingPanelBuilder.Build(canvas);

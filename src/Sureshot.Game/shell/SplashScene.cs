@@ -33,6 +33,7 @@ public static class SplashScene
             p.label = text;
         });
         PersistentShell.Build();
+        Promo.MoreGameBuilder.Build();
         StartupServices.Build(canvas);
     }
 }

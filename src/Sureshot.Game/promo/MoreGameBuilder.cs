@@ -17,7 +17,14 @@ public static class MoreGameBuilder
     public const string PagerName = "More Games Pager";
     public const string VantorPopupName = "More Games Vantor";
     public const string OrbelPopupName = "More Games Orbel";
-    public static readonly Vector2 PageSize = new(720, 405);
+    public static readonly Vector2 PageSize = new(640, 360);
+
+    /// <summary>The size the posters are painted at.</summary>
+    public static readonly Vector2 PosterSize = new(720, 405);
+
+    private const float CardWidth = 940f;
+    private const float CardHeight = 600f;
+    private const float PageTop = 88f;
 
     public static SceneObject Build()
     {
@@ -44,14 +51,16 @@ public static class MoreGameBuilder
     }
 
     /// <summary>The built-in picture of a promoted game, the size its painted poster has.</summary>
-    public static Texture BuiltinPicture(PromotedGame game) => Texture.Builtin(game.Poster, (int)PageSize.X, (int)PageSize.Y);
+    public static Texture BuiltinPicture(PromotedGame game) => Texture.Builtin(game.Poster, (int)PosterSize.X, (int)PosterSize.Y);
 
     private static (SceneObject Root, SceneObject Card) Pager(SceneObject canvas)
     {
-        var (root, card, _, body) = MenuWidgets.Modal(canvas, PagerName, "MORE GAMES", "", 940f, 640f);
+        var (root, card, _, body) = MenuWidgets.Modal(canvas, PagerName, "MORE GAMES", "", CardWidth, CardHeight);
         body.Owner.SetActive(false);
+        // The card keeps clear of a banner advert along the bottom edge.
+        card.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0, -MenuStyle.BannerClearance / 2);
         var loader = root.AddComponent<PagerLoader>();
-        var view = UiFactory.Panel(card, "Pager View", MenuStyle.Well, r => r.Place(new Vector2(0.5f, 0f), PageSize, new Vector2(0, 92)));
+        var view = UiFactory.Panel(card, "Pager View", MenuStyle.Well, r => r.Place(new Vector2(0.5f, 0f), PageSize, new Vector2(0, PageTop)));
         var content = UiFactory.Node(view, "Pages", r =>
         {
             r.AnchorMin = new Vector2(0.5f, 0f);
@@ -70,8 +79,8 @@ public static class MoreGameBuilder
             s.Vertical = false;
             s.Content = content.GetComponent<UiRect>();
         });
-        var previous = Arrow(card, "Previous Page", "icon/left", 0f, 23f);
-        var next = Arrow(card, "Next Page", "icon/right", 1f, -23f);
+        var previous = Arrow(card, "Previous Page", "icon/left", 0f, 40f);
+        var next = Arrow(card, "Next Page", "icon/right", 1f, -40f);
         var dots = Indicators(card, games.Count);
         var pager = view.AddComponent<MoreGamesPager>(p =>
         {
@@ -86,7 +95,7 @@ public static class MoreGameBuilder
         MenuWidgets.MarkDefault(MenuWidgets.TextButton(card, "Get Game", "GET IT", MenuStyle.Go,
                 r => r.Place(new Vector2(0.5f, 1f), new Vector2(240, 62), new Vector2(0, -24)), "icon/cart", 22f))
             .Bind(pager, nameof(MoreGamesPager.OpenURl));
-        var close = UiFactory.Panel(card, "Close Pager", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(56, 56), new Vector2(-16, 16)),
+        var close = UiFactory.Panel(card, "Close Pager", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(56, 56), new Vector2(-16, 28)),
             ImageShape.Circle).AddComponent<Button>();
         UiFactory.Image(close.Owner, "Icon", Sprite.Named("icon/close"), MenuWidgets.Centered(28, 28));
         MenuWidgets.MarkBack(close).Bind(pager, nameof(MoreGamesPager.Disable));
@@ -96,7 +105,7 @@ public static class MoreGameBuilder
     private static SceneObject Arrow(SceneObject card, string name, string icon, float side, float offset)
     {
         var button = UiFactory.Panel(card, name, MenuStyle.Quiet,
-            r => r.Place(new Vector2(side, 0f), new Vector2(64, 64), new Vector2(offset, 92 + PageSize.Y / 2 - 32)), ImageShape.Circle);
+            r => r.Place(new Vector2(side, 0f), new Vector2(64, 64), new Vector2(offset, PageTop + PageSize.Y / 2 - 32)), ImageShape.Circle);
         button.AddComponent<Button>();
         UiFactory.Image(button, "Icon", Sprite.Named(icon), MenuWidgets.Centered(34, 34));
         return button;
@@ -104,7 +113,7 @@ public static class MoreGameBuilder
 
     private static SceneObject Indicators(SceneObject card, int count)
     {
-        var dots = UiFactory.Node(card, "Page Indicators", r => r.Place(new Vector2(0.5f, 0f), new Vector2(count * 34, 24), new Vector2(0, 92 + PageSize.Y + 12)));
+        var dots = UiFactory.Node(card, "Page Indicators", r => r.Place(new Vector2(0.5f, 0f), new Vector2(count * 34, 24), new Vector2(0, PageTop + PageSize.Y + 12)));
         dots.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;

@@ -162,7 +162,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         }
         catch (JsonException e)
         {
-            refusal = "the answer is not JSON: " + Printable(e.Message);
+            refusal = "the answer is not valid JSON: " + Printable(e.Message);
             return null;
         }
     }

@@ -34,7 +34,7 @@ public sealed partial class ServiceFiles(string folder)
         if (!document.RootElement.TryGetProperty(environment, out var values))
             return null;
         if (values.ValueKind != JsonValueKind.Object || values.EnumerateObject().Any(p => p.Value.ValueKind != JsonValueKind.String))
-            throw new InvalidDataException($"remote-config.json: \"{environment}\" must be an object of strings");
+            throw new InvalidDataException($"\"{environment}\" must be an object of strings");
         return values.Clone();
     }
 
@@ -46,7 +46,7 @@ public sealed partial class ServiceFiles(string folder)
             || !sheets.TryGetProperty(sheet, out var rows))
             return null;
         if (rows.ValueKind != JsonValueKind.Array || rows.EnumerateArray().Any(r => r.ValueKind != JsonValueKind.Object))
-            throw new InvalidDataException($"promo-sheet.json: \"{spreadsheet}\".\"{sheet}\" must be an array of objects");
+            throw new InvalidDataException($"\"{spreadsheet}\".\"{sheet}\" must be an array of objects");
         return rows.Clone();
     }
 

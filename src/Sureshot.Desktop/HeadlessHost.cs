@@ -6,6 +6,8 @@ namespace Sureshot.Desktop;
 /// <summary>The frame loop without a window: as fast as it runs, each frame advancing a fixed step.</summary>
 public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScriptHost
 {
+    private static readonly TimeSpan WebWait = TimeSpan.FromSeconds(15);
+
     public GameSession Session { get; } = session;
 
     public bool QuitRequested { get; private set; }
@@ -27,7 +29,7 @@ public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScr
         return frameSeconds;
     }
 
-    private static readonly TimeSpan WebWait = TimeSpan.FromSeconds(15);
+
 
     public bool Screenshot(string path) => false;
 

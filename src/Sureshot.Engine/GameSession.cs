@@ -87,7 +87,6 @@ public sealed class GameSession : IDisposable
     {
         Ads.Dispose();
         RemoteConfig.Dispose();
-        Web.Dispose();
         Fetch.Dispose();
         Runtime.Shutdown();
         fileSink.Dispose();

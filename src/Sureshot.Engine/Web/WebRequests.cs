@@ -9,7 +9,7 @@ namespace Sureshot.Engine;
 /// dispatcher, so a request changes only on the main loop. A failure is logged once, with the address
 /// as a log may show it.
 /// </summary>
-public sealed class WebRequests : IWeb, IDisposable
+public sealed class WebRequests : IWeb
 {
     private readonly CarefulFetch fetch;
     private readonly IPictureDecoder? decoder;
@@ -41,8 +41,6 @@ public sealed class WebRequests : IWeb, IDisposable
         var tasks = running.Keys.ToArray();
         return tasks.Length == 0 || Task.WaitAll(tasks, limit);
     }
-
-    public void Dispose() => decoding.Dispose();
 
     private WebRequest Start(string url, Func<Uri, CancellationToken, Task<Answer>> work)
     {

@@ -1,4 +1,5 @@
 using Sureshot.Platform;
+using Sureshot.Promo;
 using Sureshot.Shell.Menu;
 
 namespace Sureshot.Shell;
@@ -31,8 +32,8 @@ public static class MainMenuScene
 
         buttons.rewardpopup = MenuPopupsBuilder.RewardPopup(canvas, buttons);
         buttons.popupPrivcyPolicy = MenuPopupsBuilder.PrivacyPopup(canvas);
-        buttons.popupMoreGame = Promo.MoreGame.instance.IsAlive() ? Promo.MoreGame.instance!.Owner.FindDescendant(Promo.MoreGameBuilder.VantorPopupName) : null;
-        Promo.SmallAddBuilder.Build(canvas, ui, buttons);
+        buttons.popupMoreGame = MoreGame.instance.IsAlive() ? MoreGame.instance!.Owner.FindDescendant(MoreGameBuilder.VantorPopupName) : null;
+        SmallAddBuilder.Build(canvas, ui, buttons);
         var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
         MenuPopupsBuilder.Welcome(canvas);
         var loading = LoadingPanelBuilder.Build(canvas);

@@ -8,16 +8,19 @@ namespace Sureshot.Promo;
 /// <summary>
 /// The main menu's small banner of the promoted games, in the lower right corner over the farm: their
 /// four pictures (which open the more-games pager) and the way to the maker's whole list in the store.
+/// It belongs to the main-menu panel, so it comes and goes with it and never lies over another screen.
 /// </summary>
 public static class SmallAddBuilder
 {
     public const string BannerName = "Small Add";
     private static readonly Vector2 thumbnail = new(176, 99);
 
-    public static SmallAdd Build(SceneObject canvas, MainUIController ui, MainMenuButton buttons)
+    /// <summary>Builds the banner on <paramref name="mainMenu"/>, the panel along the left edge, placed out at the screen's right.</summary>
+    public static SmallAdd Build(SceneObject mainMenu, MainUIController ui, MainMenuButton buttons)
     {
-        var card = MenuWidgets.Card(canvas, BannerName,
-            r => r.Place(new Vector2(1f, 1f), new Vector2(392, 276), new Vector2(-24, -MenuStyle.BannerClearance - 12)), MenuStyle.PanelSoft);
+        var panelRight = mainMenu.GetComponent<UiRect>()!.SizeDelta.X;
+        var card = MenuWidgets.Card(mainMenu, BannerName,
+            r => r.Place(new Vector2(1f, 1f), new Vector2(392, 276), new Vector2(Canvas.ReferenceSize.X - 24 - panelRight, -12)), MenuStyle.PanelSoft);
         MenuWidgets.Caption(card, "Caption", "MORE GAMES", MenuStyle.Small, MenuWidgets.At(16, 10, 200, 30), MenuStyle.Accent, TextAlign.Left, bold: true);
         MenuWidgets.TextButton(card, "All Games", "ALL GAMES", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(140, 32), new Vector2(-14, 8)),
                 fontSize: 15f)

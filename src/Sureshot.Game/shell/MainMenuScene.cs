@@ -33,7 +33,7 @@ public static class MainMenuScene
         buttons.rewardpopup = MenuPopupsBuilder.RewardPopup(canvas, buttons);
         buttons.popupPrivcyPolicy = MenuPopupsBuilder.PrivacyPopup(canvas);
         buttons.popupMoreGame = MoreGame.instance.IsAlive() ? MoreGame.instance!.Owner.FindDescendant(MoreGameBuilder.VantorPopupName) : null;
-        SmallAddBuilder.Build(canvas, ui, buttons);
+        SmallAddBuilder.Build(mainMenu, ui, buttons);
         var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
         MenuPopupsBuilder.Welcome(canvas);
         var loading = LoadingPanelBuilder.Build(canvas);

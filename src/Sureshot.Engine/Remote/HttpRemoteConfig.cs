@@ -98,11 +98,21 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private async Task FetchAsync(Uri request)
     {
         var headers = new Dictionary<string, string> { ["X-Player-Id"] = PlayerId };
-        var (document, error) = await fetch.GetTextAsync(request, FetchRules.Json(timeout), headers, stopping.Token).ConfigureAwait(false);
+        string? document;
+        string error;
+        try
+        {
+            (document, error) = await fetch.GetTextAsync(request, FetchRules.Json(timeout), headers, stopping.Token).ConfigureAwait(false);
+            if (document is not null && Parse(document, out var refusal) is null)
+                (document, error) = (null, refusal);
+        }
+        catch (Exception e)
+        {
+            // Whatever went wrong, the game must hear that the fetch is over, or the splash waits for ever.
+            (document, error) = (null, e.Message);
+        }
         if (stopping.IsCancellationRequested)
             return;
-        if (document is not null && Parse(document, out var refusal) is null)
-            (document, error) = (null, refusal);
         if (document is null)
             log.Warning($"remote config: fetch from {AddressForLog.Of(address!.OriginalString)} failed: {error}");
         dispatcher.Enqueue(() => Complete(document is null ? ConfigOrigin.Cached : ConfigOrigin.Remote, document));

@@ -51,14 +51,23 @@ public sealed class WebRequests : IWeb
             Finish(request, url, Answer.Failed("the address is not an http or https address"));
             return request;
         }
-        var task = Task.Run(async () =>
-        {
-            var answer = await work(uri, request.Aborting).ConfigureAwait(false);
-            Finish(request, url, answer);
-        });
+        var task = Task.Run(async () => Finish(request, url, await Guarded(work, uri, request.Aborting).ConfigureAwait(false)));
         running.TryAdd(task, 0);
         task.ContinueWith(t => running.TryRemove(t, out _), TaskScheduler.Default);
         return request;
+    }
+
+    /// <summary>The work's answer; whatever it throws (an abort while it waits to decode, say) is a failure like any other.</summary>
+    private static async Task<Answer> Guarded(Func<Uri, CancellationToken, Task<Answer>> work, Uri uri, CancellationToken token)
+    {
+        try
+        {
+            return await work(uri, token).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            return Answer.Failed(e is OperationCanceledException ? "the request was given up" : e.Message);
+        }
     }
 
     private void Finish(FetchRequest request, string url, Answer answer)

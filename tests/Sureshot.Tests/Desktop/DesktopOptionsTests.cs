@@ -26,6 +26,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds above 0 and at most 1, not '0'")]
     [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
     [InlineData(new[] { "--bench" }, "--bench needs --frames N")]
+    [InlineData(new[] { "--promo-art" }, "--promo-art needs a value")]
     public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

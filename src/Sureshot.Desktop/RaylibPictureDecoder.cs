@@ -12,6 +12,9 @@ namespace Sureshot.Desktop;
 /// </summary>
 public sealed unsafe class RaylibPictureDecoder : IPictureDecoder
 {
+    // The library tells of every picture it loads; without a window nothing else quiets it.
+    public RaylibPictureDecoder() => Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+
     public Texture Decode(string name, byte[] encoded, PictureHeader header)
     {
         var image = Raylib.LoadImageFromMemory(header.Format == PictureFormat.Jpeg ? ".jpg" : ".png", encoded);

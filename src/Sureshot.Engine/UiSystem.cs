@@ -174,6 +174,7 @@ public sealed class UiSystem
                 break;
             case Slider slider:
                 slider.IsDragged = false;
+                slider.Release();
                 break;
         }
         if (dragging is not null)

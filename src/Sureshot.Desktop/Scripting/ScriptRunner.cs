@@ -113,6 +113,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         var slider = Runtime.World.FindObjectsOfType<Slider>().FirstOrDefault(s => s.Name == name && s.CanDrag)
             ?? throw new ScriptError(command.Line, $"no active slider named \"{name}\"");
         slider.Value = ScriptParser.Number(command, 1);
+        slider.Release();
         RunFrames(1);
     }
 }

@@ -1,3 +1,4 @@
+using Sureshot.Actors;
 using Sureshot.Platform;
 
 namespace Sureshot.Core;
@@ -81,12 +82,15 @@ public static class PlayerSettings
         var toggleZoom = ToggleZoom;
         var fieldOfView = FieldOfView;
         var fullscreen = Fullscreen;
+        var brightness = Settings.HasKey(LightsPerLevel.BrightnessKey) ? Settings.GetFloat(LightsPerLevel.BrightnessKey) : (float?)null;
         Constants.DeletePrefs();
         ScopedSensitivity = scoped;
         InvertY = invertY;
         ToggleZoom = toggleZoom;
         FieldOfView = fieldOfView;
         Fullscreen = fullscreen;
+        if (brightness is { } kept)
+            Settings.SetFloat(LightsPerLevel.BrightnessKey, kept);
         Settings.Save();
     }
 

@@ -71,6 +71,7 @@ public sealed class MenuNavigation : Component
         if (focused is Slider slider && direction.Y == 0f)
         {
             slider.Value += direction.X * SliderStep * (slider.Max - slider.Min);
+            slider.Release();
             return;
         }
         if (focused is not null)

@@ -34,5 +34,6 @@ public static class StaticState
         MainMenuDataHolder.instance = null;
         LoadingGame_Manager.isDisplayed = false;
         MoreGame.ResetAll();
+        LightsPerLevel.instanceOfLight = null;
     }
 }

@@ -1,11 +1,12 @@
 using System.Numerics;
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
 
 /// <summary>
-/// The settings panel: a "General" tab (volume, field of view, fullscreen, reset of progress) and a
+/// The settings panel: a "General" tab (volume, field of view, fullscreen, brightness, reset of progress) and a
 /// "Controls" tab (look and scoped sensitivity, invert-Y, hold or toggle zoom).
 /// </summary>
 public static class SettingsPanelBuilder
@@ -32,6 +33,8 @@ public static class SettingsPanelBuilder
         settings.fieldOfView = SliderRow(general, 1, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
             nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
         settings.fullscreen = SwitchRow(general, 2, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
+        settings.brightness = SliderRow(general, 3, "Brightness", LightsPerLevel.MinBrightness, LightsPerLevel.MaxBrightness, settings,
+            nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue);
         MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(20, 286, 300, 56), fontSize: 21f)
             .Bind(settings, nameof(SettingsPanel.AskReset));
         MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",

@@ -151,10 +151,35 @@ public sealed class DesktopWindow : IDisposable
         saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
         world = new WorldRenderer(session.Runtime);
         var guns = GunNames(session);
-        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns));
+        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns, HouseAdCatalog.From(session.Deployment, session.Runtime.Log)));
         audio = RaylibAudio.Open(guns, session.Runtime.Log);
         session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
         return true;
+    }
+
+    /// <summary>
+    /// Writes the fresh posters of the maker's games, which the web services serve, as PNG files into
+    /// <paramref name="folder"/>; answers whether every one was written.
+    /// </summary>
+    public bool ExportPromoArt(GameSession session, string folder)
+    {
+        var log = session.Runtime.Log;
+        Directory.CreateDirectory(folder);
+        var written = true;
+        foreach (var game in HouseAdCatalog.From(session.Deployment, log))
+        {
+            var picture = game.Sprite is { } name ? sprites!.Get(Sprite.Named(name)) : null;
+            var image = PromoArt.PosterImage(game, picture, fonts!, fresh: true);
+            var path = Path.GetFullPath(Path.Combine(folder, PromoArt.FileName(game)));
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (saved)
+                Console.WriteLine("wrote " + path);
+            else
+                log.Error("could not write the poster " + path);
+            written &= saved;
+        }
+        return written;
     }
 
     /// <summary>

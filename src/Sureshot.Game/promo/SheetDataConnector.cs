@@ -29,7 +29,7 @@ public sealed class SheetDataConnector : Component
     {
         if (webServiceUrl.Length == 0)
         {
-            Log.Warning("promo: no promo service address is set; the links and version of earlier runs stay in use");
+            Log.Info("promo: no promo service address is set; the links and version of earlier runs stay in use");
             return;
         }
         StartCoroutine(GetData());

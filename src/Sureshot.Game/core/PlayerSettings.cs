@@ -73,10 +73,12 @@ public static class PlayerSettings
 
     /// <summary>
     /// Forgets coins, levels, guns and experience as a fresh install would, but keeps how the player
-    /// likes the game to feel: these preferences survive beside the ones the reset itself keeps.
+    /// likes the game to feel: these preferences and the key bindings survive beside the ones the reset
+    /// itself keeps.
     /// </summary>
     public static void ResetProgress()
     {
+        ControlBindings.Load();
         var scoped = ScopedSensitivity;
         var invertY = InvertY;
         var toggleZoom = ToggleZoom;
@@ -91,6 +93,7 @@ public static class PlayerSettings
         Fullscreen = fullscreen;
         if (brightness is { } kept)
             Settings.SetFloat(LightsPerLevel.BrightnessKey, kept);
+        ControlBindings.StoreAgain();
         Settings.Save();
     }
 

@@ -23,6 +23,7 @@ public static class ShotRules
     public static bool TakeBullet()
     {
         var level = CurrentLevel ?? throw new InvalidOperationException("No level is being played.");
+        LevelsController.Instance?.Tally.CountShot(level.Shooter);
         level.LevelsBullet = level.LevelsBullet - 1;
         return level.LevelsBullet == 0;
     }
@@ -30,14 +31,17 @@ public static class ShotRules
     public static void CheckGameOver() => LevelsController.Instance?.GameStatus();
 
     /// <summary>
-    /// Hands a shot's hit to the soldier, target or crate it struck; true when one took it. A soldier
-    /// takes the gun's <paramref name="damage"/>.
+    /// Hands a shot's hit to the soldier, target or crate it struck; true when one took it. The hit is
+    /// counted first, since it can end the level and bring up its results. A soldier takes the gun's
+    /// <paramref name="damage"/>.
     /// </summary>
     public static bool ReportHit(RaycastHit hit, float damage)
     {
         var struck = hit.Object;
+        var metres = hit.Distance;
         if (struck.Layer == Layers.Enemy && struck.GetComponentInParent<SniperEnemies>() is { } soldier)
         {
+            CountHit(metres);
             soldier.TakeShot(struck, hit.Point, damage);
             return true;
         }
@@ -46,6 +50,7 @@ public static class ShotRules
         if (struck.GetComponent<BottleHit>() is { } target)
         {
             Log.Info("bottleHit");
+            CountHit(metres);
             target.ApplyHitAnim();
             return true;
         }
@@ -53,9 +58,16 @@ public static class ShotRules
         // the nearest object above the collider that carries the pickup.
         if (struck.GetComponentInParent<PickupCrate>() is { } crate)
         {
+            CountHit(metres);
             crate.GiveReward();
             return true;
         }
         return false;
+    }
+
+    private static void CountHit(float metres)
+    {
+        if (CurrentLevel is { } level)
+            LevelsController.Instance?.Tally.CountHit(level.Shooter, metres);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sureshot.Desktop.Lineup;
 
 namespace Sureshot.Desktop;
 
@@ -18,6 +19,10 @@ public sealed record DesktopOptions
           --fixed-dt SECONDS  make every frame advance exactly SECONDS
           --seed N            seed the random source
           --bench             with --frames N: play N frames and print the frame timings
+          --lineup PREFIX[:POSE]  show the models whose names start with PREFIX side by side instead of the
+                              game, to look at them: soldier. for every soldier type in every pose, or in
+                              one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
+                              hit, dying)
           --help              show this help
         """;
 
@@ -33,6 +38,12 @@ public sealed record DesktopOptions
     public float? FixedDeltaTime { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+
+    /// <summary>The start of the model names to show in the lineup scene instead of the game; null plays the game.</summary>
+    public string? Lineup { get; init; }
+
+    /// <summary>The name of the one pose the lineup's soldiers are shown in; null for all of them.</summary>
+    public string? LineupPose { get; init; }
 
     /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -94,6 +105,22 @@ public sealed record DesktopOptions
                         return null;
                     options = options with { Play = target };
                     break;
+                case "--lineup":
+                    if (!TryValue(args, ref i, arg, out var lineup, out error))
+                        return null;
+                    var (prefix, poseName) = lineup.IndexOf(':') is var colon and >= 0 ? (lineup[..colon], lineup[(colon + 1)..]) : (lineup, null);
+                    if (ModelLineup.Models(prefix).Count == 0)
+                    {
+                        error = $"--lineup: no model's name starts with '{prefix}'";
+                        return null;
+                    }
+                    if (poseName is not null && Sureshot.Desktop.Lineup.LineupPose.Named(poseName) is null)
+                    {
+                        error = $"--lineup: there is no pose '{poseName}' (the poses are {string.Join(", ", Sureshot.Desktop.Lineup.LineupPose.All.Select(p => p.Name))})";
+                        return null;
+                    }
+                    options = options with { Lineup = prefix, LineupPose = poseName };
+                    break;
                 case "--fixed-dt":
                     if (!TryValue(args, ref i, arg, out var step, out error))
                         return null;
@@ -122,6 +149,11 @@ public sealed record DesktopOptions
         if (options.Bench && options.Frames is null)
         {
             error = "--bench needs --frames N";
+            return null;
+        }
+        if (options.Lineup is not null && options.Play is not null)
+        {
+            error = "--lineup shows models instead of the game, so it cannot be used with --play";
             return null;
         }
         return options;

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Sureshot.Desktop.Lineup;
 using Sureshot.Desktop.Scripting;
 using Sureshot.Engine;
 
@@ -94,6 +95,7 @@ public static class DesktopProgram
             DataDir = options.DataDir,
             DeploymentFile = options.DeployFile,
             Seed = options.Seed ?? Environment.TickCount,
+            Scenes = options.Lineup is { } prefix ? [ModelLineup.Scene(prefix, options.LineupPose is { } pose ? LineupPose.Named(pose) : null)] : null,
             Version = ProgramVersion,
             OnQuit = quit,
         });

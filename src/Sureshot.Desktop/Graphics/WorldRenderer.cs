@@ -9,7 +9,8 @@ namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
 /// Draws the 3D scene the game holds, seen from the main camera: every posed model nearest first,
-/// then the ground, the far land, the shadows and the sky in what the models leave uncovered, the effects, the gun
+/// then the ground, the far land, the shadows and the sky in what the models leave uncovered, the
+/// canvases that stand in the world, the effects, the gun
 /// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
 /// the game's objects and issues draws. The world can be drawn at a lower resolution
 /// (<see cref="RenderScale"/>) and stretched to the window under the sharp interface, for a slow
@@ -106,6 +107,7 @@ internal sealed class WorldRenderer : IDisposable
         horizon.Draw(lit, scene.Look, scene.GroundCenter, camera.Position);
         ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Look.FogStart, scene.Look.FogEnd);
         sky.Draw(scene.Look, camera.Position, seconds);
+        PanelRenderer.Draw(scene.Panels, camera.Position, scene.Look);
         EffectRenderer.Draw(scene.Effects, camera, scene.Look);
         Raylib.EndMode3D();
         heldGun.Draw(scene, seconds, flashAt);

@@ -27,6 +27,9 @@ internal sealed class FrameScene
     public List<ShadowDraw> Shadows { get; } = [];
     public List<EffectDraw> Effects { get; } = [];
 
+    /// <summary>The coloured rectangles of the canvases that stand in the world, in drawing order.</summary>
+    public List<PanelQuad> Panels { get; } = [];
+
     /// <summary>Models looked at this frame, drawn or not; for the figures of a timing run.</summary>
     public int ModelsConsidered { get; set; }
 
@@ -41,6 +44,7 @@ internal sealed class FrameScene
         StaticCells.Clear();
         Shadows.Clear();
         Effects.Clear();
+        Panels.Clear();
         ModelsConsidered = 0;
     }
 }

@@ -11,8 +11,10 @@ internal sealed class ModelDefinition
     private readonly List<ModelDefinition> plainerCopies = [];
 
     public ModelDefinition(string name, ModelKind kind, IReadOnlyList<ModelSegment> segments, IReadOnlyDictionary<string, Vector3> anchors,
-        Gait? gait, float shadowRadius, float hiddenBelowPixels = Visibility.SmallestPixels)
+        Gait? gait, float shadowRadius, float hiddenBelowPixels = Visibility.SmallestPixels, Carry carry = Carry.Rifle, string? trail = null)
     {
+        Carry = carry;
+        Trail = trail;
         HiddenBelowPixels = hiddenBelowPixels;
         Name = name;
         Kind = kind;
@@ -51,6 +53,12 @@ internal sealed class ModelDefinition
     public IReadOnlyList<ModelSegment> Segments { get; }
     public IReadOnlyDictionary<string, Vector3> Anchors { get; }
     public Gait? Gait { get; }
+
+    /// <summary>What a soldier holds; the other kinds of model ignore it.</summary>
+    public Carry Carry { get; }
+
+    /// <summary>The effect left behind the model's "exhaust" anchor as it flies (a rocket's smoke); null for none.</summary>
+    public string? Trail { get; }
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 

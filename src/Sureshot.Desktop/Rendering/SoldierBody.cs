@@ -35,9 +35,12 @@ internal static class SoldierBody
     /// <summary>The front of the kneecap, the first thing to touch the ground when kneeling.</summary>
     public static Vector3 KneeCap(float side) => Knee(side) + new Vector3(0, 0, 0.07f);
 
-    public static Vector3 Heel(float side) => new(side * HipHalfWidth, 0, -0.08f);
+    /// <summary>The middle of the back and the front of a boot's sole; the sole is twice <see cref="SoleHalfWidth"/> wide.</summary>
+    public static Vector3 Heel(float side) => new(side * HipHalfWidth, 0, -0.09f);
 
     public static Vector3 Toe(float side) => new(side * HipHalfWidth, 0, 0.18f);
+
+    public const float SoleHalfWidth = 0.055f;
 
     /// <summary>Left is +X for a model facing +Z.</summary>
     public const float Left = 1f;

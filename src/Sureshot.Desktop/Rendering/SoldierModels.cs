@@ -17,6 +17,16 @@ internal static class SoldierModels
 
     public static readonly string[] Types = ["chief", "commander", "soldier", "ranger", "roof", "rocket"];
 
+    /// <summary>
+    /// Opposite corners of the back of the box around the chest with what it carries, and the rearmost
+    /// point of the head with what it wears: what a body lying on its back rests on.
+    /// </summary>
+    public const string BackLowAnchor = "back.low";
+
+    public const string BackHighAnchor = "back.high";
+
+    public const string HeadBackAnchor = "head.back";
+
     private static readonly float[] Sides = [Left, Right];
     private static readonly Paint Boots = Paint.Of("#2a2520");
     private static readonly Paint Strap = Paint.Of("#2b2a26");
@@ -52,7 +62,7 @@ internal static class SoldierModels
         Beret(head, Paint.Of("#b5232c"));
         head.Box(new Vector3(0, 1.655f, 0.1f), new Vector3(0.16f, 0.035f, 0.03f), Paint.Of("#111214").Shiny(0.9f));
         Rifle(m, Walnut, curvedMagazine: true, scope: false, length: 0.94f);
-        return m.Finish();
+        return Finish(m);
     }
 
     private static ModelDefinition Commander()
@@ -74,7 +84,7 @@ internal static class SoldierModels
         PeakedCap(head, coat, Gold);
         head.Box(new Vector3(0, 1.585f, 0.1f), new Vector3(0.07f, 0.015f, 0.02f), Paint.Of("#3b2a20"));
         Pistol(m);
-        return m.Finish();
+        return Finish(m);
     }
 
     private static ModelDefinition Rifleman()
@@ -87,7 +97,7 @@ internal static class SoldierModels
         chest.Box(new Vector3(0, 1.46f, -0.2f), new Vector3(0.3f, 0.07f, 0.15f), olive.Darker(0.25f));
         Helmet(m.Part(Joint.Head), Paint.Of("#4c5a33"), Paint.Of("#2f3a22"));
         Rifle(m, Polymer, curvedMagazine: false, scope: false, length: 0.9f);
-        return m.Finish();
+        return Finish(m);
     }
 
     private static ModelDefinition Ranger()
@@ -106,7 +116,7 @@ internal static class SoldierModels
         BushHat(head, Paint.Of("#6f6a3c"));
         head.Box(new Vector3(0, 1.63f, 0.108f), new Vector3(0.15f, 0.02f, 0.012f), dark);
         Rifle(m, Walnut.Darker(0.15f), curvedMagazine: false, scope: true, length: 1.02f);
-        return m.Finish();
+        return Finish(m);
     }
 
     private static ModelDefinition RoofSniper()
@@ -118,7 +128,7 @@ internal static class SoldierModels
         chest.Box(new Vector3(0, 1.4f, -0.09f), new Vector3(0.46f, 0.14f, 0.12f), grey.Darker(0.2f));
         Hood(m.Part(Joint.Head), Paint.Of("#2e3237"), Paint.Of("#1c1e21"));
         Rifle(m, Paint.Of("#3f4640"), curvedMagazine: false, scope: true, length: 1.18f, bigScope: true);
-        return m.Finish();
+        return Finish(m);
     }
 
     private static ModelDefinition RocketLauncher()
@@ -139,6 +149,16 @@ internal static class SoldierModels
         foreach (var side in Sides)
             head.Box(new Vector3(side * 0.04f, 1.738f, 0.121f), new Vector3(0.05f, 0.03f, 0.01f), Paint.Of("#d9a441").Shiny(1f));
         Launcher(m);
+        return Finish(m);
+    }
+
+    private static ModelDefinition Finish(ModelSketch m)
+    {
+        var (chestMin, chestMax) = m.Part(Joint.Spine).Mesh.Bounds();
+        m.Anchor(BackLowAnchor, chestMin);
+        m.Anchor(BackHighAnchor, chestMax with { Z = chestMin.Z });
+        var (headMin, _) = m.Part(Joint.Head).Mesh.Bounds();
+        m.Anchor(HeadBackAnchor, new Vector3(0, 1.64f, headMin.Z));
         return m.Finish();
     }
 

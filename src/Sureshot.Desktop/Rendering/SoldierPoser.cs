@@ -27,10 +27,14 @@ internal static class SoldierPoser
 
     private const float Degrees = MathF.PI / 180f;
     private const float BuckleSeconds = 0.3f;
-    private const float BackDepth = 0.13f;
 
     /// <summary>How the left arm turns from the weapon's fore end to point ahead and up to its left, the weapon lowered.</summary>
     private static readonly Quaternion Pointing = Quaternion.CreateFromYawPitchRoll(0.95f, -0.4f, 0f);
+
+    /// <summary>Where the left arm swings from the fore end for a reload: down to the pouches on the belt, or up over the shoulder to the rockets on the back.</summary>
+    private static readonly Quaternion ToBelt = Turning(new Vector3(-0.28f, 0.03f, 0.52f), new Vector3(-0.06f, -0.37f, 0.16f));
+
+    private static readonly Quaternion OverShoulder = Turning(new Vector3(-0.3f, 0.05f, 0.36f), new Vector3(-0.08f, 0.42f, -0.16f));
 
     /// <summary>
     /// Poses <paramref name="model"/>; <paramref name="sinceShot"/> is how long ago its last shot left
@@ -45,15 +49,16 @@ internal static class SoldierPoser
         Stride(ref stance, motion, state.Shooting, model.Carry);
         Aim(ref stance, state, 1f - dying);
         Kick(ref stance, sinceShot, out var pushBack);
-        Reload(ref stance, state.ReloadTime, model.Carry);
+        var reach = Reload(ref stance, state.ReloadTime, model.Carry);
         pose.Redness = Flinch(ref stance, state.HitTime);
         if (motion.DeadFor >= 0f)
         {
             Collapse(ref stance, dying, FallAngle(motion.DeadFor - BuckleSeconds * 0.5f) / (MathF.PI / 2));
             pose.Redness = 0f;
-            pose.Root = Fall(motion.DeadFor, seed);
         }
-        Place(model, stance, pushBack, motion, pose);
+        Place(model, stance, pushBack, reach, motion, pose);
+        if (motion.DeadFor >= 0f)
+            pose.Root = LaidDown(model, pose, Fall(motion.DeadFor, seed));
     }
 
     /// <summary>Where the weapon's muzzle is in the posed model (before its placement in the world), and the way it points.</summary>
@@ -113,29 +118,22 @@ internal static class SoldierPoser
     }
 
     /// <summary>
-    /// The weapon tips down and over while the left hand goes to the belt for a fresh magazine and back;
-    /// a launcher is tipped up and the left hand reaches over the shoulder for the next rocket.
+    /// The weapon tips down while the left hand goes to the belt for a fresh magazine and back; a
+    /// launcher is tipped up while the left hand reaches over the shoulder for the next rocket. Answers
+    /// how far the left hand is off the weapon.
     /// </summary>
-    private static void Reload(ref Stance stance, float reloadTime, Carry carry)
+    private static float Reload(ref Stance stance, float reloadTime, Carry carry)
     {
         if (reloadTime < 0f)
-            return;
+            return 0f;
         var t = Math.Clamp(reloadTime / SoldierState.ReloadSeconds, 0f, 1f);
-        var bump = MathF.Sin(MathF.PI * t);
-        var reach = MathF.Sqrt(bump);
-        if (carry == Carry.Launcher)
-        {
-            stance.ArmsPitch -= 0.3f * bump;
-            stance.LeftArmPitch -= 1.7f * reach;
-            stance.LeftArmYaw += 0.3f * reach;
-            stance.HeadYaw += 0.35f * bump;
-            return;
-        }
-        stance.ArmsPitch += 0.45f * bump;
-        stance.ArmsRoll += 0.5f * bump;
-        stance.LeftArmPitch += 1.1f * reach;
-        stance.LeftArmYaw -= 0.25f * reach;
-        stance.HeadPitch += 0.3f * bump;
+        var bump = MathF.Max(MathF.Sin(MathF.PI * t), 0f);
+        var launcher = carry == Carry.Launcher;
+        stance.ArmsPitch += (launcher ? -0.3f : 0.35f) * bump;
+        stance.ArmsRoll += (launcher ? 0f : 0.15f) * bump;
+        stance.HeadPitch += (launcher ? -0.1f : 0.3f) * bump;
+        stance.HeadYaw += (launcher ? 0.35f : 0f) * bump;
+        return MathF.Sqrt(bump);
     }
 
     /// <summary>The jolt of a hit: thrown back at the chest and head, knees giving a little; answers how red the hit flashes.</summary>
@@ -175,13 +173,34 @@ internal static class SoldierPoser
     /// <summary>Falls onto its back about its heels, a little to one side as the seed has it, with a small bounce.</summary>
     private static Matrix4x4 Fall(float deadFor, int seed)
     {
-        var time = deadFor - BuckleSeconds * 0.5f;
-        var angle = FallAngle(time);
+        var angle = FallAngle(deadFor - BuckleSeconds * 0.5f);
         var side = ((seed & int.MaxValue) / 2 % 5 - 2) * 0.2f;
         var turn = Matrix4x4.CreateRotationY(side);
-        var fall = Matrix4x4.CreateTranslation(0, 0, 0.08f) * Matrix4x4.Transpose(turn) * Matrix4x4.CreateRotationX(-angle) * turn *
-                   Matrix4x4.CreateTranslation(0, 0, -0.08f);
-        return fall * Matrix4x4.CreateTranslation(0, BackDepth * MathF.Sin(angle), 0);
+        return Matrix4x4.CreateTranslation(0, 0, -Heel(Left).Z) * Matrix4x4.Transpose(turn) * Matrix4x4.CreateRotationX(-angle) * turn *
+               Matrix4x4.CreateTranslation(0, 0, Heel(Left).Z);
+    }
+
+    /// <summary>The falling body raised as far as its back, its pack or the back of its head would otherwise go into the ground.</summary>
+    private static Matrix4x4 LaidDown(ModelDefinition model, Pose pose, in Matrix4x4 fall)
+    {
+        var lowest = 0f;
+        for (var i = 0; i < model.Segments.Count; i++)
+        {
+            var placement = pose.Segment(i) * fall;
+            switch (model.Segments[i].Joint)
+            {
+                case Joint.Body:
+                    lowest = MathF.Min(lowest, Vector3.Transform(new Vector3(0, Pelvis.Y, -0.11f), placement).Y);
+                    break;
+                case Joint.Spine:
+                    lowest = MathF.Min(lowest, LowestCorner(model.Anchor(SoldierModels.BackLowAnchor), model.Anchor(SoldierModels.BackHighAnchor), placement));
+                    break;
+                case Joint.Head:
+                    lowest = MathF.Min(lowest, Vector3.Transform(model.Anchor(SoldierModels.HeadBackAnchor), placement).Y);
+                    break;
+            }
+        }
+        return fall * Matrix4x4.CreateTranslation(0, -lowest, 0);
     }
 
     public static float FallAngle(float time)
@@ -199,7 +218,7 @@ internal static class SoldierPoser
     }
 
     /// <summary>Works out every part's placement from the stance and sets the figure down on its lowest foot or knee.</summary>
-    private static void Place(ModelDefinition model, in Stance s, float pushBack, SoldierMotion motion, Pose pose)
+    private static void Place(ModelDefinition model, in Stance s, float pushBack, float reach, SoldierMotion motion, Pose pose)
     {
         var pelvis = About(Pelvis, Matrix4x4.CreateRotationY(s.HipsYaw));
         var hips = About(Pelvis, Matrix4x4.CreateRotationX(s.HipsPitch)) * pelvis;
@@ -207,7 +226,9 @@ internal static class SoldierPoser
         var head = About(Neck, Matrix4x4.CreateFromYawPitchRoll(s.HeadYaw, s.HeadPitch, 0f)) * spine;
         var weapon = Quaternion.CreateFromYawPitchRoll(s.ArmsYaw, s.ArmsPitch, s.ArmsRoll);
         var arms = About(Shoulders, Matrix4x4.CreateFromQuaternion(weapon)) * Matrix4x4.CreateTranslation(0, 0, -pushBack) * spine;
-        var offWeapon = Quaternion.Slerp(Quaternion.Identity, Quaternion.Inverse(weapon) * Pointing, Math.Clamp(s.LeftArmFree, 0f, 1f));
+        var free = Math.Clamp(s.LeftArmFree, 0f, 1f);
+        var (target, off) = reach > free ? (model.Carry == Carry.Launcher ? OverShoulder : ToBelt, reach) : (Pointing, free);
+        var offWeapon = Quaternion.Slerp(Quaternion.Identity, Quaternion.Inverse(weapon) * target, off);
         var leftTurn = Matrix4x4.CreateFromYawPitchRoll(s.LeftArmYaw, s.LeftArmPitch, s.LeftArmRoll) * Matrix4x4.CreateFromQuaternion(offWeapon);
         var leftArm = About(Shoulder(Left), leftTurn) * arms;
         var leftThigh = About(Hip(Left), Matrix4x4.CreateFromYawPitchRoll(0f, -s.LeftThigh, s.LeftSpread)) * pelvis;
@@ -235,9 +256,31 @@ internal static class SoldierPoser
         }
     }
 
-    /// <summary>The height of the lowest of the heel, the toe and the kneecap of a leg.</summary>
-    private static float Lowest(in Matrix4x4 shin, float side) =>
-        MathF.Min(Vector3.Transform(Heel(side), shin).Y, MathF.Min(Vector3.Transform(Toe(side), shin).Y, Vector3.Transform(KneeCap(side), shin).Y));
+    /// <summary>The height of the lowest corner of the upright rectangle from <paramref name="low"/> to <paramref name="high"/>.</summary>
+    private static float LowestCorner(Vector3 low, Vector3 high, in Matrix4x4 placement)
+    {
+        var lowest = float.MaxValue;
+        for (var corner = 0; corner < 4; corner++)
+        {
+            var point = new Vector3((corner & 1) == 0 ? low.X : high.X, (corner & 2) == 0 ? low.Y : high.Y, low.Z);
+            lowest = MathF.Min(lowest, Vector3.Transform(point, placement).Y);
+        }
+        return lowest;
+    }
+
+    /// <summary>The height of the lowest of the sole's four corners and the kneecap of a leg.</summary>
+    private static float Lowest(in Matrix4x4 shin, float side)
+    {
+        var lowest = Vector3.Transform(KneeCap(side), shin).Y;
+        foreach (var edge in SoleEdges)
+        {
+            lowest = MathF.Min(lowest, Vector3.Transform(Heel(side) + new Vector3(edge, 0, 0), shin).Y);
+            lowest = MathF.Min(lowest, Vector3.Transform(Toe(side) + new Vector3(edge, 0, 0), shin).Y);
+        }
+        return lowest;
+    }
+
+    private static readonly float[] SoleEdges = [-SoleHalfWidth, SoleHalfWidth];
 
     private static int IndexOf(ModelDefinition model, Joint joint)
     {
@@ -248,6 +291,15 @@ internal static class SoldierPoser
     }
 
     private static float Mix(float a, float b, float t) => a + (b - a) * t;
+
+    /// <summary>The shortest turn that takes direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
+    private static Quaternion Turning(Vector3 from, Vector3 to)
+    {
+        var a = Vector3.Normalize(from);
+        var b = Vector3.Normalize(to);
+        var axis = Vector3.Cross(a, b);
+        return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.Acos(Math.Clamp(Vector3.Dot(a, b), -1f, 1f)));
+    }
 
     private static Matrix4x4 About(Vector3 pivot, Matrix4x4 rotation) =>
         Matrix4x4.CreateTranslation(-pivot) * rotation * Matrix4x4.CreateTranslation(pivot);

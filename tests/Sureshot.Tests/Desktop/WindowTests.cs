@@ -23,4 +23,20 @@ public class WindowTests
         Assert.True(png.Length > 15_000, "the saved frame is nearly empty: the splash was not drawn");
         Assert.Contains("Scene 0 \"Splash\" loaded", File.ReadAllText(folder.File("data/sureshot.log")));
     }
+
+    [Fact]
+    public void The_lineup_shows_every_soldier_in_every_pose_with_every_model_it_needs_in_the_catalogue()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("lineup.png");
+
+        var (code, output) = ProgramProcess.Run(folder.Path, "--lineup", "soldier.", "--frames", "40", "--fixed-dt", "0.02", "--screenshot", shot,
+            "--data-dir", folder.File("data"));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.True(new FileInfo(shot).Length > 15_000, "the saved frame is nearly empty: the lineup was not drawn");
+        var log = File.ReadAllText(folder.File("data/sureshot.log"));
+        Assert.Contains("Scene 0 \"Lineup\" loaded", log);
+        Assert.DoesNotContain("in the catalogue", log);
+    }
 }

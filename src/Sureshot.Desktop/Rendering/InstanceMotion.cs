@@ -10,6 +10,9 @@ internal sealed class InstanceMotion(int seed)
 {
     private const float SmoothingSeconds = 0.2f;
     private const float Teleport = 25f;
+
+    /// <summary>Metres a second beyond anything that flies here: a faster move is a jump to a new place.</summary>
+    private const float FlightTeleport = 600f;
     private Vector3 lastPosition;
     private bool placed;
 
@@ -44,7 +47,7 @@ internal sealed class InstanceMotion(int seed)
     private void Fly(float flown, float deltaSeconds, float smoothing)
     {
         var measured = flown / deltaSeconds;
-        if (measured > Teleport * 4f)
+        if (measured > FlightTeleport)
             return;
         Travelled += flown;
         FlightSpeed += (measured - FlightSpeed) * smoothing;

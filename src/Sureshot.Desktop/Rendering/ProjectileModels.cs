@@ -23,7 +23,7 @@ internal static class ProjectileModels
     /// </summary>
     private static ModelDefinition BulletTracer()
     {
-        var m = new ModelSketch(Tracer, ModelKind.Projectile) { ShadowRadius = 0f, HiddenBelowPixels = 0f };
+        var m = new ModelSketch(Tracer, ModelKind.Projectile) { ShadowRadius = 0f, HiddenBelowPixels = 0f, Streak = TracerLength };
         var b = m.Body;
         var hot = Paint.Of("#fff6c8").Glowing();
         var warm = Paint.Of("#ffc15a").Glowing();

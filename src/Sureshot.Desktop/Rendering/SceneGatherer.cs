@@ -138,6 +138,8 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 NoteMuzzle(model, placed, position);
             if (model.Trail is not null)
                 LeaveTrail(scene, model, placed, motion);
+            if (model.Streak > 0f)
+                placed = Matrix4x4.CreateScale(1f, 1f, Math.Clamp(motion.Travelled / model.Streak, 0.05f, 1f)) * placed;
             var root = pose.Root * placed;
             var center = Vector3.Transform(model.Center, root);
             var radius = model.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));

@@ -226,6 +226,26 @@ public sealed class SceneGathererTests
     }
 
     [Fact]
+    public void A_tracers_streak_reaches_back_only_as_far_as_the_bullet_has_flown()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(new Vector3(3, 1, 0));
+            Thing("bullet", ProjectileModels.Tracer, new Vector3(0, 1, 5));
+        });
+        var gatherer = Gatherer(host, out _);
+        var bullet = host.Find("bullet")!;
+        float Streak() => gatherer.Gather(1.5f).Models.Single().World.M33 * ProjectileModels.TracerLength;
+        Assert.InRange(Streak(), 0f, 0.1f);
+        bullet.Transform.Position = new Vector3(0, 1, 5.8f);
+        host.Step();
+        Assert.InRange(Streak(), 0.79f, 0.81f);
+        bullet.Transform.Position = new Vector3(0, 1, 8f);
+        host.Step();
+        Assert.Equal(ProjectileModels.TracerLength, Streak(), 3);
+    }
+
+    [Fact]
     public void A_canvas_standing_in_the_world_is_gathered_as_its_images_a_health_bar_filling_from_the_viewers_left_in_front_of_its_back()
     {
         using var host = Host(() =>

@@ -139,7 +139,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             if (model.Trail is not null)
                 LeaveTrail(scene, model, placed, motion);
             if (model.Streak > 0f)
-                placed = Matrix4x4.CreateScale(1f, 1f, Math.Clamp(motion.Travelled / model.Streak, 0.05f, 1f)) * placed;
+                placed = Streaked(model, placed, motion.Travelled, scene.Camera.Position);
             var root = pose.Root * placed;
             var center = Vector3.Transform(model.Center, root);
             var radius = model.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
@@ -294,6 +294,24 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             scene.Effects.Add(new EffectDraw(recipe, at, Quaternion.Identity, age, Rgba.White, motion.Seed * 31 + puff));
         }
     }
+
+    /// <summary>
+    /// A streak drawn back only as far as its model has flown, and thinner the nearer it passes the
+    /// eye: a bullet whizzing past the player is a bright line, not a beam across the screen.
+    /// </summary>
+    private static Matrix4x4 Streaked(ModelDefinition model, in Matrix4x4 placed, float travelled, Vector3 eye)
+    {
+        var length = Math.Clamp(travelled / model.Streak, 0.05f, 1f);
+        var head = placed.Translation;
+        var tail = Vector3.Transform(new Vector3(0, 0, -model.Streak * length), placed);
+        var along = tail - head;
+        var t = along.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(eye - head, along) / along.LengthSquared(), 0f, 1f) : 0f;
+        var width = Math.Clamp(Vector3.Distance(eye, head + along * t) / StreakFullWidthBeyond, 0.12f, 1f);
+        return Matrix4x4.CreateScale(width, width, length) * placed;
+    }
+
+    /// <summary>Metres from the eye beyond which a streak is drawn at its full width.</summary>
+    public const float StreakFullWidthBeyond = 8f;
 
     /// <summary>Metres between the puffs of a trail, and the most puffs one trail shows.</summary>
     public const float TrailSpacing = 0.45f;

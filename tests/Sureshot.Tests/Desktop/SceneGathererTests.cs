@@ -226,7 +226,7 @@ public sealed class SceneGathererTests
     }
 
     [Fact]
-    public void A_tracers_streak_reaches_back_only_as_far_as_the_bullet_has_flown()
+    public void A_tracers_streak_reaches_back_only_as_far_as_the_bullet_has_flown_and_is_thinner_the_nearer_it_passes_the_eye()
     {
         using var host = Host(() =>
         {
@@ -243,6 +243,13 @@ public sealed class SceneGathererTests
         bullet.Transform.Position = new Vector3(0, 1, 8f);
         host.Step();
         Assert.Equal(ProjectileModels.TracerLength, Streak(), 3);
+        float Width() => gatherer.Gather(1.5f).Models.Single().World.M11;
+        bullet.Transform.Position = new Vector3(0, 1, 40f);
+        host.Step();
+        Assert.Equal(1f, Width(), 3);
+        bullet.Transform.Position = new Vector3(3.3f, 1, 1f);
+        host.Step();
+        Assert.InRange(Width(), 0.1f, 0.2f);
     }
 
     [Fact]

@@ -125,7 +125,7 @@ public sealed class DesktopWindow : IDisposable
         if (!HasDisplay())
             return false;
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "Sureshot");
         if (!Raylib.IsWindowReady())
             return false;
@@ -133,7 +133,7 @@ public sealed class DesktopWindow : IDisposable
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(options.Bench ? 0 : refresh > 0 ? refresh : 60);
+        Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
@@ -149,6 +149,12 @@ public sealed class DesktopWindow : IDisposable
         session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
         return true;
     }
+
+    /// <summary>
+    /// A bench, and a script on a fixed step, take their time from the frames rather than the clock, so they
+    /// are held neither to the display's rate nor to its refresh.
+    /// </summary>
+    private bool RunsAsFastAsItDraws => options.Bench || (options.ScriptPath is not null && options.FixedDeltaTime is not null);
 
     /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>
     private void HearFromCamera()

@@ -12,16 +12,11 @@ public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScr
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>
-    /// One frame, and then a wait for the advert callbacks it set off. A headless frame takes a fraction of a
-    /// millisecond, so without the wait a busy machine's worker threads would answer many game seconds
-    /// late, where in a window they answer within the frame.
-    /// </summary>
+    /// <summary>One frame, and then a wait for the advert callbacks it set off.</summary>
     public float RunFrame()
     {
         Session.Runtime.RunFrame(frameSeconds);
-        if (!Session.Ads.WaitForCallbacks())
-            Session.Runtime.Log.Warning("ads: advert callbacks still running after 10 s; going on without them");
+        AdvertCallbacks.Await(Session);
         return frameSeconds;
     }
 

@@ -90,18 +90,26 @@ public sealed class Deployment : IDeployment
             return fallback;
         if (bool.TryParse(text, out var value))
             return value;
-        ReportBadValue(key, "true or false");
+        ReportBadValue(key, text, "true or false", "the built-in value");
         return fallback;
     }
 
-    public float GetFloat(string key, float fallback = 0f)
+    public float GetFloat(string key, float fallback = 0f) => ParseFloat(Get(key, ""), key, fallback, "the built-in value");
+
+    /// <summary>
+    /// A number found inside a setting that a dotted path cannot name (an ad unit's fill, whose unit has
+    /// a name of its own), read as <see cref="GetFloat(string, float)"/> reads one: a bad one is reported
+    /// under <paramref name="key"/> and <paramref name="fallback"/> serves.
+    /// </summary>
+    public float GetFloat(JsonElement value, string key, float fallback) => ParseFloat(Text(value), key, fallback, "the default");
+
+    private float ParseFloat(string text, string key, float fallback, string fallbackName)
     {
-        var text = Get(key, "");
         if (text.Length == 0)
             return fallback;
         if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var value) && float.IsFinite(value))
             return value;
-        ReportBadValue(key, "a number");
+        ReportBadValue(key, text, "a number", fallbackName);
         return fallback;
     }
 
@@ -116,15 +124,15 @@ public sealed class Deployment : IDeployment
         return secrets.Count == 0 ? "" : $" (secret values not shown: {string.Join(", ", secrets)})";
     }
 
-    private void ReportBadValue(string key, string expected)
+    private void ReportBadValue(string key, string text, string expected, string fallbackName)
     {
         lock (reportedBadValues)
         {
             if (!reportedBadValues.Add(key))
                 return;
         }
-        var shown = IsSecret(key) ? "" : $" '{Get(key)}'";
-        log?.Warning($"deployment: {key}{shown} is not {expected}; using the built-in value");
+        var shown = IsSecret(key) ? "" : $" '{text}'";
+        log?.Warning($"deployment: {key}{shown} is not {expected}; using {fallbackName}");
     }
 
     private static JsonElement? FindIn(JsonElement element, string path)

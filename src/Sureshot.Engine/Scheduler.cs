@@ -6,6 +6,8 @@ namespace Sureshot.Engine;
 /// <summary>
 /// Delayed calls and coroutines on the game clock. Work becomes due when its wait is over and runs in
 /// due-time order, then in the order it was scheduled; work scheduled during a frame waits for the next.
+/// A delayed call that schedules itself again counts its wait from when it was due, not from the frame
+/// it ran in, so a call repeating every second stays on whole seconds however long the frames are.
 /// </summary>
 public sealed class Scheduler(FrameClock clock) : IScheduler
 {
@@ -17,6 +19,7 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
     private readonly List<Work> due = [];
     private readonly Stack<DelayedCall> spareCalls = [];
     private long sequence;
+    private DelayedCall? running;
 
     public int PendingCount => pending.Count(w => !w.IsFinished);
 
@@ -24,7 +27,8 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
     {
         var work = spareCalls.TryPop(out var spare) ? spare : new DelayedCall();
         work.Reuse(owner, name, call);
-        WaitScaled(work, Math.Max(seconds, 0f));
+        var from = running is not null && ReferenceEquals(running.Owner, owner) && running.Name == name ? running.DueTime : clock.Time;
+        WaitScaled(work, Math.Max(seconds, 0f), from);
         pending.Add(work);
     }
 
@@ -118,7 +122,15 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         {
             case DelayedCall call:
                 call.Complete();
-                call.Call();
+                running = call;
+                try
+                {
+                    call.Call();
+                }
+                finally
+                {
+                    running = null;
+                }
                 break;
             case Routine routine:
                 Step(routine);
@@ -201,10 +213,12 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
 
     private void WaitFrame(Work work) => Stamp(work, WaitKind.Frame);
 
-    private void WaitScaled(Work work, float seconds)
+    private void WaitScaled(Work work, float seconds) => WaitScaled(work, seconds, clock.Time);
+
+    private void WaitScaled(Work work, float seconds, double from)
     {
         Stamp(work, WaitKind.Scaled);
-        work.DueTime = clock.Time + seconds;
+        work.DueTime = from + seconds;
         work.OrderKey = work.DueTime;
     }
 

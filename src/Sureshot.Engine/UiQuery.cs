@@ -6,18 +6,40 @@ namespace Sureshot.Engine;
 public static class UiQuery
 {
     /// <summary>The active, interactable button or toggle named <paramref name="target"/>, or bound to the operation written so.</summary>
-    public static Component? FindClickable(ObjectWorld world, string target)
+    public static Component? FindClickable(ObjectWorld world, string target) => Clickables(world, target).FirstOrDefault();
+
+    public static bool Click(ObjectWorld world, string target) => Press(FindClickable(world, target));
+
+    /// <summary>
+    /// Clicks as the pointer would: at the centre of a widget answering <paramref name="target"/>, through the
+    /// UI's own hit test (only the overlay's canvas while the game is suspended under one). The widget is
+    /// pressed only when it, or a part of it, is the top-most widget there; of several that answer, the first
+    /// the pointer reaches is pressed.
+    /// </summary>
+    public static PointerClick ClickAsPointer(EngineRuntime runtime, string target)
+    {
+        PointerClick? blocked = null;
+        foreach (var widget in Clickables(runtime.World, target))
+        {
+            var top = widget.Owner.GetComponent<UiRect>() is { } rect ? runtime.Ui.HitTest(rect.Box.Center, runtime.SuspendedUnder) : null;
+            if (ReferenceEquals(UiSystem.PressTarget(top), widget))
+                return new PointerClick(widget, Press(widget), null);
+            blocked ??= new PointerClick(widget, false, top);
+        }
+        return blocked ?? new PointerClick(null, false, null);
+    }
+
+    private static IEnumerable<Component> Clickables(ObjectWorld world, string target)
     {
         foreach (var button in world.FindObjectsOfType<Button>())
             if (button.CanClick && button.Answers(target))
-                return button;
+                yield return button;
         foreach (var toggle in world.FindObjectsOfType<Toggle>())
             if (toggle.CanClick && (toggle.Name == target || toggle.OnValueChanged.Any(o => o.Text == target)))
-                return toggle;
-        return null;
+                yield return toggle;
     }
 
-    public static bool Click(ObjectWorld world, string target) => FindClickable(world, target) switch
+    private static bool Press(Component? widget) => widget switch
     {
         Button button => button.Click(),
         Toggle toggle => toggle.Click(),

@@ -74,6 +74,10 @@ public sealed class UiSystem
         return top;
     }
 
+    /// <summary>The button, toggle or slider that a press on <paramref name="hit"/> goes to, or null.</summary>
+    public static Component? PressTarget(SceneObject? hit) =>
+        (Component?)Handler<Button>(hit) ?? (Component?)Handler<Toggle>(hit) ?? Handler<Slider>(hit);
+
     private static void HitTest(SceneObject obj, Vector2 point, ref SceneObject? top)
     {
         if (!obj.ActiveInHierarchy)
@@ -130,7 +134,7 @@ public sealed class UiSystem
 
     private void Press(Vector2 pointer)
     {
-        pressed = (Component?)Handler<Button>(hitObject) ?? (Component?)Handler<Toggle>(hitObject) ?? Handler<Slider>(hitObject);
+        pressed = PressTarget(hitObject);
         if (pressed is Button button)
             button.IsPressed = button.CanClick;
         if (pressed is Slider slider && slider.CanDrag)

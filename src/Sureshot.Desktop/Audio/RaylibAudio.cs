@@ -38,11 +38,12 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
     }
 
     /// <summary>Opens the audio device and makes the catalogue's sounds, or answers a silent player when there is no device.</summary>
-    public static RaylibAudio Open(IEnumerable<string> guns, ILog log)
+    public static RaylibAudio Open(IEnumerable<string> guns, ILog log) => Open(guns, log, OpenDevice);
+
+    /// <summary>As <see cref="Open(IEnumerable{string}, ILog)"/>, with the device opened by <paramref name="openDevice"/> (true when there is one).</summary>
+    internal static RaylibAudio Open(IEnumerable<string> guns, ILog log, Func<bool> openDevice)
     {
-        QuietAlsa.Silence();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (!openDevice())
         {
             log.Warning("sound: there is no audio device; the game plays silently");
             return new RaylibAudio(log, silent: true);
@@ -51,6 +52,13 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
         foreach (var name in SoundRecipes.Names(guns))
             audio.Load(name);
         return audio;
+    }
+
+    private static bool OpenDevice()
+    {
+        QuietAlsa.Silence();
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <summary>Once a frame: where the listener is and the volume the settings ask for.</summary>

@@ -32,9 +32,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
                 RunFrames(int.Parse(command.Argument(0), CultureInfo.InvariantCulture));
                 break;
             case "click":
-                if (!UiQuery.Click(Runtime.World, command.Argument(0)))
-                    throw new ScriptError(command.Line, $"nothing active and clickable answers \"{command.Argument(0)}\"");
-                RunFrames(1);
+                Click(command);
                 break;
             case "key":
                 HoldKey(command);
@@ -73,6 +71,20 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         var elapsed = 0f;
         while (elapsed + 1e-5f < seconds)
             elapsed += host.RunFrame();
+    }
+
+    /// <summary>Clicks where the pointer would, so a widget under a popup or an advert fails the line instead of being pressed.</summary>
+    private void Click(ScriptCommand command)
+    {
+        var name = command.Argument(0);
+        var click = UiQuery.ClickAsPointer(Runtime, name);
+        if (click.Widget is null)
+            throw new ScriptError(command.Line, $"nothing active and clickable answers \"{name}\"");
+        if (!click.Clicked)
+            throw new ScriptError(command.Line, click.CoverName is { } cover
+                ? $"\"{name}\" is covered by \"{cover}\""
+                : $"\"{name}\" is not under the pointer at its centre");
+        RunFrames(1);
     }
 
     private void HoldKey(ScriptCommand command)

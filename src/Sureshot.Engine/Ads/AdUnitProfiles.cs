@@ -34,7 +34,8 @@ public sealed class AdUnitProfiles
         };
         if (deployment.Find("adNetwork.units") is { ValueKind: JsonValueKind.Object } listed)
             foreach (var unit in listed.EnumerateObject())
-                profiles.Set(unit.Name, Number(unit.Value, "fill", profiles.DefaultFill), Number(unit.Value, "latencySeconds", profiles.DefaultLatencySeconds));
+                profiles.Set(unit.Name, Number(deployment, unit, "fill", profiles.DefaultFill),
+                    Number(deployment, unit, "latencySeconds", profiles.DefaultLatencySeconds));
         return profiles;
     }
 
@@ -74,9 +75,10 @@ public sealed class AdUnitProfiles
             return units.TryGetValue(adUnitId, out var profile) ? profile.Latency : DefaultLatencySeconds;
     }
 
-    private static float Number(JsonElement unit, string name, float fallback) =>
-        unit.ValueKind == JsonValueKind.Object && unit.TryGetProperty(name, out var value) && value.TryGetSingle(out var number)
-            ? number
+    /// <summary>A unit's own figure, read and reported as the defaults are; one it leaves out, or gives badly, is the default.</summary>
+    private static float Number(Deployment deployment, JsonProperty unit, string name, float fallback) =>
+        unit.Value.ValueKind == JsonValueKind.Object && unit.Value.TryGetProperty(name, out var value)
+            ? deployment.GetFloat(value, $"adNetwork.units.{unit.Name}.{name}", fallback)
             : fallback;
 
     private static float Fraction(float value) => float.IsFinite(value) ? Math.Clamp(value, 0f, 1f) : 0f;

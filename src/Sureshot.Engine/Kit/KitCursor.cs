@@ -5,8 +5,8 @@ namespace Sureshot.Engine.Kit;
 
 /// <summary>
 /// Captures the pointer for mouse look while the player plays and frees it for dialogs, the pause and
-/// when the window loses the focus; losing the focus in play also pauses the level through the HUD's
-/// pause, so that nothing happens while the player is away. Tab frees the pointer in play too, for the
+/// when the window loses the focus; losing the focus in play also pauses the level (without the advert
+/// the pause button asks for), so that nothing happens while the player is away. Tab frees the pointer in play too, for the
 /// on-screen buttons, and captures it again.
 /// </summary>
 public sealed class KitCursor : Component
@@ -20,7 +20,7 @@ public sealed class KitCursor : Component
         var playing = KitPlay.IsOn;
         if (focused && !input.HasFocus && playing)
         {
-            GamePlayUIController.Instance?.OnCLickPause();
+            GamePlayUIController.Instance?.PauseWithoutAd();
             playing = false;
         }
         focused = input.HasFocus;

@@ -134,7 +134,8 @@ public sealed class Selection : Component
     public void OnClickBack()
     {
         var holder = MainMenuDataHolder.Instance;
-        holder?.mainMenu?.SetActive(true);
+        if (holder?.mainMenu is { } mainMenu)
+            PanelSlide.Show(mainMenu);
         holder?.selection?.GetComponent<AnimationController>()?.SetTrigger(PanelSlide.OutTrigger);
     }
 

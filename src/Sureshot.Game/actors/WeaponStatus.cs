@@ -15,7 +15,10 @@ public sealed class WeaponStatus : Component
     public SceneObject? playBtn;
     public SceneObject? pricePanel;
 
-    public static bool IsOwned(int gunID) => PrefsManager.getGunStatus(gunID) == PrefsManager.unLocked;
+    /// <summary>True for a gun bought (or given at the first run), and always for the M1911, which every player carries.</summary>
+    public static bool IsOwned(int gunID) =>
+        PrefsManager.getGunStatus(gunID) == PrefsManager.unLocked
+        || GunCatalog.All.ElementAtOrDefault(gunID)?.Name == InputControl.AlwaysOwnedGun;
 
     protected internal override void OnEnable()
     {

@@ -116,19 +116,24 @@ public static class Constants
 
     public static int GetLevelStars(int levelNumber) => Settings.GetInt(levelStarPrefs + levelNumber, 0);
 
-    /// <summary>Deletes every stored key but volume, sensitivity, the rated flag, the consent answer and the played-once mark.</summary>
+    /// <summary>
+    /// Deletes every stored key but volume, sensitivity, the rated flag, the consent answer with the age
+    /// it was given at (a child must stay a child for the ad requests) and the played-once mark.
+    /// </summary>
     public static void DeletePrefs()
     {
         var volume = Volume;
         var sensitivity = Sensitivity;
         var rated = RateUS_Popup.isRated;
         var consent = AdsManager.PlayerAcceptConcent;
+        var age = AdsManager.PlayerAge;
         var playedOnce = PlayedGameOnce;
         Settings.DeleteAll();
         Volume = volume;
         Sensitivity = sensitivity;
         RateUS_Popup.isRated = rated;
         AdsManager.PlayerAcceptConcent = consent;
+        AdsManager.PlayerAge = age;
         PlayedGameOnce = playedOnce;
         Settings.Save();
     }

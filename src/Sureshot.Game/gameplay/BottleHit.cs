@@ -92,8 +92,12 @@ public sealed class BottleHit : Component
                     yield return Wait.Seconds(Rng.Range(5, 15));
                     break;
                 default:
+                    // A mover with nowhere to go stands where it is, a step at a time: a routine that
+                    // never waits would hold the whole game.
                     if (walkingArea.Length > 0)
                         yield return MoveToNextPoint();
+                    else
+                        yield return Wait.FixedStep;
                     break;
             }
             if (randomStates)

@@ -173,6 +173,12 @@ public sealed class GamePlayUIController : Component
     public void OnCLickPause()
     {
         AdsManager.Instance?.ShowAds();
+        PauseWithoutAd();
+    }
+
+    /// <summary>The pause of a player who looked away (the window lost the focus): nothing should greet them with an advert.</summary>
+    public void PauseWithoutAd()
+    {
         BlockHud();
         pauseDialog.SetActive(true);
         GameTime.TimeScale = 0f;
@@ -291,8 +297,14 @@ public sealed class GamePlayUIController : Component
         obj.GetComponent<Label>() ?? obj.GetComponentInChildren<Label>(includeInactive: true)
         ?? throw new InvalidOperationException($"'{obj.Name}' shows no text.");
 
+    /// <summary>
+    /// Goes back to the menu. Whichever dialog a battle is left from, the menu reopens on the selection
+    /// screen, where the next battle is chosen.
+    /// </summary>
     private void GoHome(bool withAdvert)
     {
+        if (Constants.currentMode == Constants.GameMode.Battle)
+            Constants.isLevelSelection = 1;
         GameTime.TimeScale = 1f;
         UnblockHud();
         pauseDialog.SetActive(false);

@@ -3,8 +3,9 @@ using Sureshot.Platform;
 namespace Sureshot.Gameplay;
 
 /// <summary>
-/// A crate that adds to the level when shot. Whether it is collected or not, its visible part goes
-/// after 20 seconds, its effect shows, and the whole crate is removed a moment later.
+/// A crate that adds to the level when shot: its visible part goes, its sparkle shows with the pickup
+/// sound, and the whole crate is removed a moment later. One left unshot for 20 seconds just goes,
+/// silently: the sparkle and its sound belong to the reward.
 /// </summary>
 public abstract class PickupCrate : Component
 {
@@ -14,7 +15,7 @@ public abstract class PickupCrate : Component
     public SceneObject? ObjectToActive;
     public float timeToDestroyWhole;
 
-    protected internal override void Awake() => Invoke(nameof(destroy), Lifetime);
+    protected internal override void Awake() => Invoke(nameof(Expire), Lifetime);
 
     public void GiveReward()
     {
@@ -30,9 +31,14 @@ public abstract class PickupCrate : Component
 
     public void destroy()
     {
+        ObjectToActive?.SetActive(true);
+        Expire();
+    }
+
+    public void Expire()
+    {
         if (ObjectToDestroy.IsAlive())
             Objects.Destroy(ObjectToDestroy!);
-        ObjectToActive?.SetActive(true);
         Invoke(nameof(destroyWhole), timeToDestroyWhole);
     }
 

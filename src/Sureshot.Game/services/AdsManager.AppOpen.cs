@@ -4,6 +4,11 @@ namespace Sureshot.Services;
 
 public sealed partial class AdsManager
 {
+    // No advert of any kind comes before the consent gate is passed and the request configuration
+    // (child-directed treatment) is set: app-open loads asked for earlier wait for it, by tier.
+    private readonly HashSet<AppOpenTier> heldAppOpenLoads = [];
+    private volatile bool requestConfigured;
+
     public void LoadOpenAppAd()
     {
         Log.Info("Simple open ads load called " + AppOpenAdID);
@@ -12,7 +17,8 @@ public sealed partial class AdsManager
             id = TestAppOpenId;
         else if (AppOpenAdID.Trim().Length == 0 || !UseAppOpenAd)
         {
-            Log.Error("Open App Ad are disabled, ask from lead if need to enable them or not");
+            // A build choice, not a fault: the player has nothing to act on, so it stays out of the terminal.
+            Log.Info("Open App Ad are disabled, ask from lead if need to enable them or not");
             return;
         }
         else
@@ -57,24 +63,30 @@ public sealed partial class AdsManager
 
     private void ShowOpenApp()
     {
-        if (IsReady(Heigh_AppOpenad))
+        if (!requestConfigured)
+        {
+            Log.Info("no open app ad before the consent question is answered");
+            return;
+        }
+        // The network's threads may empty a slot at any moment, so each is read once.
+        if (Heigh_AppOpenad is { } high && high.CanShow())
         {
             showingAd = true;
             Log.Info("showing Heigh open app ");
-            Heigh_AppOpenad!.Show();
+            high.Show();
         }
-        else if (IsReady(med_AppOpenad))
+        else if (med_AppOpenad is { } med && med.CanShow())
         {
             showingAd = true;
             Log.Info("showing Med open app ");
-            med_AppOpenad!.Show();
+            med.Show();
             LoadOpenAppAd_heigh();
         }
-        else if (IsReady(AppOpenad))
+        else if (AppOpenad is { } normal && normal.CanShow())
         {
             showingAd = true;
             Log.Info("showing Normal open app ");
-            AppOpenad!.Show();
+            normal.Show();
             LoadOpenAppAd_heigh();
             LoadOpenAppAd_Med();
         }
@@ -106,8 +118,22 @@ public sealed partial class AdsManager
         showingAd = false;
     }
 
-    private void LoadAppOpen(string id, AppOpenTier tier) =>
+    private void LoadAppOpen(string id, AppOpenTier tier)
+    {
+        if (!requestConfigured)
+        {
+            heldAppOpenLoads.Add(tier);
+            return;
+        }
         Sdk?.LoadAppOpen(id, AppOpenPlacement, AdRequest.Plain, (ad, error) => AppOpenLoaded(tier, ad, error));
+    }
+
+    private void LoadHeldAppOpenAds()
+    {
+        foreach (var tier in heldAppOpenLoads)
+            ReloadAppOpen(tier);
+        heldAppOpenLoads.Clear();
+    }
 
     /// <summary>Arrives on the network's thread, as do the advert's events.</summary>
     private void AppOpenLoaded(AppOpenTier tier, IAppOpenAd? ad, AdError? error)
@@ -186,8 +212,6 @@ public sealed partial class AdsManager
                 break;
         }
     }
-
-    private static bool IsReady(IAppOpenAd? slot) => slot is not null && slot.CanShow();
 
     private enum AppOpenTier
     {

@@ -86,8 +86,9 @@ public sealed partial class AdsManager
     }
 
     /// <summary>
-    /// A rewarded advert of one tier. Its reward, closing and failure reach the main loop through the
-    /// dispatcher. Closing it before the reward was earned is the viewer's own choice, and is reported as such.
+    /// A rewarded advert of one tier (each is shown once). Its reward, closing and failure reach the main
+    /// loop through the dispatcher. Closing it without the reward is the viewer's own choice, and is
+    /// reported as such, whichever of the two the network reports first.
     /// </summary>
     private IRewardedAd? CreateRewarded(string id, Action reload)
     {
@@ -95,7 +96,7 @@ public sealed partial class AdsManager
         if (network is null)
             return null;
         var ad = network.CreateRewarded(id);
-        var earned = false;
+        var verdict = new RewardVerdict();
         ad.Loaded += () => Log.Info("RewardedAd loaded : " + id);
         ad.FailedToLoad += error => Log.Info("RewardedAd failed to load : " + id + " : " + error.Message);
         ad.Opening += () => Log.Info("RewardedAd opening : " + id);
@@ -107,17 +108,20 @@ public sealed partial class AdsManager
         ad.Closed += () =>
         {
             reload();
-            if (!earned)
-                MainThreadHandleWork.RewardedShowFailed(rewardType, reward, true);
+            MainThread.Enqueue(verdict.AfterClosing(ReportClosedEarly));
         };
         ad.UserEarnedReward += _ =>
         {
-            earned = true;
-            MainThreadHandleWork.GiveReward(rewardType, reward);
+            if (verdict.Earn())
+                MainThreadHandleWork.GiveReward(rewardType, reward);
+            else
+                Log.Warning("rewarded advert " + id + ": the reward came after the advert had closed without one; not granted");
         };
         ad.Load(CreateAdRequest());
         return ad;
     }
+
+    private static void ReportClosedEarly() => MainThreadHandleWork.RewardedShowFailed(rewardType, reward, true);
 
     private void ShowRewarded(IRewardedAd ad)
     {

@@ -4,7 +4,7 @@ namespace Sureshot.Services;
 
 public sealed partial class AdsManager
 {
-    private volatile bool rewardedInterstitialEarned;
+    private volatile RewardVerdict rewardedInterstitialVerdict = new();
 
     public void RequestAndLoadRewardedInterstitialAd()
     {
@@ -30,10 +30,15 @@ public sealed partial class AdsManager
             return;
         }
         showingAd = true;
-        rewardedInterstitialEarned = false;
+        var verdict = new RewardVerdict();
+        rewardedInterstitialVerdict = verdict;
         ad.Show(_ =>
         {
-            rewardedInterstitialEarned = true;
+            if (!verdict.Earn())
+            {
+                Log.Warning("rewarded interstitial: the reward came after the advert had closed without one; not granted");
+                return;
+            }
             Sdk?.RunOnMainLoop(() =>
             {
                 Log.Info("Rewarded interstitial reward earned");
@@ -68,12 +73,14 @@ public sealed partial class AdsManager
 
     private void HandleAdDidPresent() => Log.Info("Rewarded interstitial ad has presented.");
 
-    /// <summary>A viewer who closes before the reward chose to; one who watched to the end has been rewarded and is told nothing more.</summary>
+    /// <summary>
+    /// A viewer who closes before the reward chose to; one who watched to the end has been rewarded and
+    /// is told nothing more, whether the network reports the reward before the closing or just after it.
+    /// </summary>
     private void HandleAdDidDismiss()
     {
         Log.Info("Rewarded interstitial ad has dismissed presentation.");
-        if (!rewardedInterstitialEarned)
-            MainThreadHandleWork.RewardedShowFailed(rewardType, reward, true);
+        MainThread.Enqueue(rewardedInterstitialVerdict.AfterClosing(ReportClosedEarly));
         MainThreadHandleWork.RequestAndLoadRewardedInterstitialAd();
     }
 

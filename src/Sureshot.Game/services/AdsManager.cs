@@ -126,6 +126,8 @@ public sealed partial class AdsManager : Component
     public void InitAdSdk()
     {
         SetRequestConfiguration();
+        requestConfigured = true;
+        LoadHeldAppOpenAds();
         Sdk?.Initialize(HandleInitCompleteAction);
     }
 

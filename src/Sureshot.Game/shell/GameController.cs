@@ -77,6 +77,7 @@ public sealed class GameController : Component
     public int goldValue;
 
     private PlayerLevelTable levelTable = PlayerLevelTable.Empty;
+    private readonly HashSet<string> unknownMenus = [];
 
     protected internal override void OnEnable()
     {
@@ -205,9 +206,17 @@ public sealed class GameController : Component
     /// Fades the menu panel named <paramref name="name"/> in and the one showing out. A panel caught
     /// half-way through a fade counts as showing, so that a quick second switch never strands it
     /// half-visible and clickable.
+    /// A name no panel has leaves the menu as it is: fading the shown panel out for nothing would leave
+    /// an invisible, clickable menu.
     /// </summary>
     public void OpenMenu(string name)
     {
+        if (Menues.All(menu => menu.Name != name))
+        {
+            if (unknownMenus.Add(name))
+                Log.Warning($"The menu has no panel named \"{name}\"; the menu stays as it is.");
+            return;
+        }
         foreach (var menu in Menues)
         {
             if (menu.Name == name)

@@ -32,7 +32,7 @@ public sealed class MainUIController : Component
         if (selection.GetComponent<PanelGroup>() is { } selectionGroup)
             selectionGroup.Interactable = true;
         mainMenu.GetComponent<AnimationController>()?.SetTrigger(PanelSlide.OutTrigger);
-        selection.SetActive(true);
+        PanelSlide.Show(selection);
     }
 
     public void OnClickExit() => MainMenuDataHolder.Instance?.quitDialog?.SetActive(true);

@@ -37,6 +37,22 @@ public sealed class PanelSlide : Component
         return panel.AddComponent<PanelSlide>(s => s.offset = offset);
     }
 
+    /// <summary>
+    /// Shows the panel. One caught on its way out (or about to leave) turns round and slides back in from
+    /// where it is, and is clickable again, instead of being switched off when its way out ends.
+    /// </summary>
+    public static void Show(SceneObject panel)
+    {
+        if (!panel.ActiveSelf)
+        {
+            panel.SetActive(true);
+            return;
+        }
+        panel.GetComponent<PanelSlide>()?.TurnBack();
+        if (panel.GetComponent<PanelGroup>() is { } group)
+            group.Interactable = true;
+    }
+
     protected internal override void Awake()
     {
         controller = GetComponent<AnimationController>();
@@ -51,6 +67,18 @@ public sealed class PanelSlide : Component
     }
 
     protected internal override void Update() => Place();
+
+    private void TurnBack()
+    {
+        if (controller is null)
+            return;
+        controller.ResetTrigger(OutTrigger);
+        if (controller.State() != OutState)
+            return;
+        var away = Ease(controller.StateTime() / OutSeconds);
+        controller.Play(InState, time: InSeconds * (1f - MathF.Cbrt(away)));
+        Place();
+    }
 
     private void Place()
     {

@@ -141,6 +141,27 @@ public class InputControlTests
     }
 
     [Fact]
+    public void A_walk_that_no_route_serves_ends_where_the_player_stands_and_frees_the_look_pad()
+    {
+        using var engine = new TestEngine();
+        var (input, _) = Player(engine, "M1911");
+        var rock = new SceneObject("Rock").AddComponent<WalkableGrid>();
+        rock.SetCells(Vector3.Zero, 1f, 2, 2, [false, false, false, false]);
+        engine.Runtime.ServiceRegistry.Add<INavigation>(new Sureshot.Engine.Navigation.GridNavigation(engine.Runtime.World));
+        var beyond = new SceneObject("beyond").Transform;
+        beyond.Position = new Vector3(0, 0, 30);
+
+        input.SetPlayerDest(beyond);
+        engine.Step(2);
+
+        Assert.False(input.changePoint);
+        Assert.Equal(0f, input.navMeshAgent!.RemainingDistance);
+        engine.Runtime.InputState.Virtual.SetAxis("Mouse X", 5f);
+        engine.Step();
+        Assert.Equal(5f, input.lookX, 3);
+    }
+
+    [Fact]
     public void Arriving_ends_the_walk_with_a_twentieth_of_a_second_of_prone()
     {
         using var engine = new TestEngine();

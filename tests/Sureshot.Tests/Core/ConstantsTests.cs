@@ -136,13 +136,14 @@ public class ConstantsTests
     }
 
     [Fact]
-    public void A_reset_keeps_volume_sensitivity_rated_consent_and_played_once_and_forgets_the_rest()
+    public void A_reset_keeps_volume_sensitivity_rated_consent_with_the_age_and_played_once_and_forgets_the_rest()
     {
         using var engine = new TestEngine();
         Constants.Volume = 0.3f;
         Constants.Sensitivity = 4f;
         RateUS_Popup.isRated = true;
-        Settings.SetInt("isConsentYes", 1);
+        Settings.SetInt("isConsentYes", 0);
+        Settings.SetInt("PlayerAge", 12);
         Constants.PlayedGameOnce = true;
         Constants.Coins = 900;
         Constants.playerXP = 500;
@@ -155,7 +156,7 @@ public class ConstantsTests
         Assert.Equal(0.3f, Constants.Volume);
         Assert.Equal(4f, Constants.Sensitivity);
         Assert.True(RateUS_Popup.isRated);
-        Assert.Equal(1, Settings.GetInt("isConsentYes", -1));
+        Assert.Equal((0, 12), (Settings.GetInt("isConsentYes", -1), Settings.GetInt("PlayerAge", 16)));
         Assert.True(Constants.PlayedGameOnce);
         Assert.Equal(100, Constants.Coins);
         Assert.Equal(10, Constants.playerXP);

@@ -73,6 +73,21 @@ public class SceneTests
         Assert.Equal(new System.Numerics.Vector3(1, 2, 3), copy.Transform.Position);
     }
 
+    [Fact]
+    public void A_copy_of_a_live_component_makes_its_delayed_calls_on_itself()
+    {
+        using var engine = new TestEngine();
+        var original = new SceneObject("original").AddComponent<Ticker>();
+        original.Tick();
+        original.CancelInvoke();
+
+        var copy = Objects.Instantiate(original.Owner).GetComponent<Ticker>()!;
+        copy.Invoke(nameof(Ticker.Tick), 0.5f);
+        engine.RunFor(0.6f);
+
+        Assert.Equal((1, 2), (original.Ticks, copy.Ticks));
+    }
+
     private sealed class Holder : Component
     {
         public SceneObject? Part;

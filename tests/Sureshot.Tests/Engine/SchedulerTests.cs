@@ -58,6 +58,20 @@ public class SchedulerTests
         Assert.Equal(0, allocated);
     }
 
+    [Theory]
+    [InlineData(0.03f)]
+    [InlineData(0.07f)]
+    [InlineData(0.3f)]
+    public void A_call_that_schedules_itself_again_stays_on_whole_seconds_whatever_the_frame_length(float frame)
+    {
+        using var engine = new TestEngine();
+        var ticker = new SceneObject("t").AddComponent<Ticker>();
+        ticker.Tick();
+        while (ticker.Ticks < 41)
+            engine.Step(1, frame);
+        Assert.InRange(engine.Clock.Time, 40.0, 40.0 + frame + 1e-3);
+    }
+
     [Fact]
     public void A_cancelled_call_leaves_nothing_behind_for_the_next_call_by_that_name()
     {

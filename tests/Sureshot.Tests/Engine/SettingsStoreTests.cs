@@ -74,7 +74,7 @@ public class SettingsStoreTests
         Assert.Equal(0.25f, second.GetFloat("Volume"));
         Assert.Equal("ä \"quoted\"", second.GetString("name"));
         using var json = JsonDocument.Parse(File.ReadAllText(file));
-        Assert.Equal(JsonSettingsStore.FormatVersion, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
     }
 
     [Theory]

@@ -73,6 +73,31 @@ public sealed class BattleModeTests
         Assert.Equal(1, Constants.isLevelSelection);
     }
 
+    [Theory]
+    [InlineData(Constants.GameMode.Battle, "levelsStartDialog", "Start Home Button", true)]
+    [InlineData(Constants.GameMode.Battle, "pauseDialog", "Pause Battle Home Button", true)]
+    [InlineData(Constants.GameMode.Battle, "levelUnavailableDialog", "Unavailable Home Button", true)]
+    [InlineData(Constants.GameMode.Classic, "levelsStartDialog", "Start Home Button", false)]
+    [InlineData(Constants.GameMode.Classic, "pauseDialog", "Pause Home Button", false)]
+    public void Leaving_a_battle_from_any_dialog_reopens_the_menu_on_the_selection_screen(Constants.GameMode mode, string dialog, string home,
+        bool selection)
+    {
+        using var host = mode == Constants.GameMode.Battle ? Battle(Fixtures.Battle()) : GameHost.StartGameplay(mode);
+        if (dialog == "pauseDialog")
+        {
+            host.BeginPlay();
+            host.Click(nameof(GamePlayUIController.OnCLickPause));
+        }
+        else if (dialog == "levelUnavailableDialog")
+            host.Hud.ShowLevelUnavailable();
+        Assert.True(host.IsActive(dialog));
+        host.Click(home);
+        host.RunUntil(() => host.Scene.Name == "Main", 2f, "the menu");
+        host.RunFor(0.5f);
+        Assert.Equal(selection, host.IsActive("Selection"));
+        Assert.Equal(!selection, host.IsActive("MainMenu"));
+    }
+
     [Fact]
     public void A_pause_holds_the_turn_change()
     {

@@ -73,6 +73,19 @@ public sealed class ClassicModeTests
     }
 
     [Fact]
+    public void A_forty_second_level_is_lost_forty_seconds_after_the_start_not_later()
+    {
+        using var host = Classic(Fixtures.Classic(seconds: 40));
+        host.BeginPlay();
+        const float uneven = 0.03f;
+        var start = GameTime.Time;
+        while (host.Level.GameStatus == Level.Status.GamePlay && GameTime.Time - start < 45f)
+            host.Step(1, uneven);
+        Assert.Equal(Level.Status.GameOver, host.Level.GameStatus);
+        Assert.InRange(GameTime.Time - start, 40f - 1e-3f, 40f + uneven + 1e-3f);
+    }
+
+    [Fact]
     public void A_minute_of_pause_costs_no_seconds()
     {
         using var host = Classic(Fixtures.Classic(seconds: 30));
@@ -114,8 +127,10 @@ public sealed class ClassicModeTests
         foreach (var bottle in new[] { "Bottle 1", "Bottle 2", "Bottle 3" })
             host.ShootAt(bottle);
         Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+        Assert.Equal(18, host.Level.LevelsTime);
         Assert.Equal("8", host.Text("usedBulletText"));
-        Assert.Equal((20 - host.Level.LevelsTime + 10) + " sec", host.Text("usedTimeText"));
+        // Two seconds of the twenty given back, and the ten used before the advert.
+        Assert.Equal("12 sec", host.Text("usedTimeText"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sureshot.Core;
 using Sureshot.Gameplay;
 using Sureshot.Platform;
@@ -54,9 +55,9 @@ public sealed class HudTests
             Assert.Equal(("3", "5", "30 sec"), (classic.Text("hudTargetText"), classic.Text("hudBulletText"), classic.Text("hudTimeText")));
         }
         using var survival = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.forest);
-        Assert.Equal(SurvivalMode.DefaultDescription, survival.Text("descriptionText"));
-        Assert.Equal(SurvivalMode.DescriptionCell, survival.Find("Description Grid")!.GetComponent<GridLayout>()!.CellSize);
-        Assert.Equal(SurvivalMode.ScoreCell, survival.Find("Hud Score Cells")!.GetComponent<GridLayout>()!.CellSize);
+        Assert.Equal("KILL CHIKENS TO GET SCORE. COLLECT BULLET AND TIME CRATES TO CONTINUE PLAY", survival.Text("descriptionText"));
+        Assert.Equal(new Vector2(535f, 126f), survival.Find("Description Grid")!.GetComponent<GridLayout>()!.CellSize);
+        Assert.Equal(new Vector2(100f, 55f), survival.Find("Hud Score Cells")!.GetComponent<GridLayout>()!.CellSize);
     }
 
     [Fact]
@@ -79,6 +80,25 @@ public sealed class HudTests
         Assert.False(host.IsActive("pauseDialog"));
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.True(host.CanClick("btnShoot"));
+    }
+
+    [Theory]
+    [InlineData(true, 0)]
+    [InlineData(false, 1)]
+    public void A_pause_for_a_lost_window_focus_asks_for_no_advert_and_the_pause_button_asks_for_one(bool focusLost, int asked)
+    {
+        using var host = GameHost.StartRange();
+        new SceneObject("Ads").AddComponent<Sureshot.Services.AdsManager>();
+        int Interstitials() => host.Events.Count(e => e == "Add_Miss_Interstitial");
+        var before = Interstitials();
+        if (focusLost)
+            host.Runtime.InputState.HasFocus = false;
+        else
+            host.Click(nameof(GamePlayUIController.OnCLickPause));
+        host.Step();
+        Assert.True(host.IsActive("pauseDialog"));
+        Assert.Equal(0f, GameTime.TimeScale);
+        Assert.Equal(asked, Interstitials() - before);
     }
 
     [Theory]

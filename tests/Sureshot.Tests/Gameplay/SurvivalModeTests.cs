@@ -75,6 +75,23 @@ public sealed class SurvivalModeTests
         Assert.Equal(before + 10 + " sec", host.Text("hudTimeText"));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void Only_a_collected_crate_sparkles_with_the_pickup_sound_and_one_left_unshot_just_goes(bool shot)
+    {
+        using var host = Survival(Fixtures.Survival(seconds: 60, crateKind: "time"));
+        var audio = new RecordingAudio();
+        host.Runtime.ServiceRegistry.Add<IAudio>(audio);
+        host.BeginPlay();
+        var crate = WaitForCrate(host).Parent!;
+        if (shot)
+            host.ShootAt(crate.FindDescendant("Crate")!);
+        host.RunGameTime(PickupCrate.Lifetime + 1.5f);
+        Assert.False(crate.IsAlive());
+        Assert.Equal(shot ? 1 : 0, audio.Heard.Count(name => name == "crate.pickup"));
+    }
+
     [Fact]
     public void Animals_come_in_at_the_start_of_their_path_running_and_leave_at_its_last_point_while_a_pause_holds_them()
     {

@@ -22,6 +22,36 @@ public sealed class TargetTests
     private static BottleHit Target(GameHost host, string name) => host.World.FindObjectsOfType<BottleHit>().Single(t => t.Name == name);
 
     [Fact]
+    public void A_mover_without_a_path_or_a_change_of_behaviour_stands_still_and_lets_the_game_go_on()
+    {
+        using var host = Farm();
+        var lost = new SceneObject("Lost Hen").AddComponent<BottleHit>(b =>
+        {
+            b.chikenDefauktState = DefualtState.run;
+            b.randomStates = false;
+        });
+        var where = lost.Transform.Position;
+        // The frames run aside, so that a routine that never waits fails the test instead of holding it.
+        Exception? failure = null;
+        var frames = new Thread(() =>
+        {
+            try
+            {
+                host.RunGameTime(1f);
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }) { IsBackground = true };
+        frames.Start();
+
+        Assert.True(frames.Join(TimeSpan.FromSeconds(20)), "the game stopped in the target's behaviour routine");
+        Assert.Null(failure);
+        Assert.Equal(where, lost.Transform.Position);
+    }
+
+    [Fact]
     public void A_walker_crosses_ten_units_at_pace_09_in_nine_seconds_turning_back_two_units_before_each_point()
     {
         using var host = Farm();

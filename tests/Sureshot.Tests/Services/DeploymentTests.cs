@@ -44,6 +44,29 @@ public sealed class DeploymentTests
         Assert.DoesNotContain(log.Lines, l => l.Contains("hunter2"));
     }
 
+    [Theory]
+    [InlineData("\"0.95\"", 0.95f, false)]
+    [InlineData("0.95", 0.95f, false)]
+    [InlineData("\"most\"", 0.4f, true)]
+    [InlineData("null", 0.4f, true)]
+    [InlineData("[0.95]", 0.4f, true)]
+    public void An_ad_unit_figure_is_read_as_the_defaults_are_and_a_bad_one_is_reported_and_takes_the_default(string fill, float expected, bool reported)
+    {
+        using var folder = new TempFolder();
+        var path = folder.File("deploy.json");
+        File.WriteAllText(path, $$"""
+            { "adNetwork": { "defaultFill": "0.4", "defaultLatencySeconds": 2, "units": { "house/x": { "fill": {{fill}}, "latencySeconds": "soon" } } } }
+            """);
+        var log = new MemoryLogSink();
+
+        var profiles = AdUnitProfiles.From(Deployment.Load(path, new DebugLog(log)));
+
+        Assert.Equal((expected, 2f), (profiles.Fill("house/x"), profiles.LatencySeconds("house/x")));
+        Assert.Equal(0.4f, profiles.Fill("house/unlisted"));
+        Assert.Equal(reported, log.Lines.Any(l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains("adNetwork.units.house/x.fill")));
+        Assert.Contains(log.Lines, l => l.StartsWith("warning:", StringComparison.Ordinal) && l.Contains("adNetwork.units.house/x.latencySeconds 'soon'"));
+    }
+
     [Fact]
     public void The_shipped_file_parses_and_sets_every_setting_the_built_in_defaults_know()
     {

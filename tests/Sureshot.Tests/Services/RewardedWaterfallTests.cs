@@ -92,6 +92,33 @@ public sealed class RewardedWaterfallTests
         Assert.Equal([High], host.LoadsOf(AdFormat.Rewarded, before));
     }
 
+    [Theory]
+    [InlineData(false, "reward", "close")]
+    [InlineData(false, "close", "reward")]
+    [InlineData(false, "close", "")]
+    [InlineData(true, "reward", "close")]
+    [InlineData(true, "close", "reward")]
+    [InlineData(true, "close", "")]
+    public void A_showing_pays_or_says_oops_whichever_of_the_reward_and_the_closing_the_network_reports_first(bool rewardedInterstitial,
+        string first, string second)
+    {
+        using var host = StartWithTiers(rewardedInterstitial ? 0f : 1f, 0f, 0f, rewardedInter: 1f);
+        host.Manager.ShowRewardedAd("cash", 0);
+        host.StepAds();
+        var ad = (LocalFullScreenAd)(rewardedInterstitial ? (object)host.Manager.rewardedInterstitialAd! : host.Manager.Heigh_rewardedAd!);
+        foreach (var report in new[] { first, second })
+            if (report == "reward")
+                ad.OnRewardEarned();
+            else if (report == "close")
+                ad.OnDismissed();
+        host.CloseAd();
+
+        var paid = second == "reward" || first == "reward";
+        Assert.Equal(paid ? Constants.defaultCoins + Constants.CashReward : Constants.defaultCoins, Constants.Coins);
+        Assert.Equal(paid ? "Congratulations" : "Oops", host.MessagePopup?.Heading);
+        Assert.Equal(!paid, MainThreadHandleWork.UserClosedAd);
+    }
+
     [Fact]
     public void Two_requests_before_the_reward_arrives_grant_it_with_the_second_requests_kind()
     {
@@ -103,7 +130,7 @@ public sealed class RewardedWaterfallTests
         host.CloseAd();
 
         Assert.Equal("skip", MainThreadHandleWork.rewardType);
-        Assert.Equal(Constants.defaultCoins, Constants.Coins);
+        Assert.Equal(100, Constants.Coins);
     }
 
     [Fact]

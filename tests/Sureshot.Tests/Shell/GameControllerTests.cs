@@ -114,6 +114,18 @@ public sealed class GameControllerTests
         Assert.Equal([expected], header.Menues.Where(m => m.Alpha == 1f).Select(m => m.Name));
     }
 
+    [Fact]
+    public void A_panel_the_menu_does_not_have_leaves_the_menu_as_it_is_and_is_reported_once()
+    {
+        using var game = GameHost.StartAtMenu(prepare: g => g.Settings.SetString(GameController.GameStatusKey, "GameOver"));
+        game.Step(10);
+        var header = game.Get<GameController>();
+        header.OpenMenu("MissionSelection");
+        game.Step(10);
+        Assert.Equal(["MainMenu"], header.Menues.Where(m => m.Alpha == 1f && m.Interactable && m.BlocksInput).Select(m => m.Name));
+        Assert.Single(game.LogLines.Lines, l => l.Contains("no panel named \"MissionSelection\"", StringComparison.Ordinal));
+    }
+
     [Theory]
     [InlineData("GameOver", "Lost")]
     [InlineData("GameUp", "Won")]

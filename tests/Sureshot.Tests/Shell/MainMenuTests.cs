@@ -25,6 +25,44 @@ public sealed class MainMenuTests
         Assert.True(game.CanClick("Play"));
     }
 
+    [Theory]
+    [InlineData("Play", "Back", 0, "MainMenu", "Selection")]
+    [InlineData("Play", "Back", 6, "MainMenu", "Selection")]
+    [InlineData("Back", "Play", 0, "Selection", "MainMenu")]
+    [InlineData("Back", "Play", 6, "Selection", "MainMenu")]
+    public void A_panel_called_back_while_it_slides_out_slides_in_again(string first, string second, int framesBetween, string shown, string gone)
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        if (first == "Back")
+        {
+            game.Click("Play");
+            game.RunFor(PanelSlide.InSeconds + 0.1f);
+        }
+        game.Click(first);
+        game.Step(framesBetween);
+        game.Click(second);
+        game.RunFor(PanelSlide.InSeconds + PanelSlide.OutSeconds + 0.1f);
+        Assert.True(game.IsActive(shown));
+        Assert.False(game.IsActive(gone));
+        Assert.True(game.CanClick(shown == "MainMenu" ? "Play" : "Back"));
+        Assert.Equal(PanelSlide.ShownState, game.Find(shown)!.GetComponent<AnimationController>()!.State());
+    }
+
+    [Fact]
+    public void The_free_coins_popup_keeps_its_coin_clear_of_its_text()
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Click("Free Coins");
+        game.Step();
+        var popup = game.Find("Reward Popup")!;
+        var coin = popup.FindDescendant("Coin")!.GetComponent<UiRect>()!.Box;
+        var text = popup.FindDescendant("Description")!.GetComponent<UiRect>()!.Box;
+        Assert.True(coin.Y >= text.Bottom || coin.Bottom <= text.Y || coin.X >= text.Right || coin.Right <= text.X,
+            $"the coin {coin} lies over the text {text}");
+    }
+
     [Fact]
     public void Coming_back_from_a_battle_opens_the_selection_at_once_and_only_that_once()
     {

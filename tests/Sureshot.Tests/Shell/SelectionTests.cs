@@ -33,6 +33,20 @@ public sealed class SelectionTests
         Assert.Equal(1, PrefsManager.getSelectedGun());
     }
 
+    [Fact]
+    public void A_fresh_player_owns_the_M1911_everyone_carries_and_is_never_offered_it_for_sale()
+    {
+        using var game = AtGunStore();
+        game.Click("Gun M1911");
+        game.Step();
+        Assert.True(game.IsActive("Play With Gun"));
+        Assert.False(game.IsActive("Buy"));
+        Assert.False(game.Find("Card M1911")!.FindDescendant("Price")!.ActiveInHierarchy);
+        Assert.True(game.Find("Gun M1911")!.FindDescendant("Owned")!.ActiveInHierarchy);
+        Assert.Equal(0, PrefsManager.getSelectedGun());
+        Assert.Equal(Constants.defaultCoins, Constants.Coins);
+    }
+
     [Theory]
     [InlineData(300, true, 0)]
     [InlineData(301, true, 1)]

@@ -72,9 +72,12 @@ public sealed partial class GameHost
     /// <summary>Runs frames of unscaled time while a full-screen advert is watched.</summary>
     public void WatchAd(float seconds) => StepAds((int)MathF.Ceiling(seconds / FrameSeconds - 1e-4f));
 
+    /// <summary>Closes the advert on screen and waits out the moment a closing waits for a late reward.</summary>
     public void CloseAd()
     {
         Click("Ad Close");
+        SettleAds();
+        WatchAd(RewardVerdict.GraceSeconds + FrameSeconds);
         SettleAds();
     }
 

@@ -35,7 +35,8 @@ public sealed class AnimationController : Component
 
     public void AddLayer(string initialState) => layers.Add(new LayerState(initialState));
 
-    public void Play(string state, int layer = 0) => layers[layer] = new LayerState(state);
+    /// <summary>Enters <paramref name="state"/> on the layer as if it had run for <paramref name="time"/> scaled seconds.</summary>
+    public void Play(string state, int layer = 0, float time = 0f) => layers[layer] = new LayerState(state, time);
 
     public void SetTrigger(string name) => triggers.Add(name);
     public void ResetTrigger(string name) => triggers.Remove(name);

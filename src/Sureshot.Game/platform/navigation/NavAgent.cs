@@ -20,7 +20,7 @@ public sealed class NavAgent : Component
     public Vector3 Destination { get; private set; }
     public bool HasPath => corners.Count > 0;
 
-    /// <summary>The distance left along the route; infinity while no route is known.</summary>
+    /// <summary>The distance left along the route; infinity before any destination was given.</summary>
     public float RemainingDistance
     {
         get
@@ -58,8 +58,11 @@ public sealed class NavAgent : Component
         var navigation = Runtime.Current.Services.TryGet<INavigation>();
         if (navigation is null || !navigation.FindPath(Transform.Position, destination, corners))
         {
+            // Nowhere to go is a route of no length: the walk ends where the agent stands instead of
+            // waiting for an arrival that cannot come.
             corners.Clear();
-            Log.Warning($"{Name}: no walkable route to {destination}");
+            corners.Add(Transform.Position);
+            Log.Warning($"{Name}: no walkable route to {destination}; staying where it is");
             return false;
         }
         for (var i = 0; i < corners.Count; i++)

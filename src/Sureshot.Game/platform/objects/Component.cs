@@ -132,6 +132,7 @@ public abstract class Component
     {
         var copy = (Component)MemberwiseClone();
         copy.Owner = null!;
+        copy.delayedCalls = null;
         copy.HasAwoken = false;
         copy.HasStarted = false;
         copy.IsEnabledCallbackDone = false;

@@ -8,9 +8,10 @@ public static class MenuPopupsBuilder
 {
     public static SceneObject RewardPopup(SceneObject canvas, MainMenuButton buttons)
     {
-        var (root, card, _, _) = MenuWidgets.Modal(canvas, "Reward Popup", "FREE COINS",
+        var (root, card, _, body) = MenuWidgets.Modal(canvas, "Reward Popup", "FREE COINS",
             "Watch a short video and get 100 coins to spend on guns.");
-        UiFactory.Image(card, "Coin", Sprite.Named("icon/coin"), r => r.Place(new Vector2(0.5f, 0f), new Vector2(56, 56), new Vector2(0, 166)));
+        body.Owner.GetComponent<UiRect>()!.SizeDelta = new Vector2(540, 72);
+        UiFactory.Image(card, "Coin", Sprite.Named("icon/coin"), r => r.Place(new Vector2(0.5f, 0f), new Vector2(56, 56), new Vector2(0, 182)));
         var close = root.AddComponent<Popup>();
         var (watch, later) = MenuWidgets.DialogButtons(card, "Watch", "No thanks");
         watch.Bind(buttons, nameof(MainMenuButton.OnClickYes));

@@ -32,7 +32,7 @@ public class WindowTests
             "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        Assert.True(new FileInfo(shot).Length > 15_000, "the saved frame is nearly empty: the lineup was not drawn");
+        WindowPicture.AssertDrawn(shot, 1280, 720);
         var log = File.ReadAllText(folder.File("data/sureshot.log"));
         Assert.Contains("Scene 0 \"Lineup\" loaded", log);
         Assert.DoesNotContain("in the catalogue", log);

@@ -289,6 +289,28 @@ public sealed class SceneGathererTests
         Assert.True(bar.Corner.Z < back.Corner.Z, "the bar is not in front of its back");
     }
 
+    [Fact]
+    public void Gathering_busy_soldiers_flashes_tracers_rocket_smoke_and_health_bars_allocates_nothing_once_warmed_up()
+    {
+        using var host = GameHost.Start(scenes: [Sureshot.Desktop.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);
+        var gatherer = Gatherer(host, out _);
+        for (var i = 0; i < 2 * 60 * (int)Sureshot.Desktop.Lineup.LineupDirector.CycleSeconds; i++)
+        {
+            host.Step();
+            gatherer.Gather(16f / 9f);
+        }
+        var allocated = 0L;
+        for (var i = 0; i < 240; i++)
+        {
+            host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var scene = gatherer.Gather(16f / 9f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.NotEmpty(scene.Panels);
+        }
+        Assert.Equal(0, allocated);
+    }
+
     private static SceneObject Soldier(string name, Vector3 at, float standingPose, bool shooting = false)
     {
         var soldier = Thing(name, "soldier.soldier", at);

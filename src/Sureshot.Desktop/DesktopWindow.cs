@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sureshot.Actors;
+using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Graphics;
 using Sureshot.Desktop.Ui;
@@ -25,6 +26,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindowMode? windowMode;
     private RaylibAudio? audio;
     private Notice? notice;
+    private SaveBanner? saveBanner;
     private bool screenshotAsked;
 
     public DesktopWindow(DesktopOptions options) => this.options = options;
@@ -73,7 +75,6 @@ public sealed class DesktopWindow : IDisposable
         if (liveInput)
         {
             HandleWindowKeys();
-            screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
             RaylibInput.Feed(runtime.InputState);
         }
         else
@@ -85,13 +86,17 @@ public sealed class DesktopWindow : IDisposable
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
         if (liveInput)
+        {
+            screenshotAsked |= PlayerActions.Pressed(PlayerAction.Screenshot);
             RaylibInput.ApplyCursor(runtime.InputState);
+        }
         bench?.UpdateDone(frame);
         HearFromCamera();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
+        saveBanner!.Draw();
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
@@ -99,8 +104,9 @@ public sealed class DesktopWindow : IDisposable
             TakeScreenshot(session);
         notice!.Draw();
         var before = DateTime.UtcNow;
+        var libraryShot = liveInput && Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
-        if (asked)
+        if (libraryShot)
             RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         return seconds;
@@ -142,12 +148,38 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
+        saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
         world = new WorldRenderer(session.Runtime);
         var guns = GunNames(session);
-        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns));
+        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns, HouseAdCatalog.From(session.Deployment, session.Runtime.Log)));
         audio = RaylibAudio.Open(guns, session.Runtime.Log);
         session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
         return true;
+    }
+
+    /// <summary>
+    /// Writes the fresh posters of the maker's games, which the web services serve, as PNG files into
+    /// <paramref name="folder"/>; answers whether every one was written.
+    /// </summary>
+    public bool ExportPromoArt(GameSession session, string folder)
+    {
+        var log = session.Runtime.Log;
+        Directory.CreateDirectory(folder);
+        var written = true;
+        foreach (var game in HouseAdCatalog.From(session.Deployment, log))
+        {
+            var picture = game.Sprite is { } name ? sprites!.Get(Sprite.Named(name)) : null;
+            var image = PromoArt.PosterImage(game, picture, fonts!, fresh: true);
+            var path = Path.GetFullPath(Path.Combine(folder, PromoArt.FileName(game)));
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (saved)
+                Console.WriteLine("wrote " + path);
+            else
+                log.Error("could not write the poster " + path);
+            written &= saved;
+        }
+        return written;
     }
 
     /// <summary>
@@ -172,13 +204,14 @@ public sealed class DesktopWindow : IDisposable
     {
         try
         {
-            return GunCatalog.Parse(File.ReadAllText(session.Content.PathOf(GunCatalog.ResourcePath + ".json"))).Select(g => g.Name).ToList();
+            if (session.Content.LoadText(GunCatalog.ResourcePath) is { } text)
+                return GunCatalog.Parse(text).Select(g => g.Name).ToList();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is ResourceUnreadableException or FormatException or InvalidOperationException or System.Text.Json.JsonException)
         {
             session.Runtime.Log.Warning("ui: the gun file cannot be read for the gun pictures: " + e.Message);
-            return [GunCatalog.Fallback.Name];
         }
+        return [GunCatalog.Fallback.Name];
     }
 
     /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>
@@ -193,7 +226,10 @@ public sealed class DesktopWindow : IDisposable
             windowMode?.Toggle();
     }
 
-    /// <summary>F12: the frame as drawn, without the notice, into the data folder's screenshots, and a notice that says where.</summary>
+    /// <summary>
+    /// The screenshot key (F12 unless the player changed it): the frame as drawn, without the notice,
+    /// into the data folder's screenshots, and a notice that says where.
+    /// </summary>
     private void TakeScreenshot(GameSession session)
     {
         screenshotAsked = false;
@@ -214,8 +250,9 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
-    /// The window library also answers F12 by writing a screenshot of its own into the working
-    /// folder; the game keeps its screenshots in one place, so that copy, just written, goes.
+    /// The window library answers F12 by writing a screenshot of its own into the working folder,
+    /// whatever F12 is bound to; the game keeps its screenshots in one place, so that copy, just
+    /// written, goes.
     /// </summary>
     private static void RemoveLibraryScreenshot(DateTime since)
     {

@@ -28,4 +28,20 @@ public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScr
         for (long i = 0; !QuitRequested && (frames is null || i < frames); i++)
             RunFrame();
     }
+
+    /// <summary>The bench without a window: each frame is the game's update alone, with nothing drawn.</summary>
+    public string Bench(long frames)
+    {
+        var bench = new BenchRecorder(frames);
+        bench.BeginPlay(Session);
+        for (long frame = 0; frame < frames && !QuitRequested; frame++)
+        {
+            bench.BeginFrame(frame);
+            Session.Runtime.RunFrame(frameSeconds);
+            bench.UpdateDone(frame);
+            bench.RenderDone(frame);
+            bench.EndFrame(frame);
+        }
+        return bench.Summary(Session) + " host=headless";
+    }
 }

@@ -15,6 +15,7 @@ public sealed class GameSession : IDisposable
     public const string Identifier = "com.sureshot.game";
 
     private readonly FileLogSink fileSink;
+    private readonly DataFolderLock? folderLock;
 
     private GameSession(SessionOptions options)
     {
@@ -23,7 +24,13 @@ public sealed class GameSession : IDisposable
         LogLines = new MemoryLogSink(fileSink);
         var log = new DebugLog(LogLines);
         log.Info($"data folder: {Folders.DataDir}; state folder: {Folders.StateDir}");
-        Settings = new JsonSettingsStore(UsableDataFolder(Folders.DataDir, log) ? Folders.SettingsFile : null, log);
+        var usable = UsableDataFolder(Folders.DataDir, log);
+        folderLock = usable ? DataFolderLock.Take(Folders.DataDir, log) : null;
+        Settings = new JsonSettingsStore(usable ? Folders.SettingsFile : null, log, readOnly: folderLock?.HeldElsewhere == true);
+        NoSaveReason = !usable ? "the save folder cannot be used"
+            : folderLock!.HeldElsewhere ? "another copy of Sureshot is using the save folder"
+            : !Settings.SavesToDisk ? "the save file cannot be read"
+            : null;
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
@@ -31,7 +38,9 @@ public sealed class GameSession : IDisposable
         Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
         Ads = new LocalAdNetwork(Runtime, Deployment, log, options.Seed);
         Runtime.AddFrameService(Ads);
-        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log);
+        Fetch = new CarefulFetch();
+        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
+        Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, WebTimeout(Deployment));
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
@@ -39,6 +48,7 @@ public sealed class GameSession : IDisposable
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
+            .Add<IWeb>(Web)
             .Add<IFpsKit>(new FpsKit())
             .Add<IUrlOpener>(new SystemLinkOpener(log))
             .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment())
@@ -55,6 +65,11 @@ public sealed class GameSession : IDisposable
     public Deployment Deployment { get; }
     public LocalAdNetwork Ads { get; }
     public HttpRemoteConfig RemoteConfig { get; }
+    public CarefulFetch Fetch { get; }
+    public WebRequests Web { get; }
+
+    /// <summary>Why this run keeps progress only in memory, for the player to see; null when it saves.</summary>
+    public string? NoSaveReason { get; }
 
     public static GameSession Create(SessionOptions options) => new(options);
 
@@ -75,11 +90,16 @@ public sealed class GameSession : IDisposable
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 
+    private static TimeSpan WebTimeout(Deployment deployment) =>
+        TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("webTimeoutSeconds", 10f), 0.05f, 120f));
+
     public void Dispose()
     {
         Ads.Dispose();
         RemoteConfig.Dispose();
+        Fetch.Dispose();
         Runtime.Shutdown();
+        folderLock?.Dispose();
         fileSink.Dispose();
     }
 }

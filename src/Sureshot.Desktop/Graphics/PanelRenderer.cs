@@ -12,17 +12,18 @@ namespace Sureshot.Desktop.Graphics;
 /// </summary>
 internal static class PanelRenderer
 {
-    public static void Draw(List<PanelQuad> quads, Vector3 viewer, EnvironmentLook look)
+    public static void Draw(List<PanelQuad> quads, Vector3 viewer, SceneLighting lighting)
     {
         if (quads.Count == 0)
             return;
+        var fogColor = SceneLighting.ToRgba(lighting.FogColor);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var quad in quads)
         {
-            var fog = Math.Clamp((Vector3.Distance(viewer, quad.Center) - look.FogStart) / Math.Max(look.FogEnd - look.FogStart, 0.001f), 0f, 1f);
-            var color = Rgba.Lerp(quad.Color, look.FogColor.WithAlpha(quad.Color.A), fog * fog * (3f - 2f * fog));
+            var fog = Math.Clamp((Vector3.Distance(viewer, quad.Center) - lighting.FogStart) / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f), 0f, 1f);
+            var color = Rgba.Lerp(quad.Color, fogColor.WithAlpha(quad.Color.A), fog * fog * (3f - 2f * fog));
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             var a = quad.Corner;
             var b = a + quad.Across;

@@ -11,6 +11,9 @@ internal sealed class FrameScene
     public CameraView Camera { get; set; }
     public EnvironmentLook Look { get; set; } = DefaultLook;
 
+    /// <summary>The light of this frame: the active render settings and light over <see cref="Look"/>.</summary>
+    public SceneLighting Lighting { get; } = new();
+
     /// <summary>The centre of the ground square: the environment object's position.</summary>
     public System.Numerics.Vector3 GroundCenter { get; set; }
 
@@ -29,6 +32,8 @@ internal sealed class FrameScene
 
     /// <summary>The coloured rectangles of the canvases that stand in the world, in drawing order.</summary>
     public List<PanelQuad> Panels { get; } = [];
+    /// <summary>The lamps that shine this frame, nearest first; none by day.</summary>
+    public List<LampDraw> Lamps { get; } = [];
 
     /// <summary>Models looked at this frame, drawn or not; for the figures of a timing run.</summary>
     public int ModelsConsidered { get; set; }
@@ -37,6 +42,7 @@ internal sealed class FrameScene
     {
         HasCamera = false;
         Look = DefaultLook;
+        Lighting.SetFromLook(DefaultLook);
         GroundCenter = default;
         View = null;
         Models.Clear();
@@ -45,6 +51,7 @@ internal sealed class FrameScene
         Shadows.Clear();
         Effects.Clear();
         Panels.Clear();
+        Lamps.Clear();
         ModelsConsidered = 0;
     }
 }

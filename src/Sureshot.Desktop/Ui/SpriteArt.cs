@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sureshot.Desktop.Graphics;
+using Sureshot.Engine;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Ui;
@@ -22,8 +23,8 @@ internal sealed class SpriteArt
         this.fonts = fonts;
     }
 
-    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/>, by sprite name.</summary>
-    public Dictionary<string, Texture2D> MakeAll(IEnumerable<string> guns)
+    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/> and the maker's <paramref name="games"/>, by sprite name.</summary>
+    public Dictionary<string, Texture2D> MakeAll(IEnumerable<string> guns, IEnumerable<HouseAd> games)
     {
         var made = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         foreach (var icon in IconPainter.Names)
@@ -36,6 +37,8 @@ internal sealed class SpriteArt
         foreach (var (mode, colour) in ModeBadges.Colours)
             made["mode/" + mode] = ModeBadges.Make(studio, mode, colour, StudioLook);
         made["logo"] = Logo();
+        foreach (var game in games)
+            made[PromoArt.BuiltinName(game)] = PromoArt.Poster(game, PictureOf(made, game), fonts, fresh: false);
         return made;
     }
 
@@ -49,6 +52,9 @@ internal sealed class SpriteArt
         FogEnd = 500f,
         GroundColor = Rgba.Parse("#8a8a8a"),
     };
+
+    private static Texture2D? PictureOf(Dictionary<string, Texture2D> made, HouseAd game) =>
+        game.Sprite is { } sprite && made.TryGetValue(sprite, out var picture) ? picture : null;
 
     private Texture2D Icon(string name) => Paint(IconSize, IconSize, size => new IconPainter(size).Paint(name, fonts.For(true, 96)));
 
@@ -78,6 +84,17 @@ internal sealed class SpriteArt
     /// <summary>Paints into a picture twice the size, then scales it down to smooth the edges.</summary>
     public static Texture2D Paint(int width, int height, Action<float> paint)
     {
+        var image = PaintImage(width, height, paint);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>The same painting as a picture in memory; the caller unloads it.</summary>
+    public static Image PaintImage(int width, int height, Action<float> paint)
+    {
         var target = Raylib.LoadRenderTexture(width * 2, height * 2);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -87,10 +104,6 @@ internal sealed class SpriteArt
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, width, height);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return image;
     }
 }

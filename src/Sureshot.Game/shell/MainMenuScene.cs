@@ -1,4 +1,6 @@
+using Sureshot.Actors;
 using Sureshot.Platform;
+using Sureshot.Promo;
 using Sureshot.Shell.Menu;
 
 namespace Sureshot.Shell;
@@ -16,7 +18,7 @@ public static class MainMenuScene
         data.AddComponent<BackKeyRouter>();
         data.AddComponent<MenuNavigation>();
         var holder = data.AddComponent<MainMenuDataHolder>();
-        MenuWorldBuilder.Build();
+        var world = MenuWorldBuilder.Build();
 
         var canvas = UiFactory.Canvas("Main Canvas");
         var ui = canvas.AddComponent<MainUIController>();
@@ -26,12 +28,14 @@ public static class MainMenuScene
         var selection = SelectionPanelBuilder.Build(canvas);
         var (settings, settingsTabs) = SettingsPanelBuilder.Build(canvas, header);
         header.Menues = [mainMenu.GetComponent<PanelGroup>()!, settings];
+        WireBrightness(world.GetComponent<LightsPerLevel>()!, settings.GetComponent<SettingsPanel>()!.brightness!);
         header.Tasks = settingsTabs;
         ResultTemplates.Build(canvas, header, buttons);
 
         buttons.rewardpopup = MenuPopupsBuilder.RewardPopup(canvas, buttons);
         buttons.popupPrivcyPolicy = MenuPopupsBuilder.PrivacyPopup(canvas);
-        buttons.popupMoreGame = MenuPopupsBuilder.MoreGamesPopup(canvas);
+        buttons.popupMoreGame = MoreGame.instance.IsAlive() ? MoreGame.instance!.Owner.FindDescendant(MoreGameBuilder.VantorPopupName) : null;
+        SmallAddBuilder.Build(mainMenu, ui, buttons);
         var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
         MenuPopupsBuilder.Welcome(canvas);
         var loading = LoadingPanelBuilder.Build(canvas);
@@ -42,5 +46,13 @@ public static class MainMenuScene
         holder.selection = selection;
         holder.loading = loading;
         holder.quitDialog = quitDialog;
+    }
+
+    /// <summary>Moving the slider keeps the value; letting go of it lights the menu's scene with it.</summary>
+    private static void WireBrightness(LightsPerLevel lights, Slider slider)
+    {
+        lights.sliderofbrightness = slider.Owner;
+        slider.Bind(lights, nameof(LightsPerLevel.LightSlider), slider);
+        slider.BindReleased(lights, nameof(LightsPerLevel.ResetBrightness));
     }
 }

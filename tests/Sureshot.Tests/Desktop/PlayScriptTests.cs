@@ -19,6 +19,18 @@ public class PlayScriptTests
     }
 
     [Fact]
+    public void A_level_played_at_night_is_won_by_its_play_script_in_the_window_with_its_targets_found_in_the_dark()
+    {
+        using var folder = new TempFolder();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "classic-18-night.txt");
+
+        var (code, output) = ProgramProcess.Run(folder.Path, ["--play", "classic:18", "--script", script, "--data-dir", folder.File("data"), "--seed", "5"]);
+
+        Assert.True(code == DesktopProgram.ExitOk, $"exit code {code}: {output}");
+        Assert.True(File.Exists(folder.File("classic-18-night.png")), "the script's screenshot of the night is missing");
+    }
+
+    [Fact]
     public void Aim_turns_the_kits_own_look_onto_what_it_names_and_finds_nothing_when_none_is_left()
     {
         using var host = GameHost.StartRange();

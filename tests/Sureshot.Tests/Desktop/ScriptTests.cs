@@ -106,4 +106,31 @@ public class ScriptTests
         Assert.Equal(DesktopProgram.ExitScriptFailed, code);
         Assert.Equal(message, errors.ToString().Trim());
     }
+
+    [Fact]
+    public void A_long_wait_ends_after_the_frames_it_takes_even_when_a_frame_is_too_short_to_move_a_float_sum()
+    {
+        var host = new CountingHost(1f / 60f, giveUpAfter: 20_000_000);
+
+        new ScriptRunner(ScriptParser.Parse("wait 300000"), host, null).Run();
+
+        Assert.Equal(18_000_000, host.Frames);
+    }
+
+    /// <summary>Frames that only count themselves, for commands that need nothing of the game.</summary>
+    private sealed class CountingHost(float frameSeconds, long giveUpAfter) : IScriptHost
+    {
+        public long Frames { get; private set; }
+
+        public Sureshot.Engine.GameSession Session => throw new InvalidOperationException("a counting host has no game");
+
+        public float RunFrame()
+        {
+            if (++Frames > giveUpAfter)
+                throw new InvalidOperationException($"the wait has not ended after {giveUpAfter} frames");
+            return frameSeconds;
+        }
+
+        public bool Screenshot(string path) => false;
+    }
 }

@@ -57,6 +57,24 @@ public sealed class ClassicModeTests
         Assert.Equal("2", host.Text("usedBulletText"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 40)]
+    [InlineData(100, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 40)]
+    public void A_win_that_would_pay_past_the_largest_count_of_coins_leaves_the_player_with_the_largest(int stored, int cash)
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 2, bullets: 2, cash: cash, bottles: 2) },
+            prepare: h => h.Settings.SetInt("Coins", stored));
+        host.BeginPlay();
+        host.ShootAt("Bottle 1");
+        host.ShootAt("Bottle 2");
+        host.RunGameTime(1f);
+
+        Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+        Assert.Equal(2147483647, Constants.Coins);
+    }
+
     [Fact]
     public void A_ten_second_level_shows_nine_at_once_and_is_lost_after_the_tenth_second_with_a_time_ran_out_event()
     {

@@ -414,18 +414,18 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
+        Forget(motions);
+        Forget(soldiers);
+    }
+
+    private void Forget<T>(Dictionary<ModelView, T> remembered)
+    {
         gone.Clear();
-        foreach (var view in motions.Keys)
+        foreach (var view in remembered.Keys)
             if (view.IsDestroyed)
                 gone.Add(view);
         foreach (var view in gone)
-            motions.Remove(view);
-        gone.Clear();
-        foreach (var view in soldiers.Keys)
-            if (view.IsDestroyed)
-                gone.Add(view);
-        foreach (var view in gone)
-            soldiers.Remove(view);
+            remembered.Remove(view);
     }
 
     public int RememberedMotions => motions.Count;

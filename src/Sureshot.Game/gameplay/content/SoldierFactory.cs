@@ -18,7 +18,8 @@ public static class SoldierFactory
     public const float HeadRadius = 0.15f;
     public const float HealthBarHeight = 2.1f;
     public static readonly Vector3 HeadAt = new(0f, 1.66f, 0.02f);
-    public static readonly Vector3 MuzzleAt = new(0.2f, 1.42f, 0.55f);
+    /// <summary>Where a rifle held at the aim is drawn to end, so that shots leave the gun the player sees.</summary>
+    public static readonly Vector3 MuzzleAt = new(-0.11f, 1.48f, 0.94f);
 
     private static readonly Rgba barBack = Rgba.Parse("#1b1f27d9");
     private static readonly Rgba barFill = Rgba.Parse("#d9443a");

@@ -1,4 +1,5 @@
 using System.Reflection;
+using Sureshot.Desktop.Lineup;
 using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
 using Sureshot.Engine;
@@ -159,11 +160,14 @@ public static class DesktopProgram
             DataDir = run.Options.DataDir,
             DeploymentFile = run.Options.DeployFile,
             Seed = run.Options.Seed!.Value,
+            Scenes = run.Options.Lineup is { } prefix ? [ModelLineup.Scene(prefix, run.Options.LineupPose is { } pose ? LineupPose.Named(pose) : null)] : null,
             Version = ProgramVersion,
             OnQuit = quit,
             PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        if (run.Options.Dev)
+            session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode());
         if (run.Options.MonkeyFrames is not null)
             session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IUrlOpener>(new SystemLinkOpener(session.Runtime.Log, info =>
             {

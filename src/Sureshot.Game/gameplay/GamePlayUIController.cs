@@ -210,7 +210,7 @@ public sealed class GamePlayUIController : Component
 
     public void OnCLickWatchVideo() => AdsManager.Instance?.ShowRewardedAd("continue", 0);
 
-    /// <summary>The continue reward: bullets and seconds back to their starting values, play resumed.</summary>
+    /// <summary>The continue reward: bullets and seconds back to their starting values, health full again, play resumed.</summary>
     public void OnVideoComplete()
     {
         var controller = LevelsController.Instance;
@@ -220,6 +220,7 @@ public sealed class GamePlayUIController : Component
         bulletUsedBeforeVideo = initial.LevelsBullet - level.LevelsBullet;
         level.LevelsTime = initial.LevelsTime;
         level.LevelsBullet = initial.LevelsBullet;
+        PlayerHealth.Instance?.Restore();
         UnblockHud();
         gameOverDialog.SetActive(false);
         level.GameStatus = Level.Status.GamePlay;

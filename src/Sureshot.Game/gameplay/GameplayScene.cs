@@ -23,6 +23,7 @@ public static class GameplayScene
         var player = BuildPlayer();
         var ui = GameplayHud.Build();
         ControlButtons.Build(ui.hudCanvasGroup.Owner, player.GetComponent<InputControl>()!);
+        HealthHud.Build(ui, player.GetComponent<PlayerHealth>()!);
         var templates = new SceneObject("Level Templates");
         templates.SetActive(false);
         new SceneObject("Levels Controller").AddComponent<LevelsController>(c =>
@@ -52,6 +53,7 @@ public static class GameplayScene
         eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = eye.AddComponent<Camera>();
         player.AddComponent<NavAgent>();
+        player.AddComponent<PlayerHealth>();
         var kit = Runtime.Current.Services.TryGet<IFpsKit>();
         if (kit is null)
         {

@@ -13,20 +13,46 @@ public static class UiQuery
     /// <summary>
     /// Clicks as the pointer would: at the centre of a widget answering <paramref name="target"/>, through the
     /// UI's own hit test (only the overlay's canvas while the game is suspended under one). The widget is
-    /// pressed only when it, or a part of it, is the top-most widget there; of several that answer, the first
-    /// the pointer reaches is pressed.
+    /// pressed only when its centre is on the screen and it, or a part of it, is the top-most widget there; of
+    /// several that answer, the first the pointer reaches is pressed.
     /// </summary>
     public static PointerClick ClickAsPointer(EngineRuntime runtime, string target)
     {
+        var aim = Aim(runtime, target);
+        return aim.Reached is { } widget ? new PointerClick(widget, Press(widget), null) : aim.Blocked;
+    }
+
+    /// <summary>The widget answering <paramref name="target"/> that a click as the pointer would press now, or null.</summary>
+    public static Component? FindUnderPointer(EngineRuntime runtime, string target) => Aim(runtime, target).Reached;
+
+    /// <summary>
+    /// Lays the UI out first, so that widgets made since the last frame stand where the next frame will draw
+    /// them: the pointer sees the screen as drawn, not the boxes of the frame before.
+    /// </summary>
+    private static (Component? Reached, PointerClick Blocked) Aim(EngineRuntime runtime, string target)
+    {
+        runtime.Ui.Layout(runtime.InputState.ScreenSize);
         PointerClick? blocked = null;
         foreach (var widget in Clickables(runtime.World, target))
         {
-            var top = widget.Owner.GetComponent<UiRect>() is { } rect ? runtime.Ui.HitTest(rect.Box.Center, runtime.SuspendedUnder) : null;
-            if (ReferenceEquals(UiSystem.PressTarget(top), widget))
-                return new PointerClick(widget, Press(widget), null);
-            blocked ??= new PointerClick(widget, false, top);
+            var stop = WhatStopsThePointer(runtime, widget);
+            if (stop is null)
+                return (widget, new PointerClick(widget, false, null));
+            blocked ??= stop;
         }
-        return blocked ?? new PointerClick(null, false, null);
+        return (null, blocked ?? new PointerClick(null, false, null));
+    }
+
+    /// <summary>Why the pointer cannot press <paramref name="widget"/> at its centre, or null when it can.</summary>
+    private static PointerClick? WhatStopsThePointer(EngineRuntime runtime, Component widget)
+    {
+        if (widget.Owner.GetComponent<UiRect>() is not { } rect)
+            return new PointerClick(widget, false, null);
+        var centre = rect.Box.Center;
+        if (!new UiBox(0, 0, runtime.Ui.CanvasSize.X, runtime.Ui.CanvasSize.Y).Contains(centre))
+            return new PointerClick(widget, false, null, OffScreen: true);
+        var top = runtime.Ui.HitTest(centre, runtime.SuspendedUnder);
+        return ReferenceEquals(UiSystem.PressTarget(top), widget) ? null : new PointerClick(widget, false, top);
     }
 
     private static IEnumerable<Component> Clickables(ObjectWorld world, string target)

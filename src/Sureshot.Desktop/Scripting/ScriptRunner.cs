@@ -81,13 +81,8 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
     private void Click(ScriptCommand command)
     {
         var name = command.Argument(0);
-        var click = UiQuery.ClickAsPointer(Runtime, name);
-        if (click.Widget is null)
-            throw new ScriptError(command.Line, $"nothing active and clickable answers \"{name}\"");
-        if (!click.Clicked)
-            throw new ScriptError(command.Line, click.CoverName is { } cover
-                ? $"\"{name}\" is covered by \"{cover}\""
-                : $"\"{name}\" is not under the pointer at its centre");
+        if (UiQuery.ClickAsPointer(Runtime, name).Failure(name) is { } failure)
+            throw new ScriptError(command.Line, failure);
         RunFrames(1);
     }
 

@@ -2,7 +2,10 @@ using Sureshot.Platform;
 
 namespace Sureshot.Shell;
 
-/// <summary>The welcome panel, shown the first time its scene starts in a run and closed by releasing Escape.</summary>
+/// <summary>
+/// The welcome panel, shown the first time its scene starts in a run and closed by releasing Escape while
+/// it is the dialog on top: under a dialog that cannot be put off, the key reaches nothing.
+/// </summary>
 public sealed class LoadingGame_Manager : Component
 {
     public static bool isDisplayed;
@@ -16,7 +19,7 @@ public sealed class LoadingGame_Manager : Component
 
     protected internal override void Update()
     {
-        if (Runtime.Current.Input.GetKeyUp(Key.Escape))
+        if (Runtime.Current.Input.GetKeyUp(Key.Escape) && ReferenceEquals(BackKeyRouter.TopmostDialog(), Owner))
             btnPlayClick();
     }
 

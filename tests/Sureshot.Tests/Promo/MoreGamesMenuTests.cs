@@ -11,6 +11,7 @@ public sealed class MoreGamesMenuTests
     public void More_games_opens_the_pager_on_the_built_in_posters_and_links_of_the_makers_four_games()
     {
         using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
         game.Click("More Games");
         game.Step();
 
@@ -33,6 +34,7 @@ public sealed class MoreGamesMenuTests
     public void Each_publisher_account_question_opens_its_own_developer_page_or_nothing(string button, string popup, string page)
     {
         using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
         game.Click("More Games");
         game.Click(button);
         Assert.True(game.IsActive(popup));
@@ -55,6 +57,7 @@ public sealed class MoreGamesMenuTests
         var banner = game.Get<SmallAdd>();
         Assert.Equal(PromotedGames.All.Select(g => g.Poster), banner.UIImage.Select(i => i!.Sprite!.Name));
 
+        game.Click("Lets Go");
         game.Click("Small Game 2");
         Assert.True(game.IsActive(MoreGameBuilder.PagerName));
         game.Click("Close Pager");

@@ -40,6 +40,8 @@ public sealed class ServicesLoopTests
         Assert.Equal("1.0.0", game.Settings.GetString(MoreGame.Version, "?"));
 
         game.RunWebUntil(() => game.Scene.Name == "Main", 10f, "the menu");
+        game.WaitForPanels();
+        game.Click("Lets Go");
         game.Click("More Games");
         game.Step();
         var loader = game.Get<PagerLoader>();

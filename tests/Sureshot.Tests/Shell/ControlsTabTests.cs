@@ -126,6 +126,7 @@ public sealed class ControlsTabTests
         using var game = GameHost.StartAtMenu();
         OpenControls(game);
 
+        game.ScrollIntoSight(Cell(PlayerAction.Crouch, BindingSlot.Pad));
         game.Click(Cell(PlayerAction.Crouch, BindingSlot.Pad));
         game.Step();
         game.Press(Key.K);
@@ -133,6 +134,7 @@ public sealed class ControlsTabTests
         game.Press(PadButton.DpadDown);
         Assert.Equal("Pad down", game.Text(Cell(PlayerAction.Crouch, BindingSlot.Pad)));
 
+        game.ScrollIntoSight(Cell(PlayerAction.Prone, BindingSlot.Pad));
         game.Click(Cell(PlayerAction.Prone, BindingSlot.Pad));
         game.Step();
         game.Runtime.InputState.Set(InputBinding.Of(StickPush.Down), true);

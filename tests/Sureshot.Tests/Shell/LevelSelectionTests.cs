@@ -14,6 +14,7 @@ public sealed class LevelSelectionTests
         PrefsManager.setCurrentLevelStatus(7, PrefsManager.unLocked);
         game.Click("Lets Go");
         game.Click("Play");
+        game.WaitForPanels();
         Assert.Equal("8", game.Text(LevelSelection.ButtonName(7)));
         game.Click(LevelSelection.ButtonName(7));
         Assert.Equal(7, game.Settings.GetInt("bottleLevel"));
@@ -30,6 +31,7 @@ public sealed class LevelSelectionTests
         game.Settings.SetString(key + "3Status", PrefsManager.unLocked);
         game.Click("Lets Go");
         game.Click("Play");
+        game.WaitForPanels();
         game.Click($"ModeSelecion({mode})");
         foreach (var (level, locked) in new[] { (0, false), (1, true), (3, false), (4, true) })
         {
@@ -45,6 +47,7 @@ public sealed class LevelSelectionTests
         using var game = GameHost.StartAtMenu();
         game.Click("Lets Go");
         game.Click("Play");
+        game.WaitForPanels();
         Assert.False(game.CanClick(LevelSelection.ButtonName(1)));
         game.Click("ModeSelecion(1)");
         game.Settings.SetString("bottleLevel1Status", PrefsManager.unLocked);

@@ -1,5 +1,6 @@
 using Sureshot.Core;
 using Sureshot.Platform;
+using Sureshot.Services;
 using Sureshot.Shell;
 using Sureshot.Tests.Support;
 
@@ -41,7 +42,12 @@ public sealed class MainMenuTests
         }
         game.Click(first);
         game.Step(framesBetween);
-        game.Click(second);
+        // The instant after the first press the other panel is still off the screen, so no pointer reaches its
+        // button yet; those rows still need it pressed while the way out is only asked for.
+        if (framesBetween == 0)
+            game.PressBypassingPointer(second);
+        else
+            game.Click(second);
         game.RunFor(PanelSlide.InSeconds + PanelSlide.OutSeconds + 0.1f);
         Assert.True(game.IsActive(shown));
         Assert.False(game.IsActive(gone));
@@ -119,17 +125,19 @@ public sealed class MainMenuTests
     [Fact]
     public void Escape_reaches_nothing_under_a_dialog_that_cannot_be_put_off()
     {
+        // A mandatory update covers everything for the whole run, the consent question too, so this player answered it before.
         using var game = GameHost.StartAtMenu(prepare: g =>
         {
+            g.Settings.SetInt(AdsManager.ConsentKey, 0);
             g.Settings.SetString(UpDateGame.VersionKey, "9.0.0");
             var deployment = new FakeDeployment();
             deployment.Values["restrictUpdate"] = "true";
             g.Runtime.ServiceRegistry.Add<IDeployment>(deployment);
         });
         Assert.True(game.IsActive("Update Popup"));
-        game.Click("Lets Go");
         game.Press(Key.Escape);
         Assert.True(game.IsActive("Update Popup"));
+        Assert.True(game.IsActive("Welcome"));
         Assert.False(game.IsActive("Quit Dialog"));
     }
 
@@ -170,6 +178,7 @@ public sealed class MainMenuTests
         }
         Assert.True(shown.Count > 1);
 
+        game.Click("Lets Go");
         dialog.Owner.SetActive(true);
         var game0 = dialog.Games.Single(g => g.ActiveInHierarchy).Name;
         game.Click("Get " + game0);

@@ -67,6 +67,7 @@ public sealed class MenuFlowTests
             game.Click("Pause Home Button");
             game.RunUntil(() => game.Scene.Name == GameScenes.MainName, 2f, "the menu");
             game.SettleAds();
+            game.WaitForPanels();
             Assert.Equal(PrefsManager.unLocked, PrefsManager.getCurrentLevelStatus(1, Constants.GameMode.Classic));
 
             game.Click("Free Coins");
@@ -77,7 +78,7 @@ public sealed class MenuFlowTests
             game.Click("OK");
 
             game.Click("Play");
-            game.Step();
+            game.WaitForPanels();
             game.Click("Guns Tab");
             game.Click("Gun M1911");
             Assert.True(game.IsActive("Play With Gun"));

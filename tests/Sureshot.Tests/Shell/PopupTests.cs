@@ -65,6 +65,7 @@ public sealed class PopupTests
         var rate = RateUS_Popup.instance!;
         rate.CheckRateUS();
         rate.CheckRateUS();
+        game.Click("Lets Go");
         game.Click("Rate Us");
         game.Click("btnRateClick");
         Assert.Equal([StorePageOfTheGame], game.Links.Opened);

@@ -12,7 +12,7 @@ public sealed class SelectionTests
         Constants.Coins = coins;
         game.Click("Lets Go");
         game.Click("Play");
-        game.Step();
+        game.WaitForPanels();
         game.Click("Guns Tab");
         return game;
     }
@@ -140,7 +140,7 @@ public sealed class SelectionTests
         });
         game.Click("Lets Go");
         game.Click("Play");
-        game.Step();
+        game.WaitForPanels();
         game.Click("Guns Tab");
         Assert.True(game.IsActive("Card M1911"));
         Assert.True(game.LogLines.Contains("The selected gun 42 is not in the store"));

@@ -31,7 +31,9 @@ public sealed class SettingsPanelTests
             game.RunFor(0.1f);
             game.Slide("Look sensitivity", 3.5f);
             game.Slide("Scoped sensitivity", 0.5f);
+            game.ScrollIntoSight("Invert look up and down");
             game.Click("Invert look up and down");
+            game.ScrollIntoSight("Zoom");
             game.Click("Zoom");
             game.Step();
             Assert.Equal((3.5f, 0.5f, true, true),
@@ -127,7 +129,7 @@ public sealed class SettingsPanelTests
         var oldMenu = MainMenuDataHolder.Instance;
         game.Click("Continue");
         game.RunUntil(() => MainMenuDataHolder.Instance != oldMenu, 2f, "the menu to start again");
-        game.Step();
+        game.WaitForPanels();
         Assert.Equal("1500", game.Text("Cash"));
         game.Click("Play");
         Assert.Equal((PrefsManager.unLocked, 1), (PrefsManager.getGunStatus(1), PrefsManager.getSelectedGun()));

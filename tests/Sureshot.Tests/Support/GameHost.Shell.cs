@@ -23,8 +23,8 @@ public sealed partial class GameHost
     }
 
     /// <summary>
-    /// Steps the splash until the menu is up, answering the age and consent questions of a first run
-    /// as a grown-up player who says no would.
+    /// Steps the splash until the menu is up and has slid into place (its buttons start off the screen),
+    /// answering the age and consent questions of a first run as a grown-up player who says no would.
     /// </summary>
     public void ReachMenu()
     {
@@ -37,6 +37,36 @@ public sealed partial class GameHost
             RunUntil(() => Scene.Name == GameScenes.MainName, 6f, "the menu after the consent question");
         }
         Step(2);
+        WaitForPanels();
+    }
+
+    /// <summary>
+    /// Runs frames until no menu panel is sliding in or out. A panel on its way in starts off the screen, where
+    /// no click reaches it, so a test waits for it as a player waits for the screen to come to rest.
+    /// </summary>
+    public void WaitForPanels() =>
+        RunUntil(() => World.FindObjectsOfType<PanelSlide>().All(IsAtRest), 2f, "the menu panels to slide into place");
+
+    private static bool IsAtRest(PanelSlide slide) =>
+        slide.GetComponent<AnimationController>()?.State() is not (PanelSlide.InState or PanelSlide.OutState);
+
+    /// <summary>
+    /// Turns the wheel over the scroll view that holds <paramref name="name"/> until the widget's centre is in the
+    /// view's window, as a player scrolls to a row before clicking it.
+    /// </summary>
+    public void ScrollIntoSight(string name)
+    {
+        var widget = Find(name)?.GetComponent<UiRect>() ?? throw new Xunit.Sdk.XunitException($"No active widget \"{name}\".");
+        var window = widget.Owner.GetComponentInParent<ScrollView>()?.Owner.GetComponent<UiRect>()
+            ?? throw new Xunit.Sdk.XunitException($"\"{name}\" is not in a scroll view.");
+        for (var turns = 0; turns < 40 && !window.Box.Contains(widget.Box.Center); turns++)
+        {
+            Runtime.InputState.MovePointerTo(window.Box.Center * Runtime.Ui.Scale);
+            Runtime.InputState.AddScroll(widget.Box.Center.Y > window.Box.Bottom ? -1f : 1f);
+            Step();
+        }
+        if (!window.Box.Contains(widget.Box.Center))
+            throw new Xunit.Sdk.XunitException($"The wheel does not bring \"{name}\" into its scroll view's window.");
     }
 
     /// <summary>Presses and releases a key over two frames, as a player does.</summary>

@@ -85,14 +85,41 @@ public sealed partial class GameHost : IDisposable
             throw new Xunit.Sdk.XunitException($"Still waiting after {maxSeconds} s{(what is null ? "" : " for " + what)}.");
     }
 
-    /// <summary>Clicks the active, interactable widget named <paramref name="target"/> or bound to that operation.</summary>
+    /// <summary>
+    /// Clicks the widget named <paramref name="target"/> or bound to that operation where the pointer would: at
+    /// its centre, on the screen as the next frame draws it. A widget under a popup, an advert or anything else
+    /// that catches the pointer is not pressed, and the test fails naming what is on top.
+    /// </summary>
     public void Click(string target)
     {
-        if (!UiQuery.Click(World, target))
-            throw new Xunit.Sdk.XunitException($"Nothing clickable answers \"{target}\".");
+        var click = UiQuery.ClickAsPointer(Runtime, target);
+        if (click.Failure(target) is { } failure)
+            throw new Xunit.Sdk.XunitException($"Cannot click: {failure}{WhereTheCoverSits(click.Cover)}.");
     }
 
-    public bool CanClick(string target) => UiQuery.FindClickable(World, target) is not null;
+    /// <summary>
+    /// Presses the active, interactable widget answering <paramref name="target"/> wherever it is, covered or off the
+    /// screen. Only for a state no pointer can reach and a test must still see, never to get past a popup.
+    /// </summary>
+    public void PressBypassingPointer(string target)
+    {
+        if (!UiQuery.Click(World, target))
+            throw new Xunit.Sdk.XunitException($"Cannot press: nothing active and clickable answers \"{target}\".");
+    }
+
+    /// <summary>Whether a click as the pointer would press a widget answering <paramref name="target"/> now.</summary>
+    public bool CanClick(string target) => UiQuery.FindUnderPointer(Runtime, target) is not null;
+
+    /// <summary>Where the cover sits, from its canvas down, so a failing test shows at once which popup is in the way.</summary>
+    private static string WhereTheCoverSits(SceneObject? cover)
+    {
+        if (cover is null)
+            return "";
+        var path = cover.Name;
+        for (var parent = cover.Parent; parent is not null; parent = parent.Parent)
+            path = parent.Name + "/" + path;
+        return $" (at {path}); close what covers it first, as a player would";
+    }
 
     public string? Text(string name) => UiQuery.TextOf(World, name);
 

@@ -64,7 +64,7 @@ public static class DesktopProgram
     private static int RunWindow(DesktopOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter errors)
     {
         using var window = new DesktopWindow(options);
-        using var session = CreateSession(options, window.RequestClose);
+        using var session = window.OpenAlongside(() => CreateSession(options, window.RequestClose));
         if (script is null)
             return window.Run(session, () => Boot(session, options));
         if (!window.Open(session))

@@ -16,12 +16,14 @@ internal sealed class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
 
     public Texture2D? Get(Sprite sprite) => sprite.EncodedImage is null ? Named(sprite.Name) : Downloaded(sprite);
 
-    /// <summary>Takes the pictures made in code; they are unloaded with the library.</summary>
-    public void AddMade(IReadOnlyDictionary<string, Texture2D> pictures)
-    {
-        foreach (var (name, texture) in pictures)
-            made[name] = texture;
-    }
+    /// <summary>
+    /// True while the pictures made in code are still coming: asking for one not made yet draws
+    /// nothing, and neither reports it missing nor remembers it so.
+    /// </summary>
+    public bool StillMaking { get; set; }
+
+    /// <summary>Takes a picture made in code; it is unloaded with the library.</summary>
+    public void AddMade(string name, Texture2D picture) => made[name] = picture;
 
     public IReadOnlyCollection<string> MadeNames => made.Keys;
 
@@ -44,6 +46,8 @@ internal sealed class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
         var texture = FromFile(name);
         if (texture is null && made.TryGetValue(name, out var picture))
             texture = picture;
+        if (texture is null && StillMaking)
+            return null;
         if (texture is null)
             log.Warning($"ui: there is no picture \"{name}\"; it is not drawn");
         named[name] = texture;

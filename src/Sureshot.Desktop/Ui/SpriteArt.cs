@@ -22,21 +22,23 @@ internal sealed class SpriteArt
         this.fonts = fonts;
     }
 
-    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/>, by sprite name.</summary>
-    public Dictionary<string, Texture2D> MakeAll(IEnumerable<string> guns)
+    /// <summary>How many pictures <see cref="MakeAll"/> makes for <paramref name="gunCount"/> guns.</summary>
+    public static int Count(int gunCount) =>
+        IconPainter.Names.Length + EnvironmentScenes.Looks.Length + gunCount + ModeBadges.Colours.Length + 1;
+
+    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/>, one a step, by sprite name.</summary>
+    public IEnumerable<(string Name, Texture2D Picture)> MakeAll(IEnumerable<string> guns)
     {
-        var made = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
         foreach (var icon in IconPainter.Names)
-            made["icon/" + icon] = Icon(icon);
+            yield return ("icon/" + icon, Icon(icon));
         foreach (var (place, look) in EnvironmentScenes.Looks)
-            made["env/" + place] = studio.Scene(440, 400, look, EnvironmentScenes.Eye(place), EnvironmentScenes.Target(place), 46f,
-                EnvironmentScenes.Shots(place), withWorld: true, new Color(0, 0, 0, 255));
+            yield return ("env/" + place, studio.Scene(440, 400, look, EnvironmentScenes.Eye(place), EnvironmentScenes.Target(place), 46f,
+                EnvironmentScenes.Shots(place), withWorld: true, new Color(0, 0, 0, 255)));
         foreach (var gun in guns)
-            made["gun/" + gun] = studio.Profile(512, 232, "gun." + gun, StudioLook, tilt: 0.05f);
+            yield return ("gun/" + gun, studio.Profile(512, 232, "gun." + gun, StudioLook, tilt: 0.05f));
         foreach (var (mode, colour) in ModeBadges.Colours)
-            made["mode/" + mode] = ModeBadges.Make(studio, mode, colour, StudioLook);
-        made["logo"] = Logo();
-        return made;
+            yield return ("mode/" + mode, ModeBadges.Make(studio, mode, colour, StudioLook));
+        yield return ("logo", Logo());
     }
 
     /// <summary>The light pictures of single models are taken in: bright, even, without fog.</summary>

@@ -5,21 +5,28 @@ namespace Sureshot.Desktop;
 /// <summary>The program's command line.</summary>
 public sealed record DesktopOptions
 {
+    /// <summary>The shortest frame step accepted: below it a second of play takes longer than a player would wait.</summary>
+    public const float ShortestFixedStep = 0.0001f;
+
     public const string Usage = """
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
           --deploy FILE       read the deployment settings (ad units, links, services) from FILE
           --fullscreen        start in fullscreen (F11 switches at any time)
           --frames N          quit after N frames
-          --screenshot PATH   save the last frame as a PNG before quitting
+          --screenshot PATH   save the last frame as a PNG before quitting (needs the window)
           --play MODE[:N|:ENV]  start a level at once: classic:4, stage:0, survival:farm, battle:city
           --script FILE       run the play script FILE, then quit (exit code 3 when a line fails)
+          --monkey FRAMES     play FRAMES frames of random input as a player would (exit code 4 on a crash or a freeze)
           --headless          run the same frame loop without a window, as fast as it goes
-          --fixed-dt SECONDS  make every frame advance exactly SECONDS
+          --fixed-dt SECONDS  make every frame advance exactly SECONDS (0.0001 to 1)
           --seed N            seed the random source
           --bench             with --frames N: play N frames and print the frame timings
           --help              show this help
         """;
+
+    private static readonly string[] known =
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -29,6 +36,7 @@ public sealed record DesktopOptions
     public bool Help { get; init; }
     public PlayTarget? Play { get; init; }
     public string? ScriptPath { get; init; }
+    public long? MonkeyFrames { get; init; }
     public bool Headless { get; init; }
     public float? FixedDeltaTime { get; init; }
     public int? Seed { get; init; }
@@ -38,93 +46,106 @@ public sealed record DesktopOptions
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
     {
         var options = new DesktopOptions();
+        var seen = new HashSet<string>();
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
-            var arg = args[i];
-            switch (arg)
+            var arg = args[i] == "-h" ? "--help" : args[i];
+            if (known.Contains(arg) && !seen.Add(arg))
             {
-                case "--help" or "-h":
-                    options = options with { Help = true };
-                    break;
-                case "--fullscreen":
-                    options = options with { Fullscreen = true };
-                    break;
-                case "--data-dir":
-                    if (!TryValue(args, ref i, arg, out var dir, out error))
-                        return null;
-                    options = options with { DataDir = dir };
-                    break;
-                case "--deploy":
-                    if (!TryValue(args, ref i, arg, out var deploy, out error))
-                        return null;
-                    options = options with { DeployFile = deploy };
-                    break;
-                case "--screenshot":
-                    if (!TryValue(args, ref i, arg, out var shot, out error))
-                        return null;
-                    options = options with { ScreenshotPath = shot };
-                    break;
-                case "--frames":
-                    if (!TryValue(args, ref i, arg, out var frames, out error))
-                        return null;
-                    if (!long.TryParse(frames, NumberStyles.None, CultureInfo.InvariantCulture, out var count) || count < 1)
-                    {
-                        error = $"--frames needs a whole number of at least 1, not '{frames}'";
-                        return null;
-                    }
-                    options = options with { Frames = count };
-                    break;
-                case "--headless":
-                    options = options with { Headless = true };
-                    break;
-                case "--bench":
-                    options = options with { Bench = true };
-                    break;
-                case "--script":
-                    if (!TryValue(args, ref i, arg, out var script, out error))
-                        return null;
-                    options = options with { ScriptPath = script };
-                    break;
-                case "--play":
-                    if (!TryValue(args, ref i, arg, out var play, out error))
-                        return null;
-                    var target = PlayTarget.Parse(play, out error);
-                    if (target is null)
-                        return null;
-                    options = options with { Play = target };
-                    break;
-                case "--fixed-dt":
-                    if (!TryValue(args, ref i, arg, out var step, out error))
-                        return null;
-                    if (!float.TryParse(step, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || !(seconds > 0f) || seconds > 1f)
-                    {
-                        error = $"--fixed-dt needs a number of seconds above 0 and at most 1, not '{step}'";
-                        return null;
-                    }
-                    options = options with { FixedDeltaTime = seconds };
-                    break;
-                case "--seed":
-                    if (!TryValue(args, ref i, arg, out var seedText, out error))
-                        return null;
-                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-                    {
-                        error = $"--seed needs a whole number, not '{seedText}'";
-                        return null;
-                    }
-                    options = options with { Seed = seed };
-                    break;
-                default:
-                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
-                    return null;
+                error = $"{arg} is given twice";
+                return null;
             }
+            var read = arg switch
+            {
+                "--help" => options with { Help = true },
+                "--fullscreen" => options with { Fullscreen = true },
+                "--headless" => options with { Headless = true },
+                "--bench" => options with { Bench = true },
+                "--data-dir" => NonEmpty(args, ref i, arg, "a folder", out error) is { } dir ? options with { DataDir = dir } : null,
+                "--deploy" => NonEmpty(args, ref i, arg, "a file", out error) is { } deploy ? options with { DeployFile = deploy } : null,
+                "--screenshot" => NonEmpty(args, ref i, arg, "a file", out error) is { } shot ? options with { ScreenshotPath = shot } : null,
+                "--script" => NonEmpty(args, ref i, arg, "a file", out error) is { } script ? options with { ScriptPath = script } : null,
+                "--frames" => ReadCount(args, ref i, arg, out error) is { } frames ? options with { Frames = frames } : null,
+                "--monkey" => ReadCount(args, ref i, arg, out error) is { } monkey ? options with { MonkeyFrames = monkey } : null,
+                "--play" => ReadPlay(args, ref i, arg, out error) is { } play ? options with { Play = play } : null,
+                "--fixed-dt" => ReadStep(args, ref i, arg, out error) is { } step ? options with { FixedDeltaTime = step } : null,
+                "--seed" => ReadSeed(args, ref i, arg, out error) is { } seed ? options with { Seed = seed } : null,
+                _ => Unknown(arg, out error),
+            };
+            if (read is null)
+                return null;
+            options = read;
         }
-        if (options.Bench && options.Frames is null)
+        error = options.Conflict();
+        return error.Length == 0 ? options : null;
+    }
+
+    /// <summary>Options that each make sense but not together: the first pair found, or empty.</summary>
+    private string Conflict()
+    {
+        if (Bench && Frames is null)
+            return "--bench needs --frames N";
+        if (Headless && ScreenshotPath is not null)
+            return "--screenshot needs the window: nothing is drawn with --headless";
+        if (MonkeyFrames is not null)
         {
-            error = "--bench needs --frames N";
-            return null;
+            foreach (var (given, name) in new[] { (ScriptPath is not null, "--script"), (Bench, "--bench"), (Frames is not null, "--frames"), (ScreenshotPath is not null, "--screenshot") })
+                if (given)
+                    return $"--monkey cannot be used with {name}";
         }
-        return options;
+        if (Bench && ScriptPath is not null)
+            return "--bench plays the level untouched, so it cannot be used with --script";
+        return "";
+    }
+
+    private static DesktopOptions? Unknown(string arg, out string error)
+    {
+        error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+        return null;
+    }
+
+    private static string? NonEmpty(IReadOnlyList<string> args, ref int i, string option, string what, out string error)
+    {
+        if (!TryValue(args, ref i, option, out var value, out error))
+            return null;
+        if (value.Trim().Length > 0)
+            return value;
+        error = $"{option} needs {what}, not an empty text";
+        return null;
+    }
+
+    private static long? ReadCount(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (!TryValue(args, ref i, option, out var text, out error))
+            return null;
+        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
+            return count;
+        error = $"{option} needs a whole number of at least 1, not '{text}'";
+        return null;
+    }
+
+    private static PlayTarget? ReadPlay(IReadOnlyList<string> args, ref int i, string option, out string error) =>
+        TryValue(args, ref i, option, out var text, out error) ? PlayTarget.Parse(text, out error) : null;
+
+    private static float? ReadStep(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (!TryValue(args, ref i, option, out var text, out error))
+            return null;
+        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= ShortestFixedStep && seconds <= 1f)
+            return seconds;
+        error = $"{option} needs a number of seconds from {ShortestFixedStep.ToString(CultureInfo.InvariantCulture)} to 1, not '{text}'";
+        return null;
+    }
+
+    private static int? ReadSeed(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (!TryValue(args, ref i, option, out var text, out error))
+            return null;
+        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
+            return seed;
+        error = $"{option} needs a whole number, not '{text}'";
+        return null;
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, string option, out string value, out string error)

@@ -1,6 +1,8 @@
 using System.Reflection;
+using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
 using Sureshot.Engine;
+using Sureshot.Engine.Shell;
 
 namespace Sureshot.Desktop;
 
@@ -11,9 +13,21 @@ public static class DesktopProgram
     public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
     public const int ExitScriptFailed = 3;
+    public const int ExitMonkeyFailed = MonkeyRun.ExitFailed;
+    public const int ExitCrashed = 5;
     private const float HeadlessFrameSeconds = 1f / 60f;
 
-    public static int Run(string[] args, TextWriter output, TextWriter errors)
+    /// <summary>The largest play script read; the longest the game ships is a few kilobytes.</summary>
+    public const long ScriptMaxBytes = BoundedFile.Megabyte;
+
+    /// <summary>How long one frame may take in a monkey run before it counts as a freeze.</summary>
+    public static readonly TimeSpan MonkeyFrameLimit = TimeSpan.FromSeconds(20);
+
+    /// <summary>
+    /// Runs the program. <paramref name="exitNow"/> ends the process from another thread when a monkey's
+    /// frame hangs (the hanging thread cannot be stopped); it is the process's own exit unless given.
+    /// </summary>
+    public static int Run(string[] args, TextWriter output, TextWriter errors, Action<int>? exitNow = null)
     {
         var options = DesktopOptions.Parse(args, out var error);
         if (options is null)
@@ -28,7 +42,7 @@ public static class DesktopProgram
         {
             try
             {
-                script = ScriptParser.Parse(File.ReadAllText(path));
+                script = ScriptParser.Parse(BoundedFile.ReadAllText(path, ScriptMaxBytes));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -40,37 +54,77 @@ public static class DesktopProgram
                 return ExitScriptFailed;
             }
         }
-        return options.Headless ? RunHeadless(options, script, errors) : RunWindow(options, script, errors);
+        var seeded = options with { Seed = options.Seed ?? Environment.TickCount };
+        var run = new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit);
+        return seeded.Headless ? RunHeadless(run) : RunWindow(run);
     }
 
     public static string ProgramVersion =>
         typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
         ?? "1.0.0";
 
-    private static int RunHeadless(DesktopOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter errors)
+    private static int RunHeadless(ProgramRun run)
     {
         HeadlessHost? host = null;
-        using var session = CreateSession(options, () => host?.RequestQuit());
-        host = new HeadlessHost(session, options.FixedDeltaTime ?? HeadlessFrameSeconds);
-        Boot(session, options);
-        if (script is null)
+        MonkeyPlayer? monkey = null;
+        using var session = CreateSession(run, () => Quit(monkey, host!.RequestQuit));
+        host = new HeadlessHost(session, run.Options.FixedDeltaTime ?? HeadlessFrameSeconds);
+        var soak = Soak(run, host, session, out monkey);
+        return CrashGuard.Run(session, run.Errors, () =>
         {
-            host.Run(options.Frames);
-            return ExitOk;
-        }
-        return RunScript(script, host, errors);
+            if (soak is not null)
+                return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
+            Boot(session, run.Options);
+            if (run.Options.Bench)
+            {
+                run.Output.WriteLine(host.Bench(run.Options.Frames!.Value));
+                return ExitOk;
+            }
+            if (run.Script is null)
+            {
+                host.Run(run.Options.Frames);
+                return ExitOk;
+            }
+            return RunScript(run.Script, host, run.Errors);
+        }, soak is null ? null : soak.FailedOnOtherThread);
     }
 
-    private static int RunWindow(DesktopOptions options, IReadOnlyList<ScriptCommand>? script, TextWriter errors)
+    private static int RunWindow(ProgramRun run)
     {
-        using var window = new DesktopWindow(options);
-        using var session = window.OpenAlongside(() => CreateSession(options, window.RequestClose));
-        if (script is null)
-            return window.Run(session, () => Boot(session, options));
-        if (!window.Open(session))
-            return window.NoWindow(session);
-        Boot(session, options);
-        return RunScript(script, new WindowScriptHost(window, session), errors);
+        using var window = new DesktopWindow(run.Options);
+        MonkeyPlayer? monkey = null;
+        using var session = window.OpenAlongside(() => CreateSession(run, () => Quit(monkey, window.RequestClose)));
+        var host = new WindowScriptHost(window, session);
+        var soak = Soak(run, host, session, out monkey);
+        if (monkey is not null)
+            monkey.Stopped = () => window.ShouldClose;
+        return CrashGuard.Run(session, run.Errors, () =>
+        {
+            if (run.Script is null && soak is null)
+                return window.Run(session, () => Boot(session, run.Options));
+            if (!window.Open(session))
+                return window.NoWindow(session);
+            if (soak is not null)
+                return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
+            Boot(session, run.Options);
+            return RunScript(run.Script!, host, run.Errors);
+        }, soak is null ? null : soak.FailedOnOtherThread);
+    }
+
+    /// <summary>The monkey run the options ask for, or null.</summary>
+    private static MonkeyRun? Soak(ProgramRun run, IScriptHost host, GameSession session, out MonkeyPlayer? monkey)
+    {
+        monkey = run.Options.MonkeyFrames is null ? null : new MonkeyPlayer(host, run.Options.Seed!.Value, MonkeyControls.Current(session));
+        return monkey is null ? null : new MonkeyRun(monkey, session, run.Replay, run.Output, run.Errors, run.ExitNow);
+    }
+
+    /// <summary>A soak run plays on when the game asks to quit; otherwise the host quits.</summary>
+    private static void Quit(MonkeyPlayer? monkey, Action quit)
+    {
+        if (monkey is not null)
+            monkey.QuitAsked();
+        else
+            quit();
     }
 
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)
@@ -87,17 +141,23 @@ public static class DesktopProgram
         }
     }
 
-    private static GameSession CreateSession(DesktopOptions options, Action quit)
+    private static GameSession CreateSession(ProgramRun run, Action quit)
     {
         var session = GameSession.Create(new SessionOptions
         {
-            DataDir = options.DataDir,
-            DeploymentFile = options.DeployFile,
-            Seed = options.Seed ?? Environment.TickCount,
+            DataDir = run.Options.DataDir,
+            DeploymentFile = run.Options.DeployFile,
+            Seed = run.Options.Seed!.Value,
             Version = ProgramVersion,
             OnQuit = quit,
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        if (run.Options.MonkeyFrames is not null)
+            session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IUrlOpener>(new SystemLinkOpener(session.Runtime.Log, info =>
+            {
+                session.Runtime.Log.Info("monkey: a soak run opens no link: " + string.Join(" ", info.ArgumentList));
+                return true;
+            }));
         return session;
     }
 
@@ -118,5 +178,15 @@ public static class DesktopProgram
         errors.WriteLine("sureshot: " + error);
         errors.WriteLine(DesktopOptions.Usage);
         return ExitBadOptions;
+    }
+
+    /// <summary>One run of the program: its options, script, streams, and how it ends the process from another thread.</summary>
+    private sealed record ProgramRun(DesktopOptions Options, IReadOnlyList<ScriptCommand>? Script, string[] Args, TextWriter Output, TextWriter Errors,
+        Action<int> ExitNow)
+    {
+        /// <summary>The command line that plays the same run again: this one, with its seed.</summary>
+        public string Replay =>
+            "sureshot " + string.Join(" ", (Args.Contains("--seed") ? Args : [.. Args, "--seed", Options.Seed!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+                .Select(a => a.Length > 0 && !a.Any(char.IsWhiteSpace) && !a.Contains('\'') ? a : "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'"));
     }
 }

@@ -1,5 +1,6 @@
 using Raylib_cs;
 using Sureshot.Actors;
+using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Graphics;
 using Sureshot.Desktop.Rendering;
@@ -37,6 +38,7 @@ public sealed class DesktopWindow : IDisposable
     private DesktopWindowMode? windowMode;
     private RaylibAudio? audio;
     private Notice? notice;
+    private SaveBanner? saveBanner;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
     private bool screenshotAsked;
@@ -96,7 +98,6 @@ public sealed class DesktopWindow : IDisposable
         if (liveInput)
         {
             HandleWindowKeys();
-            screenshotAsked |= Raylib.IsKeyPressed(KeyboardKey.F12);
             RaylibInput.Feed(runtime.InputState);
         }
         else
@@ -108,13 +109,17 @@ public sealed class DesktopWindow : IDisposable
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
         if (liveInput)
+        {
+            screenshotAsked |= PlayerActions.Pressed(PlayerAction.Screenshot);
             RaylibInput.ApplyCursor(runtime.InputState);
+        }
         bench?.UpdateDone(frame);
         HearFromCamera();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
+        saveBanner!.Draw();
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
@@ -122,8 +127,9 @@ public sealed class DesktopWindow : IDisposable
             TakeScreenshot(session);
         notice!.Draw();
         var before = DateTime.UtcNow;
+        var libraryShot = liveInput && Raylib.IsKeyPressed(KeyboardKey.F12);
         Raylib.EndDrawing();
-        if (asked)
+        if (libraryShot)
             RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         if (loader is { IsDone: false } && !closeRequested)
@@ -165,7 +171,7 @@ public sealed class DesktopWindow : IDisposable
             return false;
         attached = true;
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(options.Bench ? 0 : refresh > 0 ? refresh : 60);
+        Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
@@ -174,6 +180,7 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
+        saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);
@@ -191,7 +198,7 @@ public sealed class DesktopWindow : IDisposable
         triedToOpen = true;
         if (!HasDisplay())
             return false;
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(Width, Height, "Sureshot");
         if (!Raylib.IsWindowReady())
             return false;
@@ -253,6 +260,12 @@ public sealed class DesktopWindow : IDisposable
             bake?.Discard();
     }
 
+    /// <summary>
+    /// A bench, and a script on a fixed step, take their time from the frames rather than the clock, so they
+    /// are held neither to the display's rate nor to its refresh.
+    /// </summary>
+    private bool RunsAsFastAsItDraws => options.Bench || (options.ScriptPath is not null && options.FixedDeltaTime is not null);
+
     /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>
     private void HearFromCamera()
     {
@@ -269,13 +282,14 @@ public sealed class DesktopWindow : IDisposable
     {
         try
         {
-            return GunCatalog.Parse(File.ReadAllText(session.Content.PathOf(GunCatalog.ResourcePath + ".json"))).Select(g => g.Name).ToList();
+            if (session.Content.LoadText(GunCatalog.ResourcePath) is { } text)
+                return GunCatalog.Parse(text).Select(g => g.Name).ToList();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or FormatException or System.Text.Json.JsonException)
+        catch (Exception e) when (e is ResourceUnreadableException or FormatException or InvalidOperationException or System.Text.Json.JsonException)
         {
             session.Runtime.Log.Warning("ui: the gun file cannot be read for the gun pictures: " + e.Message);
-            return [GunCatalog.Fallback.Name];
         }
+        return [GunCatalog.Fallback.Name];
     }
 
     /// <summary>The window library crashes rather than fails when there is no display to open on, so ask first.</summary>
@@ -290,7 +304,10 @@ public sealed class DesktopWindow : IDisposable
             windowMode?.Toggle();
     }
 
-    /// <summary>F12: the frame as drawn, without the notice, into the data folder's screenshots, and a notice that says where.</summary>
+    /// <summary>
+    /// The screenshot key (F12 unless the player changed it): the frame as drawn, without the notice,
+    /// into the data folder's screenshots, and a notice that says where.
+    /// </summary>
     private void TakeScreenshot(GameSession session)
     {
         screenshotAsked = false;
@@ -311,8 +328,9 @@ public sealed class DesktopWindow : IDisposable
     }
 
     /// <summary>
-    /// The window library also answers F12 by writing a screenshot of its own into the working
-    /// folder; the game keeps its screenshots in one place, so that copy, just written, goes.
+    /// The window library answers F12 by writing a screenshot of its own into the working folder,
+    /// whatever F12 is bound to; the game keeps its screenshots in one place, so that copy, just
+    /// written, goes.
     /// </summary>
     private static void RemoveLibraryScreenshot(DateTime since)
     {

@@ -12,16 +12,11 @@ public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScr
 
     public void RequestQuit() => QuitRequested = true;
 
-    /// <summary>
-    /// One frame, and then a wait for the advert callbacks it set off. A headless frame takes a fraction of a
-    /// millisecond, so without the wait a busy machine's worker threads would answer many game seconds
-    /// late, where in a window they answer within the frame.
-    /// </summary>
+    /// <summary>One frame, and then a wait for the advert callbacks it set off.</summary>
     public float RunFrame()
     {
         Session.Runtime.RunFrame(frameSeconds);
-        if (!Session.Ads.WaitForCallbacks())
-            Session.Runtime.Log.Warning("ads: advert callbacks still running after 10 s; going on without them");
+        AdvertCallbacks.Await(Session);
         return frameSeconds;
     }
 
@@ -32,5 +27,21 @@ public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScr
     {
         for (long i = 0; !QuitRequested && (frames is null || i < frames); i++)
             RunFrame();
+    }
+
+    /// <summary>The bench without a window: each frame is the game's update alone, with nothing drawn.</summary>
+    public string Bench(long frames)
+    {
+        var bench = new BenchRecorder(frames);
+        bench.BeginPlay(Session);
+        for (long frame = 0; frame < frames && !QuitRequested; frame++)
+        {
+            bench.BeginFrame(frame);
+            Session.Runtime.RunFrame(frameSeconds);
+            bench.UpdateDone(frame);
+            bench.RenderDone(frame);
+            bench.EndFrame(frame);
+        }
+        return bench.Summary(Session) + " host=headless";
     }
 }

@@ -8,6 +8,9 @@ namespace Sureshot.Engine;
 /// </summary>
 public sealed class ContentFolder : IResources
 {
+    /// <summary>The largest text resource read; the largest the game ships is a few tens of kilobytes.</summary>
+    public const long MaxTextBytes = 4 * BoundedFile.Megabyte;
+
     private static readonly string[] textExtensions = [".xml", ".json", ".txt"];
 
     public ContentFolder(string root) => Root = Path.GetFullPath(root);
@@ -37,9 +40,21 @@ public sealed class ContentFolder : IResources
         {
             var file = PathOf(path + extension);
             if (File.Exists(file))
-                return File.ReadAllText(file);
+                return Read(file);
         }
         var exact = PathOf(path);
-        return File.Exists(exact) ? File.ReadAllText(exact) : null;
+        return File.Exists(exact) ? Read(exact) : null;
+    }
+
+    private static string Read(string file)
+    {
+        try
+        {
+            return BoundedFile.ReadAllText(file, MaxTextBytes);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ResourceUnreadableException(file, e.Message, e);
+        }
     }
 }

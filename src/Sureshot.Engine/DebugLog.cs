@@ -2,7 +2,7 @@ using Sureshot.Platform;
 
 namespace Sureshot.Engine;
 
-/// <summary>The debug log. Debug lines obey the switch; warnings and errors are always written.</summary>
+/// <summary>The debug log. Debug lines obey the switch; warnings and errors are always written. Every message is kept to one line.</summary>
 public sealed class DebugLog(ILogSink sink) : ILog
 {
     public bool Enabled { get; set; } = true;
@@ -10,10 +10,10 @@ public sealed class DebugLog(ILogSink sink) : ILog
     public void Info(string message)
     {
         if (Enabled)
-            sink.Write("info", message);
+            sink.Write("info", LogText.Escape(message));
     }
 
-    public void Warning(string message) => sink.Write("warning", message);
+    public void Warning(string message) => sink.Write("warning", LogText.Escape(message));
 
-    public void Error(string message) => sink.Write("error", message);
+    public void Error(string message) => sink.Write("error", LogText.Escape(message));
 }

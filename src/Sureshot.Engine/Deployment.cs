@@ -13,6 +13,9 @@ public sealed class Deployment : IDeployment
 {
     public const string FileName = "deploy.json";
 
+    /// <summary>The largest deployment file read; a real one is a few kilobytes.</summary>
+    public const long MaxBytes = BoundedFile.Megabyte;
+
     private static readonly string[] secretWords = ["password", "secret", "token"];
     private readonly JsonElement root;
     private readonly JsonElement defaults;
@@ -32,15 +35,15 @@ public sealed class Deployment : IDeployment
     public static Deployment BuiltIn => new(DeploymentDefaults.Document, [], null);
 
     /// <summary>
-    /// Reads <paramref name="path"/>. A missing, unreadable or malformed file is reported with the
-    /// reason, and the built-in settings serve instead.
+    /// Reads <paramref name="path"/>. A missing, unreadable, oversized or malformed file is reported with
+    /// the reason, and the built-in settings serve instead.
     /// </summary>
     public static Deployment Load(string path, ILog log)
     {
         var full = Path.GetFullPath(path);
         try
         {
-            using var document = JsonDocument.Parse(File.ReadAllText(full),
+            using var document = JsonDocument.Parse(BoundedFile.ReadAllText(full, MaxBytes),
                 new JsonDocumentOptions { CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true });
             if (document.RootElement.ValueKind != JsonValueKind.Object)
             {

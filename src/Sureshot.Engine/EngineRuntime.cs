@@ -84,6 +84,7 @@ public sealed class EngineRuntime : IRuntime
         FrameClock.Advance(deltaSeconds);
         InputState.Sample();
         Ui.ProcessPointer(InputState);
+        InputState.NotePressesOnWidgets(Ui.PointerOverUi);
         World.RunUpdates();
         PhysicsWorld.UpdateTriggers();
         Tasks.RunDue();
@@ -139,6 +140,7 @@ public sealed class EngineRuntime : IRuntime
     {
         InputState.Sample();
         Ui.ProcessPointer(InputState, SuspendedUnder);
+        InputState.NotePressesOnWidgets(Ui.PointerOverUi);
         Queue.Drain();
         TickFrameServices(deltaSeconds);
         World.EndOfFrame();

@@ -15,6 +15,7 @@ public sealed class GameSession : IDisposable
     public const string Identifier = "com.sureshot.game";
 
     private readonly FileLogSink fileSink;
+    private readonly DataFolderLock? folderLock;
 
     private GameSession(SessionOptions options)
     {
@@ -23,7 +24,13 @@ public sealed class GameSession : IDisposable
         LogLines = new MemoryLogSink(fileSink);
         var log = new DebugLog(LogLines);
         log.Info($"data folder: {Folders.DataDir}; state folder: {Folders.StateDir}");
-        Settings = new JsonSettingsStore(UsableDataFolder(Folders.DataDir, log) ? Folders.SettingsFile : null, log);
+        var usable = UsableDataFolder(Folders.DataDir, log);
+        folderLock = usable ? DataFolderLock.Take(Folders.DataDir, log) : null;
+        Settings = new JsonSettingsStore(usable ? Folders.SettingsFile : null, log, readOnly: folderLock?.HeldElsewhere == true);
+        NoSaveReason = !usable ? "the save folder cannot be used"
+            : folderLock!.HeldElsewhere ? "another copy of Sureshot is using the save folder"
+            : !Settings.SavesToDisk ? "the save file cannot be read"
+            : null;
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
@@ -56,6 +63,9 @@ public sealed class GameSession : IDisposable
     public LocalAdNetwork Ads { get; }
     public HttpRemoteConfig RemoteConfig { get; }
 
+    /// <summary>Why this run keeps progress only in memory, for the player to see; null when it saves.</summary>
+    public string? NoSaveReason { get; }
+
     public static GameSession Create(SessionOptions options) => new(options);
 
     /// <summary>A data folder that cannot be made or used is reported once; the game then plays without saving.</summary>
@@ -80,6 +90,7 @@ public sealed class GameSession : IDisposable
         Ads.Dispose();
         RemoteConfig.Dispose();
         Runtime.Shutdown();
+        folderLock?.Dispose();
         fileSink.Dispose();
     }
 }

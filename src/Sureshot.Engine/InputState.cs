@@ -11,6 +11,10 @@ public sealed class InputState : IInput
 {
     private const int KeyCount = 512;
     private const int PadButtonCount = 18;
+    private const int PadAxisCount = 6;
+
+    /// <summary>How far a trigger or the stick must go before it counts as pressed.</summary>
+    public const float PushedPast = 0.5f;
     private readonly bool[] keysNext = new bool[KeyCount];
     private readonly bool[] keysNow = new bool[KeyCount];
     private readonly bool[] keysBefore = new bool[KeyCount];
@@ -22,7 +26,10 @@ public sealed class InputState : IInput
     private readonly bool[] padNext = new bool[PadButtonCount];
     private readonly bool[] padNow = new bool[PadButtonCount];
     private readonly bool[] padBefore = new bool[PadButtonCount];
-    private readonly float[] padAxes = new float[6];
+    private readonly float[] padAxesNext = new float[PadAxisCount];
+    private readonly float[] padAxes = new float[PadAxisCount];
+    private readonly float[] padAxesBefore = new float[PadAxisCount];
+    private readonly bool[] pointerOnWidget = new bool[3];
     private Vector2 pointerNextPosition;
     private Vector2 pointerDeltaSum;
     private float wheelSum;
@@ -60,7 +67,51 @@ public sealed class InputState : IInput
 
     public void SetPadButton(PadButton button, bool down) => padNext[(int)button] = down;
 
-    public void SetPadAxis(PadAxis axis, float value) => padAxes[(int)axis] = value;
+    public void SetPadAxis(PadAxis axis, float value) => padAxesNext[(int)axis] = value;
+
+    /// <summary>Holds or lets go of the control <paramref name="binding"/> names, as its device would; a wheel binding turns the wheel a notch.</summary>
+    public void Set(InputBinding binding, bool down)
+    {
+        switch (binding.Kind)
+        {
+            case InputKind.Key:
+                SetKey(binding.Key, down);
+                break;
+            case InputKind.Mouse:
+                SetPointerButton(binding.Pointer, down);
+                break;
+            case InputKind.Wheel:
+                if (down)
+                    AddScroll(binding.Wheel == WheelTurn.Up ? 1f : -1f);
+                break;
+            case InputKind.PadButton:
+                PadConnected |= down;
+                SetPadButton(binding.PadButton, down);
+                if (binding.PadButton is PadButton.LeftTrigger or PadButton.RightTrigger)
+                    SetPadAxis(binding.PadButton == PadButton.LeftTrigger ? PadAxis.LeftTrigger : PadAxis.RightTrigger, down ? 1f : -1f);
+                break;
+            case InputKind.PadStick:
+                PadConnected |= down;
+                var (axis, sign) = StickAxis(binding.Stick);
+                SetPadAxis(axis, down ? sign : 0f);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Notes which mouse presses of this frame began over a widget with the pointer free: those are the
+    /// widget's clicks, and no binding sees them until the button is let go.
+    /// </summary>
+    public void NotePressesOnWidgets(bool pointerOverWidget)
+    {
+        for (var i = 0; i < pointerOnWidget.Length; i++)
+        {
+            if (!pointerNow[i])
+                pointerOnWidget[i] = false;
+            else if (!pointerBefore[i])
+                pointerOnWidget[i] = pointerOverWidget && !CursorLocked;
+        }
+    }
 
     /// <summary>Releases every key and button, as when the window loses the focus.</summary>
     public void ReleaseAll()
@@ -68,7 +119,7 @@ public sealed class InputState : IInput
         Array.Clear(keysNext);
         Array.Clear(pointerNext);
         Array.Clear(padNext);
-        Array.Clear(padAxes);
+        Array.Clear(padAxesNext);
     }
 
     public void Sample()
@@ -77,6 +128,8 @@ public sealed class InputState : IInput
         Roll(pointerNext, pointerNow, pointerBefore, pointerPressed);
         Array.Copy(padNow, padBefore, PadButtonCount);
         Array.Copy(padNext, padNow, PadButtonCount);
+        Array.Copy(padAxes, padAxesBefore, PadAxisCount);
+        Array.Copy(padAxesNext, padAxes, PadAxisCount);
         PointerPosition = pointerNextPosition;
         PointerDelta = pointerDeltaSum;
         ScrollWheel = wheelSum;
@@ -94,6 +147,55 @@ public sealed class InputState : IInput
     public float GetPadAxis(PadAxis axis) => padAxes[(int)axis];
     public bool GetPadButton(PadButton button) => padNow[(int)button];
     public bool GetPadButtonDown(PadButton button) => padNow[(int)button] && !padBefore[(int)button];
+
+    public bool IsHeld(InputBinding binding) => binding.Kind switch
+    {
+        InputKind.Key => GetKey(binding.Key),
+        InputKind.Mouse => GetPointer(binding.Pointer) && !pointerOnWidget[(int)binding.Pointer],
+        InputKind.Wheel => Turned(binding.Wheel),
+        InputKind.PadButton => PadConnected && PadHeld(binding.PadButton, padNow, padAxes),
+        InputKind.PadStick => PadConnected && StickTravel(binding.Stick, padAxes) > PushedPast,
+        _ => false,
+    };
+
+    public bool WasPressed(InputBinding binding) => binding.Kind switch
+    {
+        InputKind.Key => GetKeyDown(binding.Key),
+        InputKind.Mouse => GetPointerDown(binding.Pointer) && !pointerOnWidget[(int)binding.Pointer],
+        InputKind.Wheel => Turned(binding.Wheel),
+        InputKind.PadButton => PadConnected && PadHeld(binding.PadButton, padNow, padAxes) && !PadHeld(binding.PadButton, padBefore, padAxesBefore),
+        InputKind.PadStick => PadConnected && StickTravel(binding.Stick, padAxes) > PushedPast && StickTravel(binding.Stick, padAxesBefore) <= PushedPast,
+        _ => false,
+    };
+
+    public float Amount(InputBinding binding) => binding.Kind == InputKind.PadStick
+        ? PadConnected ? StickTravel(binding.Stick, padAxes) : 0f
+        : IsHeld(binding) ? 1f : 0f;
+
+    private bool Turned(WheelTurn turn) => turn == WheelTurn.Up ? ScrollWheel > 0f : ScrollWheel < 0f;
+
+    /// <summary>A trigger counts as held by its button or by its axis, as pads report one or the other.</summary>
+    private static bool PadHeld(PadButton button, bool[] buttons, float[] axes) => buttons[(int)button] || button switch
+    {
+        PadButton.LeftTrigger => axes[(int)PadAxis.LeftTrigger] > PushedPast,
+        PadButton.RightTrigger => axes[(int)PadAxis.RightTrigger] > PushedPast,
+        _ => false,
+    };
+
+    /// <summary>How far the left stick is pushed the given way, 0 to 1 (up is the axis's negative side).</summary>
+    private static float StickTravel(StickPush push, float[] axes)
+    {
+        var (axis, sign) = StickAxis(push);
+        return Math.Clamp(axes[(int)axis] * sign, 0f, 1f);
+    }
+
+    private static (PadAxis Axis, float Sign) StickAxis(StickPush push) => push switch
+    {
+        StickPush.Up => (PadAxis.LeftY, -1f),
+        StickPush.Down => (PadAxis.LeftY, 1f),
+        StickPush.Left => (PadAxis.LeftX, -1f),
+        _ => (PadAxis.LeftX, 1f),
+    };
 
     /// <summary>
     /// A press that came and went between two samples still counts as held for one frame, so that a

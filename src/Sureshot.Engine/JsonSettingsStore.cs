@@ -7,13 +7,19 @@ namespace Sureshot.Engine;
 
 /// <summary>
 /// The settings store, kept as one JSON document. A save writes a new file beside the old one, flushes
-/// it to disk and renames it over the old one, after keeping the old one as the backup: at every moment
-/// the file on disk is the old document or the new one. A file that does not parse is moved aside and
-/// the backup is used.
+/// it to disk, keeps the old one as the backup, renames the new one over it and flushes the folder, so
+/// that the rename itself survives a power cut: at every moment the file on disk is the old document or
+/// the new one. A file that does not parse (or is far larger than any save) is moved aside and the
+/// backup is used.
 /// </summary>
 public sealed class JsonSettingsStore : ISettingsStore
 {
     public const int FormatVersion = 1;
+
+    /// <summary>The largest file read as a save; the game's own are a few kilobytes.</summary>
+    public const long MaxFileBytes = 8 * BoundedFile.Megabyte;
+
+    private const string TemporarySuffix = ".tmp";
 
     private readonly object gate = new();
     private readonly Dictionary<string, int> ints = [];
@@ -22,18 +28,28 @@ public sealed class JsonSettingsStore : ISettingsStore
     private readonly string? path;
     private readonly ILog log;
     private bool saveFailureReported;
-    private bool unreadable;
+    private bool leaveFilesAlone;
 
-    /// <summary>A store on <paramref name="path"/>, or only in memory when it is null.</summary>
-    public JsonSettingsStore(string? path, ILog log)
+    /// <summary>
+    /// A store on <paramref name="path"/>, or only in memory when it is null. A <paramref name="readOnly"/>
+    /// store reads the file and never writes to its folder (another copy of the game owns it).
+    /// </summary>
+    public JsonSettingsStore(string? path, ILog log, bool readOnly = false)
     {
         this.path = path;
         this.log = log;
-        if (path is not null)
-            LoadFromDisk(path);
+        if (path is null)
+            return;
+        leaveFilesAlone = readOnly;
+        LoadFromDisk(path);
+        if (!leaveFilesAlone)
+            RemoveLeftoverTemporaries(path);
     }
 
     public bool IsDirty { get; private set; }
+
+    /// <summary>False when saves stay in memory: no file, an unreadable one that must be left as it is, or a read-only store.</summary>
+    public bool SavesToDisk => path is not null && !leaveFilesAlone;
 
     /// <summary>Called between the steps of a save; a test throws from it to stand for a process killed there.</summary>
     internal Action<string>? StepReached { get; set; }
@@ -106,7 +122,7 @@ public sealed class JsonSettingsStore : ISettingsStore
             document = Serialize();
             IsDirty = false;
         }
-        if (path is not null && !unreadable)
+        if (path is not null && !leaveFilesAlone)
             WriteAtomically(path, document);
     }
 
@@ -140,10 +156,10 @@ public sealed class JsonSettingsStore : ISettingsStore
                 throw new IOException("it is a folder, not a file");
             if (File.Exists(file))
             {
-                if (TryParse(File.ReadAllText(file), out var reason))
+                if (TryLoad(file, out var reason))
                     return;
-                var aside = MoveAside(file);
-                log.Error($"settings: {file} is corrupt ({reason}); kept it as {aside} and loading the backup {backup}");
+                var kept = leaveFilesAlone ? "left it as it is" : "kept it as " + MoveAside(file);
+                log.Error($"settings: {file} is corrupt ({reason}); {kept} and loading the backup {backup}");
                 if (!File.Exists(backup))
                 {
                     log.Error($"settings: there is no backup {backup}; starting with empty settings");
@@ -154,16 +170,32 @@ public sealed class JsonSettingsStore : ISettingsStore
             {
                 return;
             }
-            if (!TryParse(File.ReadAllText(backup), out var backupReason))
+            if (!TryLoad(backup, out var backupReason))
                 log.Error($"settings: the backup {backup} is corrupt too ({backupReason}); starting with empty settings");
             else
-                IsDirty = true;
+                IsDirty = !leaveFilesAlone;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            unreadable = true;
+            leaveFilesAlone = true;
             log.Error($"settings: cannot read {file}: {e.Message}; playing on empty settings that are not saved, so that the file is left as it is");
         }
+    }
+
+    /// <summary>Reads and parses a save; one past the size of any save counts as corrupt, unread.</summary>
+    private bool TryLoad(string file, out string reason)
+    {
+        string text;
+        try
+        {
+            text = BoundedFile.ReadAllText(file, MaxFileBytes);
+        }
+        catch (FileTooLargeException e)
+        {
+            reason = e.Message;
+            return false;
+        }
+        return TryParse(text, out reason);
     }
 
     private bool TryParse(string text, out string reason)
@@ -181,7 +213,7 @@ public sealed class JsonSettingsStore : ISettingsStore
                 return false;
             }
             ReadMap(root, "int", e => e.TryGetInt32(out var v) ? v : throw new FormatException("not a 32-bit whole number"), ints);
-            ReadMap(root, "float", e => e.ValueKind == JsonValueKind.Number ? e.GetSingle() : throw new FormatException("not a number"), floats);
+            ReadMap(root, "float", ReadFloat, floats);
             ReadMap(root, "string", e => e.ValueKind == JsonValueKind.String ? e.GetString()! : throw new FormatException("not a text"), strings);
             reason = "";
             return true;
@@ -194,6 +226,15 @@ public sealed class JsonSettingsStore : ISettingsStore
             reason = e.Message;
             return false;
         }
+    }
+
+    /// <summary>A number past the float range would read as infinity, which no save can write back.</summary>
+    private static float ReadFloat(JsonElement e)
+    {
+        if (e.ValueKind != JsonValueKind.Number)
+            throw new FormatException("not a number");
+        var value = e.GetSingle();
+        return float.IsFinite(value) ? value : throw new FormatException($"{e.GetRawText()}, past what a setting can hold");
     }
 
     private void ReadMap<T>(JsonElement root, string name, Func<JsonElement, T> read, Dictionary<string, T> into)
@@ -246,19 +287,22 @@ public sealed class JsonSettingsStore : ISettingsStore
     {
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(file))!);
-            var temporary = file + ".tmp";
-            WriteDurably(temporary, Encoding.UTF8.GetBytes(document));
+            var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
+            Directory.CreateDirectory(folder);
+            var temporary = file + TemporarySuffix;
+            WriteDurably(temporary, Encoding.UTF8.GetBytes(document), "new-file-half-written");
             StepReached?.Invoke("new-file-written");
             if (File.Exists(file))
             {
-                var backupTemporary = file + ".bak.tmp";
-                WriteDurably(backupTemporary, File.ReadAllBytes(file));
+                var backupTemporary = file + ".bak" + TemporarySuffix;
+                WriteDurably(backupTemporary, File.ReadAllBytes(file), "backup-half-written");
                 File.Move(backupTemporary, file + ".bak", overwrite: true);
                 StepReached?.Invoke("backup-kept");
             }
             File.Move(temporary, file, overwrite: true);
             StepReached?.Invoke("renamed");
+            FolderSync.Flush(folder);
+            StepReached?.Invoke("folder-synced");
             saveFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
@@ -270,11 +314,38 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    private static void WriteDurably(string file, byte[] bytes)
+    /// <summary>Writes the file in two halves, so that a test can stand for a process killed in the middle of the write.</summary>
+    private void WriteDurably(string file, byte[] bytes, string halfWayStep)
     {
         using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
-        stream.Write(bytes);
+        var half = bytes.Length / 2;
+        stream.Write(bytes, 0, half);
+        if (StepReached is not null)
+        {
+            stream.Flush();
+            StepReached(halfWayStep);
+        }
+        stream.Write(bytes, half, bytes.Length - half);
         stream.Flush(flushToDisk: true);
+    }
+
+    /// <summary>A save cut short leaves its temporary files; the finished files never depend on them.</summary>
+    private void RemoveLeftoverTemporaries(string file)
+    {
+        foreach (var leftover in new[] { file + TemporarySuffix, file + ".bak" + TemporarySuffix })
+        {
+            try
+            {
+                if (!File.Exists(leftover))
+                    continue;
+                File.Delete(leftover);
+                log.Info($"settings: removed {leftover}, left by a save that was cut short");
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"settings: cannot remove {leftover}, left by a save that was cut short: {e.Message}");
+            }
+        }
     }
 
     private static string MoveAside(string file)

@@ -85,6 +85,9 @@ public sealed class UiSystem
         var rect = obj.GetComponent<UiRect>();
         if (rect is not null && CatchesPointer(obj) && rect.Box.Contains(point) && UiTree.BlocksInput(obj))
             top = obj;
+        // What a scroll view has moved out of its window is not on screen, so nothing there can be pointed at.
+        if (rect is not null && obj.GetComponent<ScrollView>() is not null && !rect.Box.Contains(point))
+            return;
         for (var i = 0; i < obj.ChildCount; i++)
             HitTest(obj.GetChild(i), point, ref top);
     }
@@ -174,6 +177,7 @@ public sealed class UiSystem
                 break;
             case Slider slider:
                 slider.IsDragged = false;
+                slider.Release();
                 break;
         }
         if (dragging is not null)

@@ -21,12 +21,14 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
     private Vector3 listener;
     private Vector3 listenerRight = -Vector3.UnitX;
     private readonly List<string> toMake;
+    private readonly Func<bool> openDevice;
     private float volume = Constants.defaultVolume;
     private bool deviceOpen;
 
-    private RaylibAudio(IEnumerable<string> guns, ILog log)
+    private RaylibAudio(IEnumerable<string> guns, ILog log, Func<bool> openDevice)
     {
         this.log = log;
+        this.openDevice = openDevice;
         toMake = SoundRecipes.Names(guns).ToList();
     }
 
@@ -46,12 +48,15 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
     /// A player for the catalogue's sounds that opens its device and makes them later, through
     /// <see cref="Prepare"/>; until a sound is made, playing it is quietly skipped.
     /// </summary>
-    public static RaylibAudio Later(IEnumerable<string> guns, ILog log) => new(guns, log);
+    public static RaylibAudio Later(IEnumerable<string> guns, ILog log) => new(guns, log, OpenDevice);
 
     /// <summary>Opens the audio device and makes the catalogue's sounds, or answers a silent player when there is no device.</summary>
-    public static RaylibAudio Open(IEnumerable<string> guns, ILog log)
+    public static RaylibAudio Open(IEnumerable<string> guns, ILog log) => Open(guns, log, OpenDevice);
+
+    /// <summary>As <see cref="Open(IEnumerable{string}, ILog)"/>, with the device opened by <paramref name="openDevice"/> (true when there is one).</summary>
+    internal static RaylibAudio Open(IEnumerable<string> guns, ILog log, Func<bool> openDevice)
     {
-        var audio = Later(guns, log);
+        var audio = new RaylibAudio(guns, log, openDevice);
         foreach (var _ in audio.Prepare())
         {
         }
@@ -61,9 +66,7 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
     /// <summary>Opens the device, then makes one sound a step; without a device the player stays silent.</summary>
     public IEnumerable<string> Prepare()
     {
-        QuietAlsa.Silence();
-        Raylib.InitAudioDevice();
-        if (!Raylib.IsAudioDeviceReady())
+        if (!openDevice())
         {
             log.Warning("sound: there is no audio device; the game plays silently");
             IsSilent = true;
@@ -75,6 +78,13 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
             Load(name);
             yield return name;
         }
+    }
+
+    private static bool OpenDevice()
+    {
+        QuietAlsa.Silence();
+        Raylib.InitAudioDevice();
+        return Raylib.IsAudioDeviceReady();
     }
 
     /// <summary>Once a frame: where the listener is and the volume the settings ask for.</summary>

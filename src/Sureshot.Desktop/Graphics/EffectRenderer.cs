@@ -11,33 +11,33 @@ namespace Sureshot.Desktop.Graphics;
 /// </summary>
 internal static class EffectRenderer
 {
-    public static void Draw(List<EffectDraw> effects, CameraView camera, EnvironmentLook look)
+    public static void Draw(List<EffectDraw> effects, CameraView camera, SceneLighting lighting)
     {
         if (effects.Count == 0)
             return;
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        DrawPass(effects, camera, look, additive: false);
+        DrawPass(effects, camera, lighting, additive: false);
         Raylib.BeginBlendMode(BlendMode.Additive);
-        DrawPass(effects, camera, look, additive: true);
+        DrawPass(effects, camera, lighting, additive: true);
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    private static void DrawPass(List<EffectDraw> effects, CameraView camera, EnvironmentLook look, bool additive)
+    private static void DrawPass(List<EffectDraw> effects, CameraView camera, SceneLighting lighting, bool additive)
     {
         var right = camera.Right;
         var up = camera.Up;
-        var fogColor = look.FogColor;
+        var fogColor = SceneLighting.ToRgba(lighting.FogColor);
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var effect in effects)
         {
             if (effect.Recipe.Additive != additive)
                 continue;
             var distance = Vector3.Distance(camera.Position, effect.Position);
-            var fog = Math.Clamp((distance - look.FogStart) / Math.Max(look.FogEnd - look.FogStart, 0.001f), 0f, 1f);
+            var fog = Math.Clamp((distance - lighting.FogStart) / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f), 0f, 1f);
             for (var i = 0; i < effect.Recipe.Count; i++)
             {
                 var particle = effect.Recipe.Particle(i, effect.Age, effect.Seed, effect.Tint);

@@ -44,7 +44,7 @@ internal sealed unsafe class GroundRenderer : IDisposable
             textures[kind] = Load(GroundPattern.Generate(kind));
     }
 
-    public void Draw(EnvironmentLook look, Vector3 center, Vector3 viewer)
+    public void Draw(EnvironmentLook look, SceneLighting lighting, Vector3 center, Vector3 viewer)
     {
         if (!textures.TryGetValue(look.Ground, out var texture))
         {
@@ -62,11 +62,11 @@ internal sealed unsafe class GroundRenderer : IDisposable
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(placement * viewProjection));
         Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(placement));
         SetVector(viewPosition, viewer);
-        SetFloat(fogStart, look.FogStart);
-        SetFloat(fogEnd, look.FogEnd);
+        SetFloat(fogStart, lighting.FogStart);
+        SetFloat(fogEnd, lighting.FogEnd);
         SetFloat(tiling, 1f / MetresPerTile);
-        SetVector(litColor, LitShader.Linear(look.GroundColor) * LitShader.UpwardLight(look));
-        SetVector(fogColor, LitShader.Linear(look.FogColor));
+        SetVector(litColor, SceneLighting.Linear(look.GroundColor) * lighting.UpwardLight());
+        SetVector(fogColor, lighting.FogColor);
         Rlgl.EnableVertexArray(plane.VaoId);
         Rlgl.DrawVertexArrayElements(0, plane.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();

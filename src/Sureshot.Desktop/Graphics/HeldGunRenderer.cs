@@ -52,7 +52,7 @@ internal sealed class HeldGunRenderer : IDisposable
         var camera = scene.Camera;
         Rlgl.SetClipPlanes(0.01, 10.0);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, ViewFieldOfView, CameraProjection.Perspective));
-        shader.Begin(scene.Look, camera.Position, muzzle, view.MuzzleFlash * 2.5f);
+        shader.Begin(scene.Lighting, camera.Position, muzzle, view.MuzzleFlash * 2.5f, scene.Lamps);
         var world = GunWorld(gun, view, camera, seconds);
         shader.Draw(meshes.Of(gun), world, Rgba.White);
         DrawHands(gun, world, camera);
@@ -118,7 +118,7 @@ internal sealed class HeldGunRenderer : IDisposable
         FlashList.Clear();
         FlashList.Add(flash);
         Rlgl.DisableDepthTest();
-        EffectRenderer.Draw(FlashList, camera, FrameScene.DefaultLook);
+        EffectRenderer.Draw(FlashList, camera, SceneLighting.Default);
         Rlgl.EnableDepthTest();
     }
 

@@ -19,14 +19,14 @@ internal sealed class HorizonRenderer : IDisposable
             rings[kind] = GpuMesh.Upload(HorizonModels.For(kind));
     }
 
-    public void Draw(LitShader lit, EnvironmentLook look, Vector3 center, Vector3 viewer)
+    public void Draw(LitShader lit, EnvironmentLook look, SceneLighting lighting, Vector3 center, Vector3 viewer)
     {
         if (!rings.TryGetValue(look.Ground, out var ring))
             ring = rings["grass"];
         var radius = Math.Max(look.FogStart + (look.FogEnd - look.FogStart) * 0.5f, 40f);
         var placement = Matrix4x4.CreateScale(radius) * Matrix4x4.CreateTranslation(center with { Y = center.Y });
-        var hills = Rgba.Lerp(look.GroundColor, look.FogColor, 0.25f);
-        lit.Begin(look, viewer, viewer, 0f);
+        var hills = Rgba.Lerp(look.GroundColor, SceneLighting.ToRgba(lighting.Haze), 0.25f);
+        lit.Begin(lighting, viewer, viewer, 0f);
         lit.Draw(ring, placement, hills);
         lit.End();
     }

@@ -1,20 +1,18 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
 /// One compiled lit-surface shader and a lean way of drawing many meshes with it: the program, the
-/// light and the fog are set once in <see cref="Begin"/>, and each draw then only sets
-/// its placement, tint and joints. (The library's general mesh drawing switches programs and
+/// light and the fog of the frame's <see cref="SceneLighting"/> are set once in <see cref="Begin"/>,
+/// and each draw then only sets its placement, tint and joints. (The library's general mesh drawing switches programs and
 /// textures for every mesh, which the software renderer pays dearly for.)
 /// </summary>
 internal sealed unsafe class LitShader : IDisposable
 {
-    public const float SunStrength = 0.78f;
-    public const float SkyLight = 0.62f;
-
     private readonly Shader shader;
     private readonly int mvp;
     private readonly int matModel;
@@ -24,18 +22,28 @@ internal sealed unsafe class LitShader : IDisposable
     private readonly int sunDirection;
     private readonly int sunColor;
     private readonly int skyAmbient;
+    private readonly int equatorAmbient;
     private readonly int groundAmbient;
+    private readonly int nightGlow;
+    private readonly int windowLight;
+    private readonly int lamps;
+    private readonly int lampCount;
+    private readonly int lampColor;
+    private readonly int lampReach;
+    private readonly Vector3[] lampBuffer = new Vector3[ShaderSources.MaxLamps];
     private readonly int fogColor;
     private readonly int fogStart;
     private readonly int fogEnd;
     private readonly int viewPosition;
     private readonly int redness;
+    private readonly int standOut;
     private readonly int flashPosition;
     private readonly int flashStrength;
     private readonly int fillDirection;
     private readonly Matrix4x4[] jointBuffer = new Matrix4x4[ShaderSources.MaxJoints];
     private Matrix4x4 viewProjection;
     private float currentRedness;
+    private float currentStandOut;
     private bool jointsAtRest;
 
     public LitShader(bool inFront, bool posed = false)
@@ -50,12 +58,20 @@ internal sealed unsafe class LitShader : IDisposable
         sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         skyAmbient = Raylib.GetShaderLocation(shader, "skyAmbient");
+        equatorAmbient = Raylib.GetShaderLocation(shader, "equatorAmbient");
         groundAmbient = Raylib.GetShaderLocation(shader, "groundAmbient");
+        nightGlow = Raylib.GetShaderLocation(shader, "nightGlow");
+        windowLight = Raylib.GetShaderLocation(shader, "windowLight");
+        lamps = Raylib.GetShaderLocation(shader, "lamps");
+        lampCount = Raylib.GetShaderLocation(shader, "lampCount");
+        lampColor = Raylib.GetShaderLocation(shader, "lampColor");
+        lampReach = Raylib.GetShaderLocation(shader, "lampReach");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
         fogStart = Raylib.GetShaderLocation(shader, "fogStart");
         fogEnd = Raylib.GetShaderLocation(shader, "fogEnd");
         viewPosition = Raylib.GetShaderLocation(shader, "viewPosition");
         redness = Raylib.GetShaderLocation(shader, "redness");
+        standOut = Raylib.GetShaderLocation(shader, "standOut");
         flashPosition = Raylib.GetShaderLocation(shader, "flashPosition");
         flashStrength = Raylib.GetShaderLocation(shader, "flashStrength");
         fillDirection = Raylib.GetShaderLocation(shader, "fillDirection");
@@ -68,35 +84,41 @@ internal sealed unsafe class LitShader : IDisposable
 
     /// <summary>
     /// Starts drawing with this shader inside a 3D mode: takes the camera's matrices from the library
-    /// and sets the light and fog of the environment, the viewer and a muzzle flash's light.
+    /// and sets the frame's light and fog, the viewer and a muzzle flash's light.
     /// </summary>
-    public void Begin(EnvironmentLook look, Vector3 viewer, Vector3 flashAt, float flash)
+    public void Begin(SceneLighting lighting, Vector3 viewer, Vector3 flashAt, float flash, List<LampDraw>? shining = null)
     {
         Rlgl.DrawRenderBatchActive();
         viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.EnableShader(shader.Id);
-        SetVector(sunDirection, Vector3.Normalize(look.SunDirection));
-        SetVector(fillDirection, FillDirection(look));
-        SetVector(sunColor, Linear(look.SunColor) * SunStrength);
-        var ambient = Linear(look.Ambient);
-        SetVector(skyAmbient, ambient * SkyLight);
-        SetVector(groundAmbient, ambient * (Linear(look.GroundColor) * 0.6f + new Vector3(0.25f)));
-        SetVector(fogColor, Linear(look.FogColor));
-        SetFloat(fogStart, look.FogStart);
-        SetFloat(fogEnd, look.FogEnd);
+        SetVector(sunDirection, lighting.SunDirection);
+        SetVector(fillDirection, lighting.FillDirection());
+        SetVector(sunColor, lighting.SunColor * SceneLighting.SunStrength);
+        SetVector(skyAmbient, lighting.AmbientSky);
+        SetVector(equatorAmbient, lighting.AmbientEquator);
+        SetVector(groundAmbient, lighting.AmbientGround);
+        SetFloat(nightGlow, lighting.NightGlow);
+        SetVector(windowLight, SceneLighting.WindowLight);
+        SetLamps(lighting, shining);
+        SetVector(fogColor, lighting.FogColor);
+        SetFloat(fogStart, lighting.FogStart);
+        SetFloat(fogEnd, lighting.FogEnd);
         SetVector(viewPosition, viewer);
         SetVector(flashPosition, flashAt);
         SetFloat(flashStrength, flash);
         currentRedness = 0f;
         SetFloat(redness, 0f);
+        currentStandOut = 0f;
+        SetFloat(standOut, 0f);
         jointsAtRest = false;
     }
 
     /// <summary>
     /// Draws a mesh placed by <paramref name="world"/>, its parts moved by <paramref name="pose"/>. A mesh
-    /// at rest (no pose) only has a part 0, so only that joint is set for it.
+    /// at rest (no pose) only has a part 0, so only that joint is set for it. <paramref name="lift"/> (0
+    /// to 1) lights a target's outline and body in the dark, so that it can still be made out at night.
     /// </summary>
-    public void Draw(Mesh mesh, Matrix4x4 world, Rgba tint, ReadOnlySpan<Matrix4x4> pose = default, float red = 0f)
+    public void Draw(Mesh mesh, Matrix4x4 world, Rgba tint, ReadOnlySpan<Matrix4x4> pose = default, float red = 0f, float lift = 0f)
     {
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(world * viewProjection));
         Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(world));
@@ -107,6 +129,11 @@ internal sealed unsafe class LitShader : IDisposable
         {
             currentRedness = red;
             SetFloat(redness, red);
+        }
+        if (lift != currentStandOut)
+        {
+            currentStandOut = lift;
+            SetFloat(standOut, lift);
         }
         SetJoints(pose);
         Rlgl.EnableVertexArray(mesh.VaoId);
@@ -121,24 +148,21 @@ internal sealed unsafe class LitShader : IDisposable
 
     public void Dispose() => Raylib.UnloadShader(shader);
 
-    /// <summary>The light falling on a surface that faces straight up, as the lit shader works it out, for the flat ground.</summary>
-    public static Vector3 UpwardLight(EnvironmentLook look)
+    /// <summary>The nearest lamps light the surfaces around them, more the darker it is.</summary>
+    private void SetLamps(SceneLighting lighting, List<LampDraw>? shining)
     {
-        var toSun = -Vector3.Normalize(look.SunDirection);
-        var sky = Linear(look.Ambient) * SkyLight;
-        var fill = MathF.Max(FillDirection(look).Y, 0f) * 0.35f;
-        return sky * (1f + fill) + Linear(look.SunColor) * SunStrength * MathF.Max(toSun.Y, 0f);
+        var count = lighting.NightGlow > 0f && shining is not null ? Math.Min(shining.Count, lampBuffer.Length) : 0;
+        for (var i = 0; i < count; i++)
+            lampBuffer[i] = shining![i].Bulb;
+        var value = count;
+        Rlgl.SetUniform(lampCount, &value, (int)ShaderUniformDataType.Int, 1);
+        if (count == 0)
+            return;
+        fixed (Vector3* buffer = lampBuffer)
+            Rlgl.SetUniform(lamps, buffer, (int)ShaderUniformDataType.Vec3, count);
+        SetVector(lampColor, SceneLighting.LampLight * (lighting.NightGlow * 0.9f));
+        SetFloat(lampReach, SceneGatherer.LampReach);
     }
-
-    /// <summary>Where the soft fill light comes from: the side away from the sun, a little from above.</summary>
-    public static Vector3 FillDirection(EnvironmentLook look)
-    {
-        var toSun = -Vector3.Normalize(look.SunDirection);
-        return Vector3.Normalize(new Vector3(-toSun.X, 0.35f, -toSun.Z));
-    }
-
-    /// <summary>A colour as the shader's 0..1 floats.</summary>
-    public static Vector3 Linear(Rgba c) => new(c.R / 255f, c.G / 255f, c.B / 255f);
 
     private void SetJoints(ReadOnlySpan<Matrix4x4> pose)
     {

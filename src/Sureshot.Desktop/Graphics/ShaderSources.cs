@@ -1,14 +1,17 @@
 namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
-/// The program's own shaders, as text: the lit surface of every model (sunlight, ambient light from
-/// sky and ground, a soft fill from the side away from the sun, a highlight on shiny parts, a muzzle
+/// The program's own shaders, as text: the lit surface of every model (sunlight, ambient light shaded
+/// from the sky through the horizon to the ground, a soft fill from the side away from the sun, a highlight on shiny parts, a muzzle
 /// flash's light, distance fog), the ground, and the sky (a gradient with the sun and clouds drifting over it from a picture of them).
 /// </summary>
 internal static class ShaderSources
 {
     /// <summary>The most moving parts a model may have; each vertex names the one it moves with.</summary>
     public const int MaxJoints = 12;
+
+    /// <summary>The most lamps that light the surfaces in one frame: the nearest ones.</summary>
+    public const int MaxLamps = 8;
 
     /// <summary>
     /// The lit surface's vertex stage, where all the light and fog is worked out: the models are flat
@@ -27,10 +30,20 @@ internal static class ShaderSources
         uniform mat4 matNormal;
         uniform vec4 colDiffuse;
         uniform float redness;
+        uniform float standOut;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
         uniform vec3 skyAmbient;
+        uniform vec3 equatorAmbient;
         uniform vec3 groundAmbient;
+        uniform float nightGlow;
+        uniform vec3 windowLight;
+        uniform vec3 lamps[
+        """ + MaxLamps + """
+        ];
+        uniform int lampCount;
+        uniform vec3 lampColor;
+        uniform float lampReach;
         uniform vec3 fogColor;
         uniform float fogStart;
         uniform float fogEnd;
@@ -63,17 +76,27 @@ internal static class ShaderSources
             albedo = mix(albedo, vec3(0.8, 0.1, 0.06), redness);
             vec3 toSun = -sunDirection;
             float diffuse = max(dot(n, toSun), 0.0);
-            vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
+            vec3 ambient = n.y >= 0.0 ? mix(equatorAmbient, skyAmbient, n.y) : mix(equatorAmbient, groundAmbient, -n.y);
             vec3 toView = normalize(viewPosition - position);
             float facing = 1.0 - max(dot(n, toView), 0.0);
             float fill = max(dot(n, fillDirection), 0.0) * 0.35;
             vec3 light = ambient + sunColor * diffuse + skyAmbient * (facing * facing * facing * 0.12 + fill);
+            light += (vec3(0.16, 0.17, 0.2) + vec3(0.55, 0.62, 0.85) * facing * facing) * standOut;
             vec3 toFlash = flashPosition - position;
             light += vec3(1.0, 0.75, 0.45) * flashStrength * max(dot(n, normalize(toFlash)), 0.0) / (1.0 + dot(toFlash, toFlash) * 1.5);
+            for (int i = 0; i < lampCount; i++)
+            {
+                vec3 toLamp = lamps[i] - position;
+                float d2 = dot(toLamp, toLamp);
+                float reach = max(1.0 - d2 / (lampReach * lampReach), 0.0);
+                light += lampColor * (reach * reach) * (0.3 + 0.7 * max(dot(n, toLamp * inversesqrt(d2 + 0.0001)), 0.0));
+            }
             vec3 lit = albedo * light;
             if (vertexTexCoord.y > 0.0 && diffuse > 0.0)
                 lit += sunColor * pow(max(dot(n, normalize(toSun + toView)), 0.0), 40.0) * vertexTexCoord.y * 0.8;
-            lit = mix(lit, vertexColor.rgb * 1.15, clamp(vertexTexCoord2.x, 0.0, 1.0));
+            bool lightsAtNight = vertexTexCoord2.x > 1.0;
+            float glow = lightsAtNight ? (vertexTexCoord2.x - 1.0) * nightGlow : vertexTexCoord2.x;
+            lit = mix(lit, lightsAtNight ? windowLight : vertexColor.rgb * 1.15, clamp(glow, 0.0, 1.0));
             float f = clamp((length(viewPosition - position) - fogStart) / max(fogEnd - fogStart, 0.001), 0.0, 1.0);
             fragColor = vec4(mix(lit, fogColor, f * f * (3.0 - 2.0 * f)), colDiffuse.a * vertexColor.a);
             gl_Position = mvp * posed;
@@ -121,6 +144,10 @@ internal static class ShaderSources
         }
         """;
 
+    /// <summary>
+    /// The sky's pixels: the sun's disc, clouds in the tint's light and, where <c>stars</c> is above 0,
+    /// stars in the clear sky between them.
+    /// </summary>
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
@@ -128,8 +155,10 @@ internal static class ShaderSources
         uniform vec3 skyHorizon;
         uniform vec3 sunDirection;
         uniform vec3 sunColor;
+        uniform vec3 skyTint;
         uniform float time;
         uniform float cloudiness;
+        uniform float stars;
         uniform sampler2D texture0;
         out vec4 finalColor;
         void main()
@@ -137,11 +166,17 @@ internal static class ShaderSources
             vec3 d = normalize(direction);
             float toSun = dot(d, -sunDirection);
             vec3 color = gradient + sunColor * smoothstep(0.9994, 0.9997, toSun) * 1.5;
+            if (d.y > 0.0 && stars > 0.0)
+            {
+                vec3 cell = floor(d * 260.0);
+                float star = fract(sin(dot(cell, vec3(12.9898, 78.233, 45.164))) * 43758.5453);
+                color += vec3(0.9, 0.93, 1.0) * step(0.9975, star) * (star - 0.9975) * 400.0 * stars * min(d.y * 5.0, 1.0);
+            }
             if (d.y > 0.0 && cloudiness > 0.0)
             {
                 vec2 p = d.xz / (d.y + 0.12) * 0.9 + vec2(time * 0.006, time * 0.002);
                 float c = smoothstep(0.5, 0.8, texture(texture0, p * 0.22).r) * min(d.y * 4.0, 1.0) * cloudiness;
-                color = mix(color, mix(vec3(1.0), skyHorizon, 0.2) * (0.85 + 0.25 * max(toSun, 0.0)), c * 0.85);
+                color = mix(color, mix(skyTint, skyHorizon, 0.2) * (0.85 + 0.25 * max(toSun, 0.0)), c * 0.85);
             }
             finalColor = vec4(color, 1.0);
         }

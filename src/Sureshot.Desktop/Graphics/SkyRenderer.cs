@@ -5,7 +5,10 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Graphics;
 
-/// <summary>The sky: a sphere around the viewer shaded from the horizon colour up to the top colour, with the sun and clouds.</summary>
+/// <summary>
+/// The sky: a sphere around the viewer shaded from the horizon colour up to the top colour and tinted
+/// as the scene's skybox says, with the sun (or the moon), clouds and, as the sky darkens, stars.
+/// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
     private readonly Mesh sphere;
@@ -18,6 +21,8 @@ internal sealed class SkyRenderer : IDisposable
     private readonly int sunColor;
     private readonly int time;
     private readonly int cloudiness;
+    private readonly int skyTint;
+    private readonly int stars;
     private readonly Texture2D clouds;
 
     public SkyRenderer()
@@ -33,6 +38,8 @@ internal sealed class SkyRenderer : IDisposable
         sunColor = Raylib.GetShaderLocation(shader, "sunColor");
         time = Raylib.GetShaderLocation(shader, "time");
         cloudiness = Raylib.GetShaderLocation(shader, "cloudiness");
+        skyTint = Raylib.GetShaderLocation(shader, "skyTint");
+        stars = Raylib.GetShaderLocation(shader, "stars");
         material = Raylib.LoadMaterialDefault();
         material.Shader = shader;
         clouds = CloudTexture();
@@ -40,15 +47,17 @@ internal sealed class SkyRenderer : IDisposable
     }
 
     /// <summary>Draws on the far plane after the opaque world, so that only the uncovered pixels are shaded; the inside of the sphere is what shows.</summary>
-    public void Draw(EnvironmentLook look, Vector3 viewer, float seconds)
+    public void Draw(SceneLighting lighting, Vector3 viewer, float seconds)
     {
-        Raylib.SetShaderValue(shader, skyTop, LitShader.Linear(look.SkyTop), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, skyHorizon, LitShader.Linear(look.SkyHorizon), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColor, LitShader.Linear(look.FogColor), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunDirection, Vector3.Normalize(look.SunDirection), ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunColor, LitShader.Linear(look.SunColor), ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, skyTop, lighting.SkyTop, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, skyHorizon, lighting.SkyHorizon, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, fogColor, lighting.Haze, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
         Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
         Raylib.SetShaderValue(shader, cloudiness, 0.8f, ShaderUniformDataType.Float);
+        Raylib.SetShaderValue(shader, skyTint, lighting.SkyTint, ShaderUniformDataType.Vec3);
+        Raylib.SetShaderValue(shader, stars, lighting.NightGlow * lighting.NightGlow, ShaderUniformDataType.Float);
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();

@@ -60,11 +60,12 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader pos
         Raylib.ClearBackground(background);
         Rlgl.SetClipPlanes(0.05, 500.0);
         Raylib.BeginMode3D(camera);
-        DrawShots(look, camera.Position, shots);
+        var lighting = SceneLighting.FromLook(look);
+        DrawShots(lighting, camera.Position, shots);
         if (withWorld)
         {
-            ground.Draw(look, Vector3.Zero, camera.Position);
-            sky.Draw(look, camera.Position, 40f);
+            ground.Draw(look, lighting, Vector3.Zero, camera.Position);
+            sky.Draw(lighting, camera.Position, 40f);
         }
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
@@ -75,10 +76,10 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader pos
         return image;
     }
 
-    private void DrawShots(EnvironmentLook look, Vector3 viewer, IReadOnlyList<StudioShot> shots)
+    private void DrawShots(SceneLighting lighting, Vector3 viewer, IReadOnlyList<StudioShot> shots)
     {
         Span<Matrix4x4> buffer = stackalloc Matrix4x4[ShaderSources.MaxJoints];
-        posedLit.Begin(look, viewer, viewer, 0f);
+        posedLit.Begin(lighting, viewer, viewer, 0f);
         foreach (var shot in shots)
         {
             var model = shelf.Get(shot.Model);

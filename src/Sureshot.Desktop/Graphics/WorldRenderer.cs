@@ -8,8 +8,9 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
-/// Draws the 3D scene the game holds, seen from the main camera: every posed model nearest first,
-/// then the ground, the far land, the shadows and the sky in what the models leave uncovered, the effects, the gun
+/// Draws the 3D scene the game holds, seen from the main camera, in the frame's light: every posed model
+/// nearest first, then the ground with the pools of the lamps' light, the far land, the shadows and the
+/// sky in what the models leave uncovered, the glow of the lamps, the effects, the gun
 /// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
 /// the game's objects and issues draws. The world can be drawn at a lower resolution
 /// (<see cref="RenderScale"/>) and stretched to the window under the sharp interface, for a slow
@@ -102,11 +103,13 @@ internal sealed class WorldRenderer : IDisposable
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
         DrawModels(scene, flashAt, flash);
-        ground.Draw(scene.Look, scene.GroundCenter, camera.Position);
-        horizon.Draw(lit, scene.Look, scene.GroundCenter, camera.Position);
-        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Look.FogStart, scene.Look.FogEnd);
-        sky.Draw(scene.Look, camera.Position, seconds);
-        EffectRenderer.Draw(scene.Effects, camera, scene.Look);
+        ground.Draw(scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
+        LampRenderer.DrawPools(scene.Lamps, scene.Lighting, camera.Position, scene.GroundCenter.Y);
+        horizon.Draw(lit, scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
+        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Lighting.FogStart, scene.Lighting.FogEnd);
+        sky.Draw(scene.Lighting, camera.Position, seconds);
+        LampRenderer.DrawHalos(scene.Lamps, scene.Lighting, camera);
+        EffectRenderer.Draw(scene.Effects, camera, scene.Lighting);
         Raylib.EndMode3D();
         heldGun.Draw(scene, seconds, flashAt);
     }
@@ -149,17 +152,19 @@ internal sealed class WorldRenderer : IDisposable
 
     /// <summary>
     /// Models at rest first with the faster shader, then the cells of still scenery, then the posed
-    /// models; each group nearest first.
+    /// models; each group nearest first. Targets stand out of the dark as the night falls.
     /// </summary>
     private void DrawModels(FrameScene scene, Vector3 flashAt, float flash)
     {
         var joints = CollectionsMarshal.AsSpan(scene.Joints);
+        var lift = scene.Lighting.NightGlow;
         foreach (var shader in modelShaders)
         {
-            shader.Begin(scene.Look, scene.Camera.Position, flashAt, flash);
+            shader.Begin(scene.Lighting, scene.Camera.Position, flashAt, flash, scene.Lamps);
             foreach (var draw in scene.Models)
                 if (draw.JointCount > 0 == shader.IsPosed)
-                    shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness);
+                    shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness,
+                        draw.Model.IsTarget ? lift : 0f);
             if (!shader.IsPosed)
                 foreach (var cell in scene.StaticCells)
                     foreach (var mesh in still.Of(cell.Cell, cell.DetailLevel))

@@ -37,7 +37,7 @@ internal static class BuildingModels
         b.Box(new Vector3(0, 5.6f, front + 0.32f), new Vector3(1.6f, 0.12f, 0.05f), Palette.Trim);
         foreach (var z in new[] { -2.5f, 2.5f })
             foreach (var x in new[] { -4.01f, 4.01f })
-                b.Pane(new Vector3(x, 3f, z), 1.2f, 1f, Palette.Window, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sign(x) * MathF.PI / 2));
+                b.Pane(new Vector3(x, 3f, z), 1.2f, 1f, z > 0 ? Palette.NightWindow : Palette.Window, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.Sign(x) * MathF.PI / 2));
         return m.Finish();
     }
 
@@ -52,10 +52,10 @@ internal static class BuildingModels
         var front = 3.52f;
         Door(b, new Vector3(0, 0, front), Palette.DarkWood);
         foreach (var x in new[] { -1.9f, 1.9f })
-            Window(b, new Vector3(x, 1.7f, front), 1f, 1.1f);
+            Window(b, new Vector3(x, 1.7f, front), 1f, 1.1f, lightsAtNight: x < 0);
         foreach (var z in new[] { -1.6f, 1.6f })
         {
-            Window(b, new Vector3(3.02f, 1.7f, z), 1f, 1.1f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2));
+            Window(b, new Vector3(3.02f, 1.7f, z), 1f, 1.1f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI / 2), lightsAtNight: z > 0);
             Window(b, new Vector3(-3.02f, 1.7f, z), 1f, 1.1f, Quaternion.CreateFromAxisAngle(Vector3.UnitY, -MathF.PI / 2));
         }
         return m.Finish();
@@ -68,7 +68,7 @@ internal static class BuildingModels
         b.Box(new Vector3(0, 2f, 0), new Vector3(7f, 4f, 6f), Palette.Brick.Tinted());
         b.Box(new Vector3(0, 4.1f, 0), new Vector3(7.2f, 0.25f, 6.2f), Palette.Concrete);
         var front = 3.02f;
-        b.Pane(new Vector3(-1.2f, 1.35f, front), 3.6f, 2f, Palette.Window, Quaternion.Identity);
+        b.Pane(new Vector3(-1.2f, 1.35f, front), 3.6f, 2f, Palette.NightWindow, Quaternion.Identity);
         b.Box(new Vector3(-1.2f, 0.3f, front + 0.02f), new Vector3(3.8f, 0.15f, 0.08f), Palette.Trim);
         Door(b, new Vector3(2.2f, 0, front), Paint.Of("#2f5d50"));
         b.Box(new Vector3(0, 3.45f, front + 0.05f), new Vector3(5.5f, 0.8f, 0.1f), Paint.Of("#2f5d50"));
@@ -99,7 +99,8 @@ internal static class BuildingModels
                 for (var column = 0; column < 4; column++)
                 {
                     var local = new Vector3(-3.6f + column * 2.4f, 2.4f + floor * 2.7f, 5.02f);
-                    var paint = (floor * 5 + column * 3 + face) % 7 == 0 ? Palette.LitWindow : Palette.Window;
+                    var paint = (floor * 5 + column * 3 + face) % 7 == 0 ? Palette.LitWindow
+                        : (floor * 3 + column * 5 + face * 2) % 5 < 2 ? Palette.NightWindow : Palette.Window;
                     b.Pane(Vector3.Transform(local, turn), 1.4f, 1.5f, paint, turn);
                 }
             }
@@ -162,13 +163,13 @@ internal static class BuildingModels
         b.Sphere(bottomCenter + new Vector3(0.4f, 1f, 0.05f), 0.04f, Palette.Brass, 4, 6);
     }
 
-    private static void Window(MeshBuilder b, Vector3 center, float width, float height, Quaternion? turn = null)
+    private static void Window(MeshBuilder b, Vector3 center, float width, float height, Quaternion? turn = null, bool lightsAtNight = false)
     {
         var rotation = turn ?? Quaternion.Identity;
         using (b.Placed(center, rotation))
         {
             b.Pane(Vector3.Zero, width + 0.16f, height + 0.16f, Palette.Trim, Quaternion.Identity);
-            b.Pane(new Vector3(0, 0, 0.01f), width, height, Palette.Window, Quaternion.Identity);
+            b.Pane(new Vector3(0, 0, 0.01f), width, height, lightsAtNight ? Palette.NightWindow : Palette.Window, Quaternion.Identity);
             b.Pane(new Vector3(0, 0, 0.02f), 0.06f, height, Palette.Trim, Quaternion.Identity);
             b.Pane(new Vector3(0, 0, 0.02f), width, 0.06f, Palette.Trim, Quaternion.Identity);
         }

@@ -11,6 +11,9 @@ internal sealed class FrameScene
     public CameraView Camera { get; set; }
     public EnvironmentLook Look { get; set; } = DefaultLook;
 
+    /// <summary>The light of this frame: the active render settings and light over <see cref="Look"/>.</summary>
+    public SceneLighting Lighting { get; } = new();
+
     /// <summary>The centre of the ground square: the environment object's position.</summary>
     public System.Numerics.Vector3 GroundCenter { get; set; }
 
@@ -27,6 +30,9 @@ internal sealed class FrameScene
     public List<ShadowDraw> Shadows { get; } = [];
     public List<EffectDraw> Effects { get; } = [];
 
+    /// <summary>The lamps that shine this frame, nearest first; none by day.</summary>
+    public List<LampDraw> Lamps { get; } = [];
+
     /// <summary>Models looked at this frame, drawn or not; for the figures of a timing run.</summary>
     public int ModelsConsidered { get; set; }
 
@@ -34,6 +40,7 @@ internal sealed class FrameScene
     {
         HasCamera = false;
         Look = DefaultLook;
+        Lighting.SetFromLook(DefaultLook);
         GroundCenter = default;
         View = null;
         Models.Clear();
@@ -41,6 +48,7 @@ internal sealed class FrameScene
         StaticCells.Clear();
         Shadows.Clear();
         Effects.Clear();
+        Lamps.Clear();
         ModelsConsidered = 0;
     }
 }

@@ -6,7 +6,7 @@ namespace Sureshot.Desktop.Rendering;
 /// <summary>
 /// The far land around a level, so that the edge of the world is not a bare line: rolling hills for
 /// grass and sand, hills under a dark wall of pines for forest, a broken line of low ridges for dirt,
-/// a skyline of blocks for asphalt. Each is a ring of radius 1 and heights in the same unit, to be
+/// a skyline of blocks for asphalt, whose windows light up at night. Each is a ring of radius 1 and heights in the same unit, to be
 /// scaled to the distance it stands at; the hills are painted in the ground's colour, the rest keep their own.
 /// </summary>
 internal static class HorizonModels
@@ -77,9 +77,31 @@ internal static class HorizonModels
             var width = 0.03f + 0.03f * EffectNoise.Value(7, i, 3);
             var turn = Quaternion.CreateFromAxisAngle(Vector3.UnitY, -angle);
             var shade = stone.Darker(0.25f * EffectNoise.Value(7, i, 4));
-            builder.Box(new Vector3(cos, height / 2, sin) * new Vector3(reach, 1, reach), new Vector3(width, height, width), shade, turn);
+            var foot = new Vector3(cos, 0, sin) * reach;
+            builder.Box(foot + new Vector3(0, height / 2, 0), new Vector3(width, height, width), shade, turn);
+            SkylineWindows(builder, foot, new Vector3(cos, 0, sin), width, height, i, shade.GlowingAtNight());
         }
         return builder.Mesh;
+    }
+
+    /// <summary>A few windows on the side of a block that faces the player: the block's own colour by day, lit at night.</summary>
+    private static void SkylineWindows(MeshBuilder builder, Vector3 foot, Vector3 outward, float width, float height, int block, Paint window)
+    {
+        const float size = 0.005f;
+        var facing = Sureshot.Platform.Transform.LookRotation(-outward);
+        var across = Vector3.Cross(Vector3.UnitY, outward);
+        var front = foot - outward * (width / 2 + 0.0005f);
+        var floors = (int)(height / 0.012f);
+        for (var floor = 1; floor < floors; floor++)
+        {
+            for (var column = -1; column <= 1; column++)
+            {
+                if (EffectNoise.Value(11, block * 31 + floor, column + 1) < 0.62f)
+                    continue;
+                var at = front + across * (column * width * 0.3f) + new Vector3(0, floor * 0.012f, 0);
+                builder.Pane(at, size, size * 1.2f, window, facing);
+            }
+        }
     }
 
     /// <summary>A smooth height between 0 and 1 along the ring, repeating where it closes.</summary>

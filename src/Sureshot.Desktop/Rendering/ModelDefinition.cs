@@ -4,10 +4,13 @@ namespace Sureshot.Desktop.Rendering;
 
 /// <summary>
 /// A model of the catalogue at unit scale: origin at the base centre on the ground, facing +Z. Named
-/// anchors mark points other drawing needs (a gun's muzzle, grip and sight).
+/// anchors mark points other drawing needs (a gun's muzzle, grip and sight, a lamp's bulb).
 /// </summary>
 internal sealed class ModelDefinition
 {
+    /// <summary>The anchor of a light that shines on its surroundings at night.</summary>
+    public const string LampAnchor = "lamp";
+
     private readonly List<ModelDefinition> plainerCopies = [];
 
     public ModelDefinition(string name, ModelKind kind, IReadOnlyList<ModelSegment> segments, IReadOnlyDictionary<string, Vector3> anchors,
@@ -19,6 +22,7 @@ internal sealed class ModelDefinition
         Segments = segments;
         Anchors = anchors;
         Gait = gait;
+        Lamp = anchors.TryGetValue(LampAnchor, out var bulb) ? bulb : null;
         var min = new Vector3(float.MaxValue);
         var max = new Vector3(float.MinValue);
         foreach (var segment in segments)
@@ -51,6 +55,12 @@ internal sealed class ModelDefinition
     public IReadOnlyList<ModelSegment> Segments { get; }
     public IReadOnlyDictionary<string, Vector3> Anchors { get; }
     public Gait? Gait { get; }
+
+    /// <summary>Where the model's lamp is, for a model that lights its surroundings at night.</summary>
+    public Vector3? Lamp { get; }
+
+    /// <summary>Something the player shoots at or collects: a bottle, a can, an animal, a crate.</summary>
+    public bool IsTarget => Kind is ModelKind.Bottle or ModelKind.Can or ModelKind.Animal or ModelKind.Pickup;
     public Vector3 BoundsMin { get; }
     public Vector3 BoundsMax { get; }
 

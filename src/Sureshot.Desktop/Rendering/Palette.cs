@@ -20,6 +20,9 @@ internal static class Palette
     public static readonly Paint RoofSlate = Paint.Of("#4d5663");
     public static readonly Paint Window = Paint.Of("#8fb7cf").Shiny(0.9f);
     public static readonly Paint LitWindow = Paint.Of("#ffd98a").Glowing(0.8f);
+
+    /// <summary>A window like the others by day whose room light is switched on at dusk.</summary>
+    public static readonly Paint NightWindow = Window.GlowingAtNight(0.85f);
     public static readonly Paint Metal = Paint.Of("#a4abb2").Shiny(0.7f);
     public static readonly Paint DarkMetal = Paint.Of("#3a3f45").Shiny(0.6f);
     public static readonly Paint Gunmetal = Paint.Of("#4a5058").Shiny(0.8f);

@@ -152,10 +152,11 @@ internal static class PropModels
         return m.Finish();
     }
 
-    /// <summary>A street lamp 3.6 m high whose glass glows.</summary>
+    /// <summary>A street lamp 3.6 m high whose glass glows; at night it lights the street around it.</summary>
     private static ModelDefinition Lamp()
     {
         var m = new ModelSketch("lamp") { ShadowRadius = 0.3f };
+        m.Anchor(ModelDefinition.LampAnchor, new Vector3(0, 3.28f, 0.5f));
         var b = m.Body;
         b.Cylinder(new Vector3(0, 0, 0), new Vector3(0, 0.3f, 0), 0.12f, 0.08f, Palette.DarkMetal, 8);
         b.Cylinder(new Vector3(0, 0.3f, 0), new Vector3(0, 3.4f, 0), 0.05f, 0.04f, Palette.DarkMetal, 8);

@@ -8,7 +8,7 @@ namespace Sureshot.Desktop.Rendering;
 
 /// <summary>
 /// Reads the game's objects once a frame into a <see cref="FrameScene"/>: the main camera, the active
-/// environment's look, every active model posed by its clip and culled to the view, their shadows and
+/// environment's look and the light it is seen in, every active model posed by its clip and culled to the view, their shadows and
 /// the playing effects. Scenery that has stood still for a few frames goes into cells of merged
 /// batches instead of being drawn one by one: a software renderer pays for every draw. It never changes
 /// a game object, and after the first frames (and each rebuilt cell) it allocates nothing.
@@ -28,10 +28,13 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     /// <summary>Nearest first, so that surfaces hidden behind them are skipped by the depth test.</summary>
     private static readonly Comparison<ModelDraw> nearestFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
     private static readonly Comparison<StaticDraw> nearestCellFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<LampDraw> nearestLampFirst = static (a, b) => a.Distance.CompareTo(b.Distance);
 
     private readonly List<ModelView> modelViews = [];
     private readonly List<EffectView> effectViews = [];
     private readonly List<EnvironmentLook> looks = [];
+    private readonly List<RenderSettings> renderSettings = [];
+    private readonly List<DirectionalLight> lights = [];
     private readonly Dictionary<ModelView, InstanceMotion> motions = new(ReferenceEqualityComparer.Instance);
     private readonly List<ModelView> gone = [];
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
@@ -63,6 +66,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         GatherStatic(scene);
         GatherEffects(scene);
         CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
+        CollectionsMarshal.AsSpan(scene.Lamps).Sort(nearestLampFirst);
         PruneNow();
         return scene;
     }
@@ -76,8 +80,23 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 continue;
             scene.Look = look;
             scene.GroundCenter = look.Transform.Position;
+            FindLighting(scene, look);
             return;
         }
+    }
+
+    /// <summary>The first active render settings and directional light; the look alone where there are no settings.</summary>
+    private void FindLighting(FrameScene scene, EnvironmentLook look)
+    {
+        world.CollectComponents(renderSettings);
+        var settings = renderSettings.Find(static r => r.Enabled);
+        if (settings is null)
+        {
+            scene.Lighting.SetFromLook(look);
+            return;
+        }
+        world.CollectComponents(lights);
+        scene.Lighting.Set(look, settings, lights.Find(static l => l.Enabled));
     }
 
     private bool FindCamera(FrameScene scene, float aspect)
@@ -95,7 +114,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private void GatherModels(FrameScene scene)
     {
         world.CollectComponents(modelViews);
-        var farthest = Math.Min(scene.Look.FogEnd, scene.Camera.Far);
+        var farthest = scene.Lighting.VisibleWithin(scene.Camera.Far);
         var halfFieldTan = MathF.Tan(scene.Camera.FieldOfView * MathF.PI / 360f);
         foreach (var view in modelViews)
         {
@@ -107,6 +126,8 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             var position = transform.Position;
             var motion = MotionOf(view);
             var (clip, clipTime) = ClipOf(view.Owner);
+            if (model.Lamp is { } bulb && scene.Lighting.NightGlow > 0f)
+                LampOf(scene, bulb, transform, farthest);
             if (model.StandsStill && clip is null)
             {
                 var still = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(position);
@@ -142,6 +163,18 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         }
     }
 
+    /// <summary>A lamp shines on whatever is near it, so it counts when its light can reach into view, not only its bulb.</summary>
+    private static void LampOf(FrameScene scene, Vector3 bulb, Transform transform, float farthest)
+    {
+        var placed = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+        var at = Vector3.Transform(bulb, placed);
+        if (scene.Camera.CanSee(at, LampReach, farthest))
+            scene.Lamps.Add(new LampDraw(at, Vector3.Distance(scene.Camera.Position, at)));
+    }
+
+    /// <summary>How far, in metres, a lamp's light reaches at night.</summary>
+    public const float LampReach = 14f;
+
     private void ShadowOf(FrameScene scene, ModelDefinition model, in Matrix4x4 placed, Vector3 position)
     {
         if (model.ShadowRadius <= 0f || Vector3.Distance(scene.Camera.Position, position) >= ShadowsWithin)
@@ -166,7 +199,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     /// <summary>Rebuilds the cells whose still models changed, forgets the empty ones, and lists those in view nearest first.</summary>
     private void GatherStatic(FrameScene scene)
     {
-        var farthest = Math.Min(scene.Look.FogEnd, scene.Camera.Far);
+        var farthest = scene.Lighting.VisibleWithin(scene.Camera.Far);
         emptyCells.Clear();
         foreach (var (key, cell) in cells)
         {

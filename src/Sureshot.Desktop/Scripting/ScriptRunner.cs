@@ -66,10 +66,14 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
             host.RunFrame();
     }
 
+    /// <summary>
+    /// Runs frames until the seconds have passed. The sum is kept in double: a float sum stops growing once a
+    /// frame is below half of its last digit (a long wait, a short step), and the wait would never end.
+    /// </summary>
     private void RunSeconds(float seconds)
     {
-        var elapsed = 0f;
-        while (elapsed + 1e-5f < seconds)
+        var elapsed = 0d;
+        while (elapsed + 1e-5 < seconds)
             elapsed += host.RunFrame();
     }
 
@@ -113,6 +117,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
         var slider = Runtime.World.FindObjectsOfType<Slider>().FirstOrDefault(s => s.Name == name && s.CanDrag)
             ?? throw new ScriptError(command.Line, $"no active slider named \"{name}\"");
         slider.Value = ScriptParser.Number(command, 1);
+        slider.Release();
         RunFrames(1);
     }
 }

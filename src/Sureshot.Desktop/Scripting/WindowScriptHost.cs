@@ -2,7 +2,10 @@ using Sureshot.Engine;
 
 namespace Sureshot.Desktop.Scripting;
 
-/// <summary>Runs a script's frames in the window: drawn as a player would see them, input only from the script.</summary>
+/// <summary>
+/// Runs a script's frames in the window: drawn as a player would see them, input only from the script, and
+/// each followed by the advert callbacks it set off, as headless, so that both runs of a script agree.
+/// </summary>
 public sealed class WindowScriptHost(DesktopWindow window, GameSession session) : IScriptHost
 {
     public GameSession Session { get; } = session;
@@ -11,13 +14,16 @@ public sealed class WindowScriptHost(DesktopWindow window, GameSession session) 
     {
         if (window.ShouldClose)
             throw new ScriptError(0, "the window was closed");
-        return window.Frame(Session, liveInput: false);
+        var seconds = window.Frame(Session, liveInput: false);
+        AdvertCallbacks.Await(Session);
+        return seconds;
     }
 
     /// <summary>Draws one more frame and saves it.</summary>
     public bool Screenshot(string path)
     {
         window.Frame(Session, liveInput: false, path);
+        AdvertCallbacks.Await(Session);
         return true;
     }
 }

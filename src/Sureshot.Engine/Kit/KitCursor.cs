@@ -1,3 +1,4 @@
+using Sureshot.Core;
 using Sureshot.Gameplay;
 using Sureshot.Platform;
 
@@ -6,8 +7,9 @@ namespace Sureshot.Engine.Kit;
 /// <summary>
 /// Captures the pointer for mouse look while the player plays and frees it for dialogs, the pause and
 /// when the window loses the focus; losing the focus in play also pauses the level (without the advert
-/// the pause button asks for), so that nothing happens while the player is away. Tab frees the pointer in play too, for the
-/// on-screen buttons, and captures it again.
+/// the pause button asks for), so that nothing happens while the player is away. The free-the-pointer
+/// key (Tab unless the player changed it) frees the pointer in play too, for the on-screen buttons, and
+/// captures it again.
 /// </summary>
 public sealed class KitCursor : Component
 {
@@ -26,7 +28,7 @@ public sealed class KitCursor : Component
         focused = input.HasFocus;
         if (!playing)
             freed = false;
-        else if (input.GetKeyDown(Key.Tab))
+        else if (PlayerActions.Pressed(PlayerAction.FreePointer))
             freed = !freed;
         input.CursorLocked = playing && input.HasFocus && !freed;
     }

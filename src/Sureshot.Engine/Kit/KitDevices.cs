@@ -8,12 +8,10 @@ namespace Sureshot.Engine.Kit;
 /// The keyboard, mouse and gamepad as the player's hands: each frame, before the input record copies
 /// the virtual input layer, this fills the layer's look axes and weapon buttons and presses the
 /// record's own buttons and operations, so that scripts, tests and players all drive the same path.
-/// <list type="bullet">
-/// <item>mouse (while the pointer is captured) or right stick: look; WASD or left stick: move; Shift or left stick click: sprint;</item>
-/// <item>C or B: crouch; Z or right stick click: prone; R or X: reload;</item>
-/// <item>right button or left trigger: zoom, held or switched by a press as the player chose;</item>
-/// <item>1–9: weapon slot; 0: the sidearm; bumpers: next and previous weapon (the wheel is read by the record).</item>
-/// </list>
+/// Everything but looking goes through the player's bindings (<see cref="ControlBindings"/>): the
+/// mouse (while the pointer is captured) and the right stick look; moving, sprinting, crouching, lying
+/// prone, reloading, zooming (held or switched by a press as the player chose), the gun slots, the
+/// next and previous gun and the pause are whatever the player bound them to.
 /// Outside play (a dialog, the pause, the start of a level) the hands rest: no look, no move.
 /// </summary>
 public sealed class KitDevices : Component
@@ -25,9 +23,6 @@ public sealed class KitDevices : Component
 
     /// <summary>Look units a second with the right stick fully over; one look unit is one pixel of mouse travel.</summary>
     public const float StickLookRate = 1200f;
-
-    private const float TriggerPressed = 0.5f;
-    private static readonly Key[] slotKeys = [Key.One, Key.Two, Key.Three, Key.Four, Key.Five, Key.Six, Key.Seven, Key.Eight, Key.Nine];
 
     private InputControl? record;
     private bool zoomHeld;
@@ -48,12 +43,12 @@ public sealed class KitDevices : Component
             return;
         }
         Look(input);
-        Move(input);
-        Stance(input);
-        Weapons(input);
-        Zoom(input);
-        record.reloadPress = input.GetKeyDown(Key.R) || input.GetPadButtonDown(PadButton.FaceLeft);
-        record.pausePress = input.GetKeyDown(Key.Escape) || input.GetPadButtonDown(PadButton.Start);
+        Move();
+        Stance();
+        Weapons(input.Virtual);
+        Zoom();
+        record.reloadPress = PlayerActions.Pressed(PlayerAction.Reload);
+        record.pausePress = PlayerActions.Pressed(PlayerAction.Pause);
     }
 
     /// <summary>
@@ -80,41 +75,42 @@ public sealed class KitDevices : Component
         input.Virtual.SetAxis(LookYAxis, -mouse.Y - stickY * stick);
     }
 
-    private void Move(IInput input)
+    /// <summary>Keys move at full pace through the record's buttons; the pad's controls by how far they are pushed.</summary>
+    private void Move()
     {
-        record!.forwardHold = input.GetKey(Key.W);
-        record.backHold = input.GetKey(Key.S);
-        record.leftHold = input.GetKey(Key.A);
-        record.rightHold = input.GetKey(Key.D);
-        record.moveXButton = input.PadConnected ? Stick(input.GetPadAxis(PadAxis.LeftX)) : 0f;
-        record.moveYButton = input.PadConnected ? -Stick(input.GetPadAxis(PadAxis.LeftY)) : 0f;
-        record.sprintHold = input.GetKey(Key.LeftShift) || input.GetKey(Key.RightShift) || input.GetPadButton(PadButton.LeftStick);
+        record!.forwardHold = PlayerActions.KeyHeld(PlayerAction.MoveForward);
+        record.backHold = PlayerActions.KeyHeld(PlayerAction.MoveBack);
+        record.leftHold = PlayerActions.KeyHeld(PlayerAction.MoveLeft);
+        record.rightHold = PlayerActions.KeyHeld(PlayerAction.MoveRight);
+        record.moveXButton = Stick(PlayerActions.PadAmount(PlayerAction.MoveRight) - PlayerActions.PadAmount(PlayerAction.MoveLeft));
+        record.moveYButton = Stick(PlayerActions.PadAmount(PlayerAction.MoveForward) - PlayerActions.PadAmount(PlayerAction.MoveBack));
+        record.sprintHold = PlayerActions.Held(PlayerAction.Sprint);
     }
 
-    private void Stance(IInput input)
+    private void Stance()
     {
-        if (input.GetKeyDown(Key.C) || input.GetPadButtonDown(PadButton.FaceRight))
+        if (PlayerActions.Pressed(PlayerAction.Crouch))
             record!.CrouchAction();
-        if (input.GetKeyDown(Key.Z) || input.GetPadButtonDown(PadButton.RightStick))
+        if (PlayerActions.Pressed(PlayerAction.Prone))
             record!.Prone();
     }
 
-    private void Weapons(IInput input)
+    private void Weapons(IVirtualInput buttons)
     {
-        for (var i = 0; i < slotKeys.Length; i++)
-            if (input.GetKeyDown(slotKeys[i]))
-                record!.ChangeWeapon(i + 1);
-        if (input.GetKeyDown(Key.Zero))
+        for (var slot = 1; slot <= 9; slot++)
+            if (PlayerActions.Pressed(PlayerAction.Gun1 + slot - 1))
+                record!.ChangeWeapon(slot);
+        if (PlayerActions.Pressed(PlayerAction.Gun0))
             record!.holsterPress = true;
-        nextHeld = Hold(input.Virtual, NextWeaponButton, input.GetPadButton(PadButton.RightBumper), nextHeld);
-        previousHeld = Hold(input.Virtual, PreviousWeaponButton, input.GetPadButton(PadButton.LeftBumper), previousHeld);
+        nextHeld = Hold(buttons, NextWeaponButton, PlayerActions.Held(PlayerAction.NextGun), nextHeld, PlayerActions.Pressed(PlayerAction.NextGun));
+        previousHeld = Hold(buttons, PreviousWeaponButton, PlayerActions.Held(PlayerAction.PreviousGun), previousHeld,
+            PlayerActions.Pressed(PlayerAction.PreviousGun));
     }
 
     /// <summary>A press of the zoom control switches the sights when the player chose so; else they are up while it is held.</summary>
-    private void Zoom(IInput input)
+    private void Zoom()
     {
-        var held = input.GetPointer(PointerButton.Right) || input.GetPadButton(PadButton.LeftTrigger)
-            || (input.PadConnected && input.GetPadAxis(PadAxis.LeftTrigger) > TriggerPressed);
+        var held = PlayerActions.Held(PlayerAction.Zoom);
         if (held && !zoomHeld)
         {
             if (PlayerSettings.ToggleZoom)
@@ -146,9 +142,15 @@ public sealed class KitDevices : Component
         previousHeld = Hold(buttons, PreviousWeaponButton, false, previousHeld);
     }
 
-    private static bool Hold(IVirtualInput buttons, string name, bool down, bool wasDown)
+    /// <summary>
+    /// Keeps a virtual button down while its controls are; a fresh press while it is already down (the
+    /// wheel turning on, notch after notch) lets it up and presses it again, so that each press counts.
+    /// </summary>
+    private static bool Hold(IVirtualInput buttons, string name, bool down, bool wasDown, bool pressedAgain = false)
     {
-        if (down && !wasDown)
+        if (down && wasDown && pressedAgain)
+            buttons.SetButtonUp(name);
+        if (down && (!wasDown || pressedAgain))
             buttons.SetButtonDown(name);
         else if (!down && wasDown)
             buttons.SetButtonUp(name);

@@ -1,27 +1,22 @@
+using Sureshot.Core;
 using Sureshot.Platform;
 
 namespace Sureshot.Engine.Kit;
 
 /// <summary>
-/// The devices' trigger: Space, the pad's right trigger, or the left button hold the virtual button
-/// "Fire" down while they are held. With the pointer captured every left press is meant for the gun;
-/// with the pointer free only one over the view is, not one over a widget.
+/// The devices' trigger: whatever the player bound to fire (the left button, Space and the pad's right
+/// trigger unless changed) holds the virtual button "Fire" down while it is held. With the pointer
+/// captured every mouse press is meant for the gun; with the pointer free only one over the view is,
+/// not one over a widget (the input leaves those to the widgets).
 /// </summary>
 public sealed class KitTrigger : Component
 {
-    private const float PadTriggerPressed = 0.5f;
     private bool held;
-    private bool pointerOnView;
 
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;
-        if (input.GetPointerDown(PointerButton.Left))
-            pointerOnView = input.CursorLocked || !IsPointerOverWidget();
-        if (!input.GetPointer(PointerButton.Left))
-            pointerOnView = false;
-        var pressing = input.HasFocus && (input.GetKey(Key.Space) || pointerOnView
-            || input.GetPadButton(PadButton.RightTrigger) || input.GetPadAxis(PadAxis.RightTrigger) > PadTriggerPressed);
+        var pressing = input.HasFocus && PlayerActions.Held(PlayerAction.Fire);
         if (pressing == held)
             return;
         held = pressing;
@@ -30,6 +25,4 @@ public sealed class KitTrigger : Component
         else
             input.Virtual.SetButtonUp(KitWeapon.FireButton);
     }
-
-    private static bool IsPointerOverWidget() => Runtime.Current is EngineRuntime engine && engine.Ui.PointerOverUi;
 }

@@ -9,8 +9,9 @@ namespace Sureshot.Engine.Kit;
 /// object per gun of the catalogue in catalogue order, so a gun's place in it is its number in the
 /// store; it starts on the gun selected in the store. The player carries that gun and the guns the
 /// record counts as owned (the M1911 always), and selects among them by the record: slot N takes the gun
-/// at place N, the holster press the gun at place 0, next and previous (and the wheel) step through the
-/// carried guns. The presses are used up when acted on. Every frame it hands the record to the held gun.
+/// at place N, the holster press the gun at place 0, next and previous step through the carried guns
+/// (the wheel does so only as a binding of next or previous, which the devices turn into those
+/// presses). The presses are used up when acted on. Every frame it hands the record to the held gun.
 /// </summary>
 public sealed class KitWeaponManager : Component
 {
@@ -78,9 +79,9 @@ public sealed class KitWeaponManager : Component
                 wanted = slot;
         if (input.holsterPress && IsCarried(0))
             wanted = 0;
-        if (input.selectNextPress || input.mouseWheel < 0f)
+        if (input.selectNextPress)
             wanted = Step(wanted, +1);
-        if (input.selectPrevPress || input.mouseWheel > 0f)
+        if (input.selectPrevPress)
             wanted = Step(wanted, -1);
         return wanted;
     }

@@ -50,21 +50,22 @@ public static class GunCatalog
 
     private static IReadOnlyList<GunStats> Load()
     {
-        var text = Runtime.Current.Services.TryGet<IResources>()?.LoadText(ResourcePath);
-        if (text is null)
-        {
-            Log.Error("guns: the gun catalogue \"guns\" is missing; only the M1911 is available");
-            return [Fallback];
-        }
         try
         {
-            return Parse(text);
+            var text = Runtime.Current.Services.TryGet<IResources>()?.LoadText(ResourcePath);
+            if (text is not null)
+                return Parse(text);
+            Log.Error("guns: the gun catalogue \"guns\" is missing; only the M1911 is available");
+        }
+        catch (ResourceUnreadableException e)
+        {
+            Log.Error($"guns: the gun catalogue cannot be read ({e.Reason}); only the M1911 is available");
         }
         catch (Exception e) when (e is FormatException or JsonException or InvalidOperationException)
         {
             Log.Error(e.Message + "; only the M1911 is available");
-            return [Fallback];
         }
+        return [Fallback];
     }
 
     private static string Text(JsonElement gun, string field, string where) =>

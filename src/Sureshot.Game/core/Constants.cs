@@ -84,7 +84,7 @@ public static class Constants
     public static int playerXP
     {
         get => Settings.GetInt(PlayerXpKey, 10);
-        set => Settings.SetInt(PlayerXpKey, Settings.GetInt(PlayerXpKey, 0) + value);
+        set => Settings.SetInt(PlayerXpKey, Saturating.Add(Settings.GetInt(PlayerXpKey, 0), value));
     }
 
     /// <summary>The player level for the stored experience: one below the first threshold above it, 11 past the table.</summary>
@@ -143,7 +143,7 @@ public static class Constants
     {
         if (_rewardType == "cash")
         {
-            Coins += CashReward;
+            Coins = Saturating.Add(Coins, CashReward);
             GenericPopup.instance?.ShowPopup("popup", "Congratulations", "Reward Given 100 Coins", false);
         }
         if (_rewardType == "continue")

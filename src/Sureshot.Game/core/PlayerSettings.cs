@@ -1,3 +1,4 @@
+using Sureshot.Actors;
 using Sureshot.Platform;
 
 namespace Sureshot.Core;
@@ -72,21 +73,27 @@ public static class PlayerSettings
 
     /// <summary>
     /// Forgets coins, levels, guns and experience as a fresh install would, but keeps how the player
-    /// likes the game to feel: these preferences survive beside the ones the reset itself keeps.
+    /// likes the game to feel: these preferences and the key bindings survive beside the ones the reset
+    /// itself keeps.
     /// </summary>
     public static void ResetProgress()
     {
+        ControlBindings.Load();
         var scoped = ScopedSensitivity;
         var invertY = InvertY;
         var toggleZoom = ToggleZoom;
         var fieldOfView = FieldOfView;
         var fullscreen = Fullscreen;
+        var brightness = Settings.HasKey(LightsPerLevel.BrightnessKey) ? Settings.GetFloat(LightsPerLevel.BrightnessKey) : (float?)null;
         Constants.DeletePrefs();
         ScopedSensitivity = scoped;
         InvertY = invertY;
         ToggleZoom = toggleZoom;
         FieldOfView = fieldOfView;
         Fullscreen = fullscreen;
+        if (brightness is { } kept)
+            Settings.SetFloat(LightsPerLevel.BrightnessKey, kept);
+        ControlBindings.StoreAgain();
         Settings.Save();
     }
 

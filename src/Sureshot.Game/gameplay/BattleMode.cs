@@ -72,6 +72,8 @@ public sealed class BattleMode : Level
     /// <summary>Between a shot and the next turn nobody may shoot: the shot would land on the wrong player.</summary>
     public override bool IsAcceptingShots => base.IsAcceptingShots && !changingTurn;
 
+    public override int Shooter => playerNumber;
+
     public bool ActivatebtnShoot
     {
         set => GamePlayUIController.Instance?.btnShoot.Owner.SetActive(value);
@@ -172,12 +174,26 @@ public sealed class BattleMode : Level
         if (ui is null)
             return;
         ui.BlockHud();
+        LevelResults.FinishRun(ui);
         var scores = ui.gameComplete_score_battleMode;
         for (var i = 0; i < 2 && i < scores.ChildCount && i < playerInfo.Length; i++)
             GamePlayUIController.LabelOf(scores.GetChild(i)).Text = LevelResults.Decimal(playerInfo[i].playerScores);
+        ShowShotsOfEachPlayer(ui);
         ui.gameComplete_battleMode_Parent.SetActive(true);
         ui.gameComplete_otherMode_Parent.SetActive(false);
         ui.levelCompleteDialog.SetActive(true);
         LevelResults.CheckRateUs();
     }
+
+    /// <summary>Under each player's score, their shots and hits.</summary>
+    private void ShowShotsOfEachPlayer(GamePlayUIController ui)
+    {
+        var tally = LevelsController.Instance?.Tally;
+        var lines = ui.gameComplete_battleShots;
+        for (var i = 0; i < 2 && i < lines.ChildCount && i < playerInfo.Length; i++)
+            GamePlayUIController.LabelOf(lines.GetChild(i)).Text =
+                Count(tally?.ShotsBy(i) ?? 0, "SHOT") + " · " + Count(tally?.HitsBy(i) ?? 0, "HIT");
+    }
+
+    private static string Count(int n, string what) => LevelResults.Decimal(n) + " " + what + (n == 1 ? "" : "S");
 }

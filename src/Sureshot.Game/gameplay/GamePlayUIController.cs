@@ -53,6 +53,16 @@ public sealed class GamePlayUIController : Component
     /// <summary>The completion dialog's heading, worded for the mode.</summary>
     public Label completeTitle = null!;
 
+    /// <summary>The completion dialog's stars: the run's own, hidden where the mode has none.</summary>
+    public Label completeStars = null!;
+
+    /// <summary>The results dialogs' tables of the run's figures against the player's bests.</summary>
+    public RunResultsView completeResults = null!;
+    public RunResultsView gameOverResults = null!;
+
+    /// <summary>Battle result: child 0 and child 1 hold player 1's and player 2's shots and hits.</summary>
+    public SceneObject gameComplete_battleShots = null!;
+
     /// <summary>Shown instead of the start dialog when the level could not be built.</summary>
     public SceneObject levelUnavailableDialog = null!;
 
@@ -95,11 +105,11 @@ public sealed class GamePlayUIController : Component
         };
     }
 
-    /// <summary>Escape (or the pad's start button) pauses and resumes; Enter starts the level from the start dialog.</summary>
+    /// <summary>The pause (Escape always, and what else the player bound to it) pauses and resumes; Enter starts the level from the start dialog.</summary>
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;
-        if (input.GetKeyDown(Key.Escape) || input.GetKeyDown(Key.P) || input.GetPadButtonDown(PadButton.Start))
+        if (PlayerActions.Pressed(PlayerAction.Pause))
         {
             if (pauseDialog.ActiveSelf)
                 OnCLickUnPause();
@@ -194,6 +204,7 @@ public sealed class GamePlayUIController : Component
     public void GameOver()
     {
         BlockHud();
+        gameOverResults.Show(RunResults.Finish(won: false));
         gameOverDialog.SetActive(true);
     }
 

@@ -11,6 +11,14 @@ namespace Sureshot.Gameplay;
 /// </summary>
 public static class GameplayHud
 {
+    /// <summary>The start dialog's reminder of the keys that matter most, as the player bound them.</summary>
+    public const string StartHint = "{Fire} fires · {Zoom} zooms · {Reload} reloads · {FreePointer} frees the pointer · {Pause} pauses";
+
+    /// <summary>The results dialogs: what the run was on the left, its figures against the bests on the right.</summary>
+    private const float ResultsWidth = 1000f;
+    private const float LeftColumn = -250f;
+    private static readonly Vector2 TableAt = new(250f, 100f);
+
     public static GamePlayUIController Build()
     {
         var canvas = UiFactory.Canvas("Gameplay Canvas");
@@ -34,6 +42,7 @@ public static class GameplayHud
 
         var pause = UiFactory.Button(hud, "Pause Button", "II", Ink, r => r.Place(Vector2.Zero, new Vector2(74f, PillHeight), new Vector2(24f, 20f)), 30f);
         pause.Bind(ui, nameof(GamePlayUIController.OnCLickPause));
+        ControlButtons.KeyCaption(pause.Owner, "Pause Key", Core.PlayerAction.Pause, new Vector2(0.5f, 0.88f), 70f);
 
         ui.otherMode = UiFactory.Node(hud, "otherMode", r => r.Place(Vector2.Zero, new Vector2(900f, PillHeight), new Vector2(110f, 20f)));
         ui.otherMode.AddComponent<StackLayout>(s =>
@@ -96,7 +105,8 @@ public static class GameplayHud
             i.Shape = ImageShape.Circle;
         });
         UiFactory.Image(fire, "Icon", Sprite.Named("icon/target"), r => r.Place(new Vector2(0.5f, 0.42f), new Vector2(64f, 64f)));
-        UiFactory.Text(fire, "Text", "FIRE", 22f, r => r.Place(new Vector2(0.5f, 0.78f), new Vector2(120f, 30f)), Light, bold: true);
+        UiFactory.Text(fire, "Text", "FIRE", 22f, r => r.Place(new Vector2(0.5f, 0.72f), new Vector2(120f, 30f)), Light, bold: true);
+        ControlButtons.KeyCaption(fire, "btnShoot Key", Core.PlayerAction.Fire, new Vector2(0.5f, 0.88f), 120f);
         ui.btnShoot = fire.AddComponent<ButtonHandler>(h => h.ButtonName = "Fire");
         fire.AddComponent<Button>()
             .Bind(ui.btnShoot, nameof(ButtonHandler.SetDownState))
@@ -130,6 +140,9 @@ public static class GameplayHud
         grid.AddComponent<GridLayout>(g => g.CellSize = ClassicMode.StartDialogCell);
         ui.descriptionText = UiFactory.Text(grid, "descriptionText", "", 28f, null, Light, bold: true);
         ui.descriptionText.Wrap = true;
+        var hint = UiFactory.Text(card, "Start Controls Hint", "", 17f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(600f, 30f), new Vector2(0f, 372f)),
+            Muted);
+        hint.Owner.AddComponent<BoundKeysText>(t => t.template = StartHint);
         var bar = ButtonBar(card, "Start Buttons");
         ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome));
         ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));
@@ -152,19 +165,20 @@ public static class GameplayHud
 
     private static void BuildGameOverDialog(SceneObject canvas, GamePlayUIController ui)
     {
-        var (dialog, card, _) = Dialog(canvas, "gameOverDialog", "LEVEL FAILED", Bad, 460f);
+        var (dialog, card, _) = Dialog(canvas, "gameOverDialog", "LEVEL FAILED", Bad, 520f, ResultsWidth);
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("level.fail"));
         ui.gameOverDialog = dialog;
         UiFactory.Text(card, "Game Over Hint", "Out of bullets or time. Watch a video to get them all back and carry on.", 26f,
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 108f)), Muted).Wrap = true;
-        var video = UiFactory.Node(card, "Video Buttons", r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 72f), new Vector2(0f, 218f)));
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(440f, 120f), new Vector2(LeftColumn, 108f)), Muted).Wrap = true;
+        var video = UiFactory.Node(card, "Video Buttons", r => r.Place(new Vector2(0.5f, 0f), new Vector2(460f, 72f), new Vector2(LeftColumn, 250f)));
         video.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;
             s.Spacing = 12f;
         });
-        ActionButton(video, "Continue Button", "CONTINUE", "icon/video", Good, 300f, ui, nameof(GamePlayUIController.OnCLickWatchVideo));
-        ActionButton(video, "Skip Button", "SKIP", "icon/next", Accent, 200f, ui, nameof(GamePlayUIController.OnCLickSkipLevel));
+        ActionButton(video, "Continue Button", "CONTINUE", "icon/video", Good, 260f, ui, nameof(GamePlayUIController.OnCLickWatchVideo));
+        ActionButton(video, "Skip Button", "SKIP", "icon/next", Accent, 180f, ui, nameof(GamePlayUIController.OnCLickSkipLevel));
+        ui.gameOverResults = ResultsTable.Build(card, "Game Over", TableAt);
         var bar = ButtonBar(card, "Game Over Buttons");
         ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
         ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
@@ -172,15 +186,17 @@ public static class GameplayHud
 
     private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
     {
-        var (dialog, card, title) = Dialog(canvas, "levelCompleteDialog", "LEVEL COMPLETE", Good, 560f);
+        var (dialog, card, title) = Dialog(canvas, "levelCompleteDialog", "LEVEL COMPLETE", Good, 560f, ResultsWidth);
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("level.complete"));
         ui.levelCompleteDialog = dialog;
         ui.completeTitle = title;
-        var stars = UiFactory.Text(card, "Stars", "★ ★ ★", 54f, r => r.Place(new Vector2(0.5f, 0f), new Vector2(300f, 64f), new Vector2(0f, 92f)), Accent);
-        stars.Shadow = true;
+        ui.completeStars = UiFactory.Text(card, "Stars", "", 54f,
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(300f, 64f), new Vector2(LeftColumn, 92f)), Accent);
+        ui.completeStars.Shadow = true;
+        ui.completeResults = ResultsTable.Build(card, "Complete", TableAt);
 
         ui.gameComplete_otherMode_Parent = UiFactory.Node(card, "gameComplete_otherMode_Parent");
-        var rows = Rows(ui.gameComplete_otherMode_Parent, "Result Rows", 164f, 250f);
+        var rows = Rows(ui.gameComplete_otherMode_Parent, "Result Rows", 164f, 250f, LeftColumn);
         ui.CashText = Row(rows, "Cash Row", "icon/coin", "COINS EARNED", "CashText");
         ui.usedBulletText = Row(rows, "Used Bullets Row", "icon/bullet", "BULLETS USED", "usedBulletText");
         ui.usedTimeText = Row(rows, "Used Time Row", "icon/clock", "TIME USED", "usedTimeText");
@@ -195,15 +211,20 @@ public static class GameplayHud
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);
         var heads = UiFactory.Node(ui.gameComplete_battleMode_Parent, "Player Headings",
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(520f, 50f), new Vector2(0f, 170f)));
-        heads.AddComponent<GridLayout>(g => g.CellSize = new Vector2(250f, 50f));
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(460f, 50f), new Vector2(LeftColumn, 130f)));
+        heads.AddComponent<GridLayout>(g => g.CellSize = new Vector2(225f, 50f));
         UiFactory.Text(heads, "Player 1 Heading", "PLAYER 1", 26f, null, Muted, bold: true);
         UiFactory.Text(heads, "Player 2 Heading", "PLAYER 2", 26f, null, Muted, bold: true);
         ui.gameComplete_score_battleMode = UiFactory.Node(ui.gameComplete_battleMode_Parent, "gameComplete_score_battleMode",
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(520f, 120f), new Vector2(0f, 224f)));
-        ui.gameComplete_score_battleMode.AddComponent<GridLayout>(g => g.CellSize = new Vector2(250f, 120f));
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(460f, 120f), new Vector2(LeftColumn, 184f)));
+        ui.gameComplete_score_battleMode.AddComponent<GridLayout>(g => g.CellSize = new Vector2(225f, 120f));
         UiFactory.Text(ui.gameComplete_score_battleMode, "Player 1 Score", "0", 72f, null, Accent, bold: true);
         UiFactory.Text(ui.gameComplete_score_battleMode, "Player 2 Score", "0", 72f, null, Accent, bold: true);
+        ui.gameComplete_battleShots = UiFactory.Node(ui.gameComplete_battleMode_Parent, "gameComplete_battleShots",
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(460f, 40f), new Vector2(LeftColumn, 310f)));
+        ui.gameComplete_battleShots.AddComponent<GridLayout>(g => g.CellSize = new Vector2(225f, 40f));
+        UiFactory.Text(ui.gameComplete_battleShots, "Player 1 Shots", "", 20f, null, Light, bold: true);
+        UiFactory.Text(ui.gameComplete_battleShots, "Player 2 Shots", "", 20f, null, Light, bold: true);
         var battleBar = ButtonBar(ui.gameComplete_battleMode_Parent, "Battle Buttons");
         ActionButton(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
         ActionButton(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));

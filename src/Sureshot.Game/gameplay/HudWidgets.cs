@@ -56,12 +56,13 @@ internal static class HudWidgets
     }
 
     /// <summary>A dialog: a dimmed screen that catches every click and a card in the middle, switched off.</summary>
-    public static (SceneObject Dialog, SceneObject Card, Label Title) Dialog(SceneObject canvas, string name, string title, Rgba band, float height)
+    public static (SceneObject Dialog, SceneObject Card, Label Title) Dialog(SceneObject canvas, string name, string title, Rgba band, float height,
+        float width = 640f)
     {
         var dialog = UiFactory.Node(canvas, name);
         dialog.SetActive(false);
         UiFactory.Panel(dialog, "Dim", Dim, shape: ImageShape.Rectangle);
-        var card = UiFactory.Panel(dialog, "Card", Card, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(640f, height)));
+        var card = UiFactory.Panel(dialog, "Card", Card, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(width, height)));
         var header = UiFactory.Panel(card, "Header", band, r =>
         {
             r.AnchorMin = new Vector2(0f, 0f);
@@ -76,10 +77,10 @@ internal static class HudWidgets
         return (dialog, card, heading);
     }
 
-    /// <summary>A vertical stack of rows under the card's header.</summary>
-    public static SceneObject Rows(SceneObject card, string name, float top, float height)
+    /// <summary>A vertical stack of rows under the card's header, <paramref name="dx"/> right of its middle.</summary>
+    public static SceneObject Rows(SceneObject card, string name, float top, float height, float dx = 0f)
     {
-        var rows = UiFactory.Node(card, name, r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, height), new Vector2(0f, top)));
+        var rows = UiFactory.Node(card, name, r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, height), new Vector2(dx, top)));
         rows.AddComponent<StackLayout>(s =>
         {
             s.Spacing = 10f;

@@ -103,6 +103,9 @@ public class Level : Component
     /// </summary>
     public virtual bool IsAcceptingShots => gameStatus == Status.GamePlay;
 
+    /// <summary>Whose shot a shot is: the one player, or in battle the player whose turn it is.</summary>
+    public virtual int Shooter => 0;
+
     /// <summary>The environment of a placed level is the template's, whatever the menu chose last.</summary>
     protected internal override void Awake() => Constants.currentEnviroment = enviroment;
 

@@ -21,10 +21,11 @@ internal static class LevelResults
         if (current is null || initial is null)
             return;
         ui?.BlockHud();
+        FinishRun(ui);
         var cash = initial.LevelsCash;
         if (ui is not null)
             ui.CashText.Text = Decimal(cash);
-        Constants.Coins += cash;
+        Constants.Coins = Saturating.Add(Constants.Coins, cash);
         if (ui is null)
             return;
         ui.usedBulletText.Text = Decimal(initial.LevelsBullet - current.LevelsBullet + ui.bulletUsedBeforeVideo);
@@ -34,6 +35,17 @@ internal static class LevelResults
         ui.gameComplete_otherMode_Parent.SetActive(true);
         ui.levelCompleteDialog.SetActive(true);
         CheckRateUs();
+    }
+
+    /// <summary>Sets the won run against the bests, keeps what it beat, and shows it with its stars (none where the mode has none).</summary>
+    public static void FinishRun(GamePlayUIController? ui)
+    {
+        var report = RunResults.Finish(won: true);
+        if (ui is null)
+            return;
+        ui.completeResults.Show(report);
+        ui.completeStars.Owner.SetActive(report.Stars >= 0);
+        ui.completeStars.Text = LevelStars.Text(report.Stars);
     }
 
     public static void CheckRateUs()

@@ -7,7 +7,8 @@ namespace Sureshot.Gameplay;
 
 /// <summary>
 /// A button of the menu's level grid, named "Level (n)" for its zero-based level n: it shows n + 1,
-/// shows its lock exactly while the level is locked, and starts the level when clicked.
+/// shows its lock exactly while the level is locked and the stars earned on it while it is not, and
+/// starts the level when clicked.
 /// </summary>
 public sealed class LevelSelection : Component
 {
@@ -18,10 +19,13 @@ public sealed class LevelSelection : Component
     public int levelNo;
     public Label? levelTxt;
     public SceneObject? levelLock;
+    public Label? levelStars;
     public SceneObject? popupLoading;
     public Button? levelButton;
 
     public static string ButtonName(int level) => NamePrefix + level.ToString(CultureInfo.InvariantCulture) + NameSuffix;
+
+    public static string StarsName(int level) => ButtonName(level) + " Stars";
 
     protected internal override void Awake()
     {
@@ -39,6 +43,11 @@ public sealed class LevelSelection : Component
         levelLock?.SetActive(locked);
         if (levelButton is not null)
             levelButton.Interactable = !locked;
+        if (levelStars is not null)
+        {
+            levelStars.Owner.SetActive(!locked);
+            levelStars.Text = LevelStars.Text(LevelStars.Of(levelType, levelNo));
+        }
     }
 
     public void loadLevel()

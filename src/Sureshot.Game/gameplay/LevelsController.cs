@@ -25,6 +25,9 @@ public sealed class LevelsController : Component
     public Level? LevelInitialValues;
     public SceneObject? ourPlayer;
 
+    /// <summary>How the player shoots in this level, for its results.</summary>
+    public RunTally Tally { get; } = new();
+
     public static LevelsController? Instance
     {
         get
@@ -42,6 +45,13 @@ public sealed class LevelsController : Component
     }
 
     protected internal override void OnEnable() => isLevelComplete = false;
+
+    /// <summary>Only time in play counts for the results: not the dialogs, and not the pause, whose time stands still.</summary>
+    protected internal override void Update()
+    {
+        if (LevelCurrentValues is { GameStatus: Level.Status.GamePlay })
+            Tally.CountTime(GameTime.DeltaTime);
+    }
 
     public void initilization()
     {

@@ -22,20 +22,25 @@ public static class ShotRules
     public static bool TakeBullet()
     {
         var level = CurrentLevel ?? throw new InvalidOperationException("No level is being played.");
+        LevelsController.Instance?.Tally.CountShot(level.Shooter);
         level.LevelsBullet = level.LevelsBullet - 1;
         return level.LevelsBullet == 0;
     }
 
     public static void CheckGameOver() => LevelsController.Instance?.GameStatus();
 
-    /// <summary>Hands a shot's hit to the target or crate it struck; true when one took it.</summary>
-    public static bool ReportHit(SceneObject struck)
+    /// <summary>
+    /// Hands a shot's hit, <paramref name="metres"/> away, to the target or crate it struck; true when one
+    /// took it. The hit is counted first, since it can end the level and bring up its results.
+    /// </summary>
+    public static bool ReportHit(SceneObject struck, float metres)
     {
         if (struck.Layer != Layers.Target)
             return false;
         if (struck.GetComponent<BottleHit>() is { } target)
         {
             Log.Info("bottleHit");
+            CountHit(metres);
             target.ApplyHitAnim();
             return true;
         }
@@ -43,9 +48,16 @@ public static class ShotRules
         // the nearest object above the collider that carries the pickup.
         if (struck.GetComponentInParent<PickupCrate>() is { } crate)
         {
+            CountHit(metres);
             crate.GiveReward();
             return true;
         }
         return false;
+    }
+
+    private static void CountHit(float metres)
+    {
+        if (CurrentLevel is { } level)
+            LevelsController.Instance?.Tally.CountHit(level.Shooter, metres);
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sureshot.Core;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell;
@@ -88,16 +89,29 @@ public sealed class GameController : Component
     protected internal override void Start()
     {
         setDefaultGamePrefs();
-        var table = Runtime.Current.Services.TryGet<IResources>()?.LoadText(LevelTableResource);
-        if (table is null)
-            Log.Error($"{LevelTableResource}: the player-level table is missing; experience will not raise the level");
-        else
+        if (ReadLevelTable() is { } table)
             readingXmlData(table);
         OpenTask("");
         OpenMenu("MainMenu");
         foreach (var counter in (string[])["cash", "gold", "xp", "energy", "lvl", "score"])
             setHeaderUI(counter, 0);
         ShowStoredResult();
+    }
+
+    private static string? ReadLevelTable()
+    {
+        try
+        {
+            var table = Runtime.Current.Services.TryGet<IResources>()?.LoadText(LevelTableResource);
+            if (table is null)
+                Log.Error($"{LevelTableResource}: the player-level table is missing; experience will not raise the level");
+            return table;
+        }
+        catch (ResourceUnreadableException e)
+        {
+            Log.Error($"{LevelTableResource}: the player-level table cannot be read ({e.Reason}); experience will not raise the level");
+            return null;
+        }
     }
 
     protected internal override void Update()
@@ -154,7 +168,7 @@ public sealed class GameController : Component
     {
         isCounter = true;
         cashCurrent = Settings.GetInt(CashKey, 0);
-        cashTarget = cashCurrent + inc;
+        cashTarget = Saturating.Add(cashCurrent, inc);
         cashValue = inc;
         isCashUpdated = true;
         CashEffect?.Play();
@@ -164,7 +178,7 @@ public sealed class GameController : Component
     {
         isCounter = true;
         goldCurrent = Settings.GetInt(GoldKey, 0);
-        goldTarget = goldCurrent + inc;
+        goldTarget = Saturating.Add(goldCurrent, inc);
         goldValue = inc;
         isGoldUpdated = true;
         GoldEffect?.Play();
@@ -333,7 +347,7 @@ public sealed class GameController : Component
         if (isCashUpdated && timerCash >= CashStepSeconds)
         {
             timerCash = 0f;
-            cashCurrent += CashStep;
+            cashCurrent = Saturating.Add(cashCurrent, CashStep);
             ShowCounting(cashTxt, cashCurrent);
             if (cashCurrent >= cashTarget)
             {
@@ -348,7 +362,7 @@ public sealed class GameController : Component
         if (isGoldUpdated && timerGold >= GoldStepSeconds)
         {
             timerGold = 0f;
-            goldCurrent += 1;
+            goldCurrent = Saturating.Add(goldCurrent, 1);
             ShowCounting(goldTxt, goldCurrent);
             if (goldCurrent >= goldTarget)
             {
@@ -376,7 +390,7 @@ public sealed class GameController : Component
 
     private static int Add(string key, int value)
     {
-        Settings.SetInt(key, Settings.GetInt(key, 0) + value);
+        Settings.SetInt(key, Saturating.Add(Settings.GetInt(key, 0), value));
         return Settings.GetInt(key, 0);
     }
 

@@ -1,3 +1,4 @@
+using Sureshot.Actors;
 using Sureshot.Platform;
 using Sureshot.Shell.Menu;
 
@@ -16,7 +17,7 @@ public static class MainMenuScene
         data.AddComponent<BackKeyRouter>();
         data.AddComponent<MenuNavigation>();
         var holder = data.AddComponent<MainMenuDataHolder>();
-        MenuWorldBuilder.Build();
+        var world = MenuWorldBuilder.Build();
 
         var canvas = UiFactory.Canvas("Main Canvas");
         var ui = canvas.AddComponent<MainUIController>();
@@ -26,6 +27,7 @@ public static class MainMenuScene
         var selection = SelectionPanelBuilder.Build(canvas);
         var (settings, settingsTabs) = SettingsPanelBuilder.Build(canvas, header);
         header.Menues = [mainMenu.GetComponent<PanelGroup>()!, settings];
+        WireBrightness(world.GetComponent<LightsPerLevel>()!, settings.GetComponent<SettingsPanel>()!.brightness!);
         header.Tasks = settingsTabs;
         ResultTemplates.Build(canvas, header, buttons);
 
@@ -42,5 +44,13 @@ public static class MainMenuScene
         holder.selection = selection;
         holder.loading = loading;
         holder.quitDialog = quitDialog;
+    }
+
+    /// <summary>Moving the slider keeps the value; letting go of it lights the menu's scene with it.</summary>
+    private static void WireBrightness(LightsPerLevel lights, Slider slider)
+    {
+        lights.sliderofbrightness = slider.Owner;
+        slider.Bind(lights, nameof(LightsPerLevel.LightSlider), slider);
+        slider.BindReleased(lights, nameof(LightsPerLevel.ResetBrightness));
     }
 }

@@ -7,7 +7,8 @@ namespace Sureshot.Shell;
 /// Menus without the mouse: the arrow keys, the pad's cross or its left stick move a focus between
 /// the buttons, switches and sliders on screen (only those of the dialog on top while one is up),
 /// Enter, Space or the pad's lower face button presses the one in focus, and left and right move a
-/// slider in focus. The focus shows as the hover look; moving the mouse hands control back to it.
+/// slider in focus. A focus inside a scroll view scrolls it into sight. The focus shows as the hover
+/// look; moving the mouse hands control back to it.
 /// </summary>
 public sealed class MenuNavigation : Component
 {
@@ -71,6 +72,7 @@ public sealed class MenuNavigation : Component
         if (focused is Slider slider && direction.Y == 0f)
         {
             slider.Value += direction.X * SliderStep * (slider.Max - slider.Min);
+            slider.Release();
             return;
         }
         if (focused is not null)
@@ -79,13 +81,39 @@ public sealed class MenuNavigation : Component
 
     private static Component? First(List<Component> candidates) =>
         candidates.LastOrDefault(c => c.GetComponent<DefaultChoice>() is not null)
-        ?? candidates.OrderBy(c => Box(c).Center.Y).ThenBy(c => Box(c).Center.X).FirstOrDefault();
+        ?? candidates.Where(c => !IsScrolledAway(c)).OrderBy(c => Box(c).Center.Y).ThenBy(c => Box(c).Center.X).FirstOrDefault();
+
+    /// <summary>
+    /// Inside a scroll view the focus moves on through the view's content, what is scrolled away
+    /// included (it scrolls into sight); it leaves the view only when nothing lies that way in it, and
+    /// then only for what is on screen.
+    /// </summary>
+    private static Component? Nearest(Component from, Vector2 direction, List<Component> candidates)
+    {
+        var view = ScrollViewOf(from);
+        if (view is not null && Nearest(from, direction, candidates.Where(c => ReferenceEquals(ScrollViewOf(c), view))) is { } within)
+            return within;
+        return Nearest(from, direction, candidates.Where(c => !IsScrolledAway(c)));
+    }
+
+    private static ScrollView? ScrollViewOf(Component component)
+    {
+        for (var parent = component.Owner.Parent; parent is not null; parent = parent.Parent)
+            if (parent.GetComponent<ScrollView>() is { } view)
+                return view;
+        return null;
+    }
+
+    /// <summary>True for a widget its scroll view has moved wholly out of the view's window.</summary>
+    private static bool IsScrolledAway(Component component) =>
+        ScrollViewOf(component) is { } view && view.Owner.GetComponent<UiRect>() is { } window
+        && (Box(component).Bottom <= window.Box.Y || Box(component).Y >= window.Box.Bottom);
 
     /// <summary>
     /// The candidate lying in the direction whose edge is nearest: the gap along the way counts, a
     /// gap sideways counts double, and what lines up with the focus wins among equals.
     /// </summary>
-    private static Component? Nearest(Component from, Vector2 direction, List<Component> candidates)
+    private static Component? Nearest(Component from, Vector2 direction, IEnumerable<Component> candidates)
     {
         var source = Box(from);
         Component? best = null;
@@ -168,6 +196,19 @@ public sealed class MenuNavigation : Component
             return;
         SetLook(focused, false);
         focused = target;
+        if (target is not null)
+            ScrollIntoView(target);
+    }
+
+    /// <summary>Scrolls the scroll view a focused widget sits in just far enough that the widget is in its window.</summary>
+    private static void ScrollIntoView(Component target)
+    {
+        if (ScrollViewOf(target) is not { Content: { } content } view || view.Owner.GetComponent<UiRect>() is not { } window)
+            return;
+        var box = Box(target);
+        var shift = Math.Max(0f, window.Box.Y - box.Y) - Math.Max(0f, box.Bottom - window.Box.Bottom);
+        var slack = Math.Max(0f, content.Box.Height - window.Box.Height);
+        content.AnchoredPosition = content.AnchoredPosition with { Y = Math.Clamp(content.AnchoredPosition.Y + shift, -slack, 0f) };
     }
 
     private void ShowFocus() => SetLook(focused, true);

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Platform;
 
@@ -7,7 +8,8 @@ namespace Sureshot.Shell;
 /// <summary>
 /// The settings panel: every change applies at once and is kept in the settings store. Slider moves
 /// are saved when the player lets go, switches at once. The fullscreen switch only shows where the
-/// program has a window to switch.
+/// program has a window to switch. The brightness slider belongs to the scene's lighting, which keeps
+/// its value and lights the scene with it when the player lets go; the panel only shows it.
 /// </summary>
 public sealed class SettingsPanel : Component
 {
@@ -15,6 +17,7 @@ public sealed class SettingsPanel : Component
     public Slider? lookSensitivity;
     public Slider? scopedSensitivity;
     public Slider? fieldOfView;
+    public Slider? brightness;
     public Toggle? invertY;
     public Toggle? toggleZoom;
     public Toggle? fullscreen;
@@ -23,6 +26,7 @@ public sealed class SettingsPanel : Component
     public Label? lookSensitivityValue;
     public Label? scopedSensitivityValue;
     public Label? fieldOfViewValue;
+    public Label? brightnessValue;
     public SceneObject? resetPrompt;
     public SceneObject? resetDone;
 
@@ -65,6 +69,8 @@ public sealed class SettingsPanel : Component
         ShowValues();
     }
 
+    public void ShowBrightness(float value) => Show(brightnessValue, Percent(value));
+
     public void SetInvertY(bool on)
     {
         PlayerSettings.InvertY = on;
@@ -102,6 +108,7 @@ public sealed class SettingsPanel : Component
         lookSensitivity?.SetWithoutNotify(PlayerSettings.LookSensitivity);
         scopedSensitivity?.SetWithoutNotify(PlayerSettings.ScopedSensitivity);
         fieldOfView?.SetWithoutNotify(PlayerSettings.FieldOfView);
+        brightness?.SetWithoutNotify(LightsPerLevel.LightIntensity(Settings.GetFloat(LightsPerLevel.BrightnessKey, 1f)));
         invertY?.SetWithoutNotify(PlayerSettings.InvertY);
         toggleZoom?.SetWithoutNotify(PlayerSettings.ToggleZoom);
         var window = Runtime.Current.Services.TryGet<IWindowMode>();
@@ -112,11 +119,14 @@ public sealed class SettingsPanel : Component
 
     private void ShowValues()
     {
-        Show(volumeValue, (int)MathF.Round(PlayerSettings.Volume * 100f) + " %");
+        Show(volumeValue, Percent(PlayerSettings.Volume));
+        Show(brightnessValue, Percent(brightness?.Value ?? 1f));
         Show(lookSensitivityValue, PlayerSettings.LookSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
         Show(scopedSensitivityValue, PlayerSettings.ScopedSensitivity.ToString("0.0", CultureInfo.InvariantCulture));
         Show(fieldOfViewValue, (int)MathF.Round(PlayerSettings.FieldOfView) + "°");
     }
+
+    private static string Percent(float value) => (int)MathF.Round(value * 100f) + " %";
 
     private static void Show(Label? label, string text)
     {

@@ -48,6 +48,21 @@ public class ConstantsTests
         Assert.False(Constants.isXpReached(level + 1));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 5)]
+    [InlineData(int.MaxValue - 3, 10)]
+    public void Experience_and_a_cash_reward_stop_at_the_largest_count_instead_of_wrapping(int stored, int gain)
+    {
+        using var engine = new TestEngine();
+        Settings.SetInt("playerXP", stored);
+        Settings.SetInt("Coins", stored);
+
+        Constants.playerXP = gain;
+        Constants.RewardedAd("cash", 100);
+
+        Assert.Equal((2147483647, 2147483647), (Constants.playerXP, Constants.Coins));
+    }
+
     [Fact]
     public void Adding_experience_on_a_fresh_install_adds_to_zero_not_to_the_read_default()
     {

@@ -23,9 +23,24 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--play", "golf" }, "--play needs MODE[:N|:ENV] with MODE classic, stage, survival or battle, N a level number and ENV farm, village, city or forest, not 'golf'")]
     [InlineData(new[] { "--play", "classic:20" }, "--play classic takes a level from 0 to 19, not '20'")]
     [InlineData(new[] { "--play", "survival:moon" }, "--play survival takes an environment (farm, village, city or forest), not 'moon'")]
-    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds above 0 and at most 1, not '0'")]
+    [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '0'")]
+    [InlineData(new[] { "--fixed-dt", "1e-45" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '1e-45'")]
+    [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not 'NaN'")]
     [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
     [InlineData(new[] { "--bench" }, "--bench needs --frames N")]
+    [InlineData(new[] { "--deploy", "" }, "--deploy needs a file, not an empty text")]
+    [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder, not an empty text")]
+    [InlineData(new[] { "--data-dir", "  " }, "--data-dir needs a folder, not an empty text")]
+    [InlineData(new[] { "--script", "" }, "--script needs a file, not an empty text")]
+    [InlineData(new[] { "--screenshot", "" }, "--screenshot needs a file, not an empty text")]
+    [InlineData(new[] { "--headless", "--screenshot", "shot.png" }, "--screenshot needs the window: nothing is drawn with --headless")]
+    [InlineData(new[] { "--frames", "3", "--frames", "4" }, "--frames is given twice")]
+    [InlineData(new[] { "--headless", "--seed", "1", "--headless" }, "--headless is given twice")]
+    [InlineData(new[] { "-h", "--help" }, "--help is given twice")]
+    [InlineData(new[] { "--monkey", "0" }, "--monkey needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--monkey", "100", "--script", "play.txt" }, "--monkey cannot be used with --script")]
+    [InlineData(new[] { "--monkey", "100", "--frames", "5" }, "--monkey cannot be used with --frames")]
+    [InlineData(new[] { "--bench", "--frames", "5", "--script", "play.txt" }, "--bench plays the level untouched, so it cannot be used with --script")]
     public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -60,6 +75,33 @@ public class DesktopOptionsTests
         Assert.StartsWith("sureshot: unknown option '--nope'", errors.ToString());
         Assert.Contains("usage: sureshot", errors.ToString());
         Assert.Equal("", output.ToString());
+    }
+
+    [Theory]
+    [InlineData("--deploy", "")]
+    [InlineData("--data-dir", "")]
+    public void An_empty_file_or_folder_is_a_bad_option_and_never_falls_back_to_the_real_folders(string option, string value)
+    {
+        var errors = new StringWriter();
+
+        Assert.Equal(2, DesktopProgram.Run(["--headless", "--frames", "1", option, value], TextWriter.Null, errors));
+        Assert.StartsWith($"sureshot: {option} needs a", errors.ToString());
+    }
+
+    [Fact]
+    public void A_headless_bench_times_the_update_of_the_level_alone()
+    {
+        using var folder = new Sureshot.Tests.Support.TempFolder();
+        var output = new StringWriter();
+
+        var code = DesktopProgram.Run(["--headless", "--bench", "--frames", "120", "--play", "classic:0", "--data-dir", folder.Path], output, TextWriter.Null);
+
+        Assert.Equal(0, code);
+        var line = output.ToString().Trim();
+        Assert.StartsWith("bench frames=120 median_frame_ms=", line);
+        Assert.Contains(" render_ms=0.00 ", line);
+        Assert.Contains(" level=classic/00 ", line);
+        Assert.EndsWith(" host=headless", line);
     }
 
     [Fact]

@@ -8,31 +8,26 @@ namespace Sureshot.Tests.Desktop;
 
 public class PlayScriptTests
 {
-    private static readonly string FirstLevelScript = Path.Combine(AppContext.BaseDirectory, "Scripts", "classic-0-every-target.txt");
-
-    private static string[] FirstLevel(TempFolder folder, params string[] more) =>
-        ["--play", "classic:0", "--script", FirstLevelScript, "--data-dir", folder.File("data"), "--seed", "5", .. more];
-
-    [Fact]
-    public void The_first_classic_level_is_won_by_its_play_script_without_a_window()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_first_classic_level_is_won_by_its_play_script(bool inWindow)
     {
         using var folder = new TempFolder();
-        var errors = new StringWriter();
 
-        var code = DesktopProgram.Run(FirstLevel(folder, "--headless"), TextWriter.Null, errors);
-
-        Assert.True(code == DesktopProgram.ExitOk, errors.ToString());
+        ScriptReplay.Play(folder, inWindow, "classic-0-every-target.txt", "--play", "classic:0", "--seed", "5");
     }
 
     [Fact]
-    public void The_first_classic_level_is_won_by_its_play_script_in_the_window()
+    public void A_level_played_at_night_is_won_by_its_play_script_in_the_window_with_its_targets_found_in_the_dark()
     {
         using var folder = new TempFolder();
+        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "classic-18-night.txt");
 
-        var (code, output) = ProgramProcess.Run(folder.Path, FirstLevel(folder));
+        var (code, output) = ProgramProcess.Run(folder.Path, ["--play", "classic:18", "--script", script, "--data-dir", folder.File("data"), "--seed", "5"]);
 
         Assert.True(code == DesktopProgram.ExitOk, $"exit code {code}: {output}");
-        Assert.True(File.Exists(folder.File("classic-0-complete.png")), "the script's screenshot of the won level is missing");
+        Assert.True(File.Exists(folder.File("classic-18-night.png")), "the script's screenshot of the night is missing");
     }
 
     [Fact]

@@ -40,17 +40,46 @@ public class ScriptTests
         Assert.Equal($"script: line {line}: {reason}", error.Message);
     }
 
+    /// <summary>A player who has answered the consent question, with a stored value of each type.</summary>
+    private const string StoredSettings =
+        """{ "int": { "isConsentYes": 1, "PlayerAge": 30, "Coins": 150 }, "float": { "Volume": 0.5 }, "string": { "FirstTimePlayer": "No" } }""";
+
     [Theory]
-    [InlineData("wait 0.5\nexpect scene Splash\nexpect scene 0\nexpect text Title \"SURESHOT\"\nquit\nexpect scene Nowhere", 0, "")]
+    [InlineData("""
+        wait 0.5
+        expect scene Splash
+        expect scene 0
+        expect active Title
+        expect inactive Nowhere
+        expect text Title "SURESHOT"
+        expect setting int Coins 150
+        expect setting float Volume 0.5
+        expect setting string FirstTimePlayer No
+        expect event Splash_Scene
+        quit
+        expect scene Nowhere
+        """, 0, "")]
+    [InlineData("wait 0.5\nexpect scene Main", 3, "script: line 2: the scene is 0 \"Splash\", not Main")]
+    [InlineData("frames 3\nexpect active Nowhere", 3, "script: line 2: \"Nowhere\" is not active")]
     [InlineData("frames 3\nexpect inactive Title", 3, "script: line 2: \"Title\" is active")]
-    [InlineData("expect setting int Coins 100", 3, "script: line 1: the setting \"Coins\" is not stored")]
+    [InlineData("frames 3\nexpect text Title \"SURE SHOT\"", 3, "script: line 2: \"Title\" reads \"SURESHOT\", not \"SURE SHOT\"")]
+    [InlineData("frames 3\nexpect text Nowhere SURESHOT", 3, "script: line 2: no active text \"Nowhere\"")]
+    [InlineData("expect setting int bottleLevel 0", 3, "script: line 1: the setting \"bottleLevel\" is not stored")]
+    [InlineData("expect setting int Coins 151", 3, "script: line 1: the int setting \"Coins\" is 150, not 151")]
+    [InlineData("expect setting int Volume 0", 3, "script: line 1: the int setting \"Volume\" is not an int, not 0")]
+    [InlineData("expect setting float Volume 0.75", 3, "script: line 1: the float setting \"Volume\" is 0.5, not 0.75")]
+    [InlineData("expect setting string FirstTimePlayer Yes", 3, "script: line 1: the string setting \"FirstTimePlayer\" is \"No\", not Yes")]
+    [InlineData("wait 0.5\nexpect event Main_Scene", 3, "script: line 2: the event \"Main_Scene\" was not logged in this run")]
     [InlineData("click Nowhere", 3, "script: line 1: nothing active and clickable answers \"Nowhere\"")]
     public void A_headless_script_quits_with_zero_when_every_line_holds_and_three_at_the_first_that_fails(string script,
         int exitCode, string message)
     {
         using var folder = new TempFolder();
         File.WriteAllText(folder.File("play.txt"), script);
+        Directory.CreateDirectory(folder.File("data"));
+        File.WriteAllText(folder.File("data/settings.json"), StoredSettings);
         var errors = new StringWriter();
+        StaticState.Reset();
 
         var code = DesktopProgram.Run(["--headless", "--script", folder.File("play.txt"), "--data-dir", folder.File("data")], TextWriter.Null, errors);
 
@@ -76,5 +105,32 @@ public class ScriptTests
 
         Assert.Equal(DesktopProgram.ExitScriptFailed, code);
         Assert.Equal(message, errors.ToString().Trim());
+    }
+
+    [Fact]
+    public void A_long_wait_ends_after_the_frames_it_takes_even_when_a_frame_is_too_short_to_move_a_float_sum()
+    {
+        var host = new CountingHost(1f / 60f, giveUpAfter: 20_000_000);
+
+        new ScriptRunner(ScriptParser.Parse("wait 300000"), host, null).Run();
+
+        Assert.Equal(18_000_000, host.Frames);
+    }
+
+    /// <summary>Frames that only count themselves, for commands that need nothing of the game.</summary>
+    private sealed class CountingHost(float frameSeconds, long giveUpAfter) : IScriptHost
+    {
+        public long Frames { get; private set; }
+
+        public Sureshot.Engine.GameSession Session => throw new InvalidOperationException("a counting host has no game");
+
+        public float RunFrame()
+        {
+            if (++Frames > giveUpAfter)
+                throw new InvalidOperationException($"the wait has not ended after {giveUpAfter} frames");
+            return frameSeconds;
+        }
+
+        public bool Screenshot(string path) => false;
     }
 }

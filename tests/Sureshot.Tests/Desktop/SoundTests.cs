@@ -60,18 +60,18 @@ public sealed class SoundTests
     }
 
     [Fact]
-    public void On_a_machine_without_an_audio_device_the_game_plays_silently_and_says_so_once()
+    public void Without_an_audio_device_the_game_plays_silently_and_says_so_once()
     {
         using var host = GameHost.Start();
         var sink = new MemoryLogSink();
-        using var audio = RaylibAudio.Open(Guns, new DebugLog(sink));
-        Assert.True(audio.IsSilent, "this test machine is expected to have no audio device");
+        using var audio = RaylibAudio.Open(Guns, new DebugLog(sink), openDevice: () => false);
+
+        Assert.True(audio.IsSilent);
         audio.PlayOneShot(new AudioClip("gun.M1911"), 1f, Vector3.One);
         audio.PlayOneShot(new AudioClip("no.such.sound"), 1f, null);
         audio.Clicked();
         audio.Update(Vector3.Zero, -Vector3.UnitX);
-        Assert.Single(sink.Lines);
-        Assert.Contains("no audio device", sink.Lines[0], StringComparison.Ordinal);
+        Assert.Equal(["warning: sound: there is no audio device; the game plays silently"], sink.Lines);
     }
 
     [Fact]

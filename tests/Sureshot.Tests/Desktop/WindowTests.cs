@@ -18,9 +18,7 @@ public class WindowTests
         var (code, output) = ProgramProcess.Run(folder.Path, "--frames", "60", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        var png = File.ReadAllBytes(shot);
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
-        Assert.True(png.Length > 15_000, "the saved frame is nearly empty: the splash was not drawn");
+        WindowPicture.AssertDrawn(shot, 1280, 720);
         Assert.Contains("Scene 0 \"Splash\" loaded", File.ReadAllText(folder.File("data/sureshot.log")));
     }
 }

@@ -1,4 +1,6 @@
+using System.Text.Json;
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Engine;
@@ -41,7 +43,40 @@ public class GameSessionTests
         Assert.Equal("a file where the data folder should be", File.ReadAllText(notAFolder));
         Assert.Single(host.LogLines.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains("cannot be used"));
         Assert.Equal("Splash", host.Scene.Name);
+        Assert.Equal("the save folder cannot be used", host.Session.NoSaveReason);
     }
+
+    [Fact]
+    public void A_second_copy_on_a_data_folder_in_use_reads_the_save_but_never_writes_it_and_says_why_until_the_first_has_gone()
+    {
+        using var folder = new TempFolder();
+        var first = Session(folder);
+        first.Settings.SetInt("Coins", 1100);
+        first.Settings.Save();
+
+        using (var second = Session(folder))
+        {
+            Assert.Equal(1100, second.Settings.GetInt("Coins"));
+            second.Settings.SetInt("Coins", 1200);
+            second.Settings.Save();
+            first.Settings.SetInt("bottleLevel", 3);
+            first.Settings.Save();
+
+            Assert.Null(first.NoSaveReason);
+            Assert.Equal("another copy of Sureshot is using the save folder", second.NoSaveReason);
+            Assert.Contains(second.LogLines.Lines, l => l == $"warning: another copy of the game is using the data folder {folder.Path}; this one plays without saving");
+        }
+        using (var saved = JsonDocument.Parse(File.ReadAllText(folder.File("settings.json"))))
+            Assert.Equal((1100, 3), (saved.RootElement.GetProperty("int").GetProperty("Coins").GetInt32(), saved.RootElement.GetProperty("int").GetProperty("bottleLevel").GetInt32()));
+        first.Dispose();
+
+        using var third = Session(folder);
+        Assert.Null(third.NoSaveReason);
+        Assert.Equal(1100, third.Settings.GetInt("Coins"));
+    }
+
+    private static GameSession Session(TempFolder folder) =>
+        GameSession.Create(new SessionOptions { DataDir = folder.Path, Deployment = Deployment.BuiltIn });
 
     [Fact]
     public void The_resolved_folders_are_written_to_the_log_at_start()

@@ -74,20 +74,27 @@ public class SettingsStoreTests
         Assert.Equal(0.25f, second.GetFloat("Volume"));
         Assert.Equal("ä \"quoted\"", second.GetString("name"));
         using var json = JsonDocument.Parse(File.ReadAllText(file));
-        Assert.Equal(JsonSettingsStore.FormatVersion, json.RootElement.GetProperty("version").GetInt32());
+        Assert.Equal(1, json.RootElement.GetProperty("version").GetInt32());
     }
 
     [Theory]
-    [InlineData("new-file-written")]
-    [InlineData("backup-kept")]
-    [InlineData("renamed")]
-    public void A_save_killed_at_any_step_leaves_the_old_or_the_new_document_never_a_torn_one(string killedAt)
+    [InlineData("new-file-half-written", 100, 50)]
+    [InlineData("new-file-written", 100, 50)]
+    [InlineData("backup-half-written", 100, 50)]
+    [InlineData("backup-kept", 100, 100)]
+    [InlineData("renamed", 200, 100)]
+    [InlineData("folder-synced", 200, 100)]
+    public void A_save_killed_at_any_step_leaves_the_document_of_that_moment_whole_and_the_next_run_clears_its_leftovers(string killedAt,
+        int coins, int backupCoins)
     {
         using var folder = new TempFolder();
         var file = folder.File("settings.json");
         var store = Open(file);
-        store.SetInt("Coins", 100);
-        store.Save();
+        foreach (var saved in new[] { 50, 100 })
+        {
+            store.SetInt("Coins", saved);
+            store.Save();
+        }
         store.SetInt("Coins", 200);
         store.StepReached = step =>
         {
@@ -98,9 +105,30 @@ public class SettingsStoreTests
         Assert.Throws<ProcessKilled>(store.Save);
 
         var reopened = Open(file);
-        Assert.Contains(reopened.GetInt("Coins"), new[] { 100, 200 });
+        Assert.Equal(coins, reopened.GetInt("Coins"));
+        Assert.Equal(backupCoins, CoinsIn(file + ".bak"));
         Assert.DoesNotContain(log.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
-        JsonDocument.Parse(File.ReadAllText(file)).Dispose();
+        Assert.Equal(["settings.json", "settings.json.bak"], FilesIn(folder));
+    }
+
+    [Fact]
+    public void A_save_writes_flushes_keeps_the_backup_renames_and_flushes_the_folder_and_leaves_no_temporary_file()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("settings.json");
+        var store = Open(file);
+        store.SetInt("Coins", 100);
+        store.Save();
+        var steps = new List<string>();
+        store.StepReached = steps.Add;
+        store.SetInt("Coins", 200);
+
+        store.Save();
+
+        Assert.Equal(["new-file-half-written", "new-file-written", "backup-half-written", "backup-kept", "renamed", "folder-synced"], steps);
+        Assert.Equal(["settings.json", "settings.json.bak"], FilesIn(folder));
+        Assert.Equal(200, CoinsIn(file));
+        Assert.Equal(100, CoinsIn(file + ".bak"));
     }
 
     [Fact]
@@ -165,6 +193,55 @@ public class SettingsStoreTests
         Assert.False(store.HasKey("Coins"));
         Assert.Equal(2, log.Lines.Count(l => l.StartsWith("warning", StringComparison.Ordinal)));
     }
+
+    [Theory]
+    [InlineData("1e39")]
+    [InlineData("-3.5e38")]
+    [InlineData("1e400")]
+    public void A_float_past_what_a_setting_can_hold_is_skipped_on_read_with_one_warning_and_the_store_still_saves(string number)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("settings.json");
+        File.WriteAllText(file, $$"""{ "version": 1, "float": { "Volume": {{number}}, "Sensitivity": 2.5 } }""");
+
+        var store = Open(file);
+        store.SetInt("Coins", 7);
+        store.Save();
+
+        var reopened = Open(file);
+        Assert.False(reopened.HasKey("Volume"));
+        Assert.Equal(2.5f, reopened.GetFloat("Sensitivity"));
+        Assert.Equal(7, reopened.GetInt("Coins"));
+        Assert.Single(log.Lines, l => l.StartsWith("warning", StringComparison.Ordinal) && l.Contains("\"Volume\""));
+    }
+
+    [Fact]
+    public void A_file_far_larger_than_any_save_is_kept_aside_unread_and_the_backup_is_used()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("settings.json");
+        var store = Open(file);
+        store.SetInt("Coins", 300);
+        store.Save();
+        store.Save();
+        using (var huge = File.Create(file))
+            huge.SetLength(JsonSettingsStore.MaxFileBytes + 1);
+
+        var reopened = Open(file);
+
+        Assert.Equal(300, reopened.GetInt("Coins"));
+        Assert.Equal(JsonSettingsStore.MaxFileBytes + 1, new FileInfo(Assert.Single(Directory.GetFiles(folder.Path, "settings.json.corrupt-*"))).Length);
+        Assert.Contains(log.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains("larger than 8 MB"));
+    }
+
+    private static int CoinsIn(string file)
+    {
+        using var json = JsonDocument.Parse(File.ReadAllText(file));
+        return json.RootElement.GetProperty("int").GetProperty("Coins").GetInt32();
+    }
+
+    private static string[] FilesIn(TempFolder folder) =>
+        Directory.GetFiles(folder.Path).Select(Path.GetFileName).Order(StringComparer.Ordinal).ToArray()!;
 
     private sealed class ProcessKilled : Exception;
 }

@@ -57,6 +57,24 @@ public sealed class ClassicModeTests
         Assert.Equal("2", host.Text("usedBulletText"));
     }
 
+    [Theory]
+    [InlineData(int.MaxValue, 40)]
+    [InlineData(100, int.MaxValue)]
+    [InlineData(int.MaxValue - 10, 40)]
+    public void A_win_that_would_pay_past_the_largest_count_of_coins_leaves_the_player_with_the_largest(int stored, int cash)
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 2, bullets: 2, cash: cash, bottles: 2) },
+            prepare: h => h.Settings.SetInt("Coins", stored));
+        host.BeginPlay();
+        host.ShootAt("Bottle 1");
+        host.ShootAt("Bottle 2");
+        host.RunGameTime(1f);
+
+        Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+        Assert.Equal(2147483647, Constants.Coins);
+    }
+
     [Fact]
     public void A_ten_second_level_shows_nine_at_once_and_is_lost_after_the_tenth_second_with_a_time_ran_out_event()
     {
@@ -127,8 +145,10 @@ public sealed class ClassicModeTests
         foreach (var bottle in new[] { "Bottle 1", "Bottle 2", "Bottle 3" })
             host.ShootAt(bottle);
         Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
+        Assert.Equal(18, host.Level.LevelsTime);
         Assert.Equal("8", host.Text("usedBulletText"));
-        Assert.Equal((20 - host.Level.LevelsTime + 10) + " sec", host.Text("usedTimeText"));
+        // Two seconds of the twenty given back, and the ten used before the advert.
+        Assert.Equal("12 sec", host.Text("usedTimeText"));
     }
 
     [Theory]

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sureshot.Core;
 using Sureshot.Gameplay;
 using Sureshot.Platform;
@@ -54,9 +55,9 @@ public sealed class HudTests
             Assert.Equal(("3", "5", "30 sec"), (classic.Text("hudTargetText"), classic.Text("hudBulletText"), classic.Text("hudTimeText")));
         }
         using var survival = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.forest);
-        Assert.Equal(SurvivalMode.DefaultDescription, survival.Text("descriptionText"));
-        Assert.Equal(SurvivalMode.DescriptionCell, survival.Find("Description Grid")!.GetComponent<GridLayout>()!.CellSize);
-        Assert.Equal(SurvivalMode.ScoreCell, survival.Find("Hud Score Cells")!.GetComponent<GridLayout>()!.CellSize);
+        Assert.Equal("KILL CHIKENS TO GET SCORE. COLLECT BULLET AND TIME CRATES TO CONTINUE PLAY", survival.Text("descriptionText"));
+        Assert.Equal(new Vector2(535f, 126f), survival.Find("Description Grid")!.GetComponent<GridLayout>()!.CellSize);
+        Assert.Equal(new Vector2(100f, 55f), survival.Find("Hud Score Cells")!.GetComponent<GridLayout>()!.CellSize);
     }
 
     [Fact]

@@ -64,6 +64,26 @@ public sealed class LevelContentTests
         }
     }
 
+    [Fact]
+    public void Every_environment_can_be_played_by_day_at_dusk_and_at_night_and_every_level_names_a_preset_its_environment_has()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic);
+        var presets = Enum.GetValues<Constants.Enviroment>().ToDictionary(e => e, e => LevelLibrary.LoadEnvironment(e).Lighting.Select(p => p.Name).ToList());
+        foreach (var (environment, names) in presets)
+            Assert.True(names.Take(3).SequenceEqual(["Day", "Dusk", "Night"]), $"{environment} has the presets {string.Join(", ", names)}");
+        var named = 0;
+        foreach (var (mode, index) in Templates().Select(row => ((Constants.GameMode)row[0], (int)row[1])))
+        {
+            var level = LevelLibrary.LoadLevel(mode, index);
+            foreach (var name in new[] { level.Lighting.Start, level.Lighting.ChangeTo ?? "" }.Where(n => n.Length > 0))
+            {
+                Assert.True(presets[level.Environment].Contains(name), $"{LevelLibrary.PathOf(mode, index)} asks for \"{name}\", which {level.Environment} lacks");
+                named++;
+            }
+        }
+        Assert.True(named >= 10, $"only {named} levels are played at another time of day");
+    }
+
     private static GameHost Boot(Constants.GameMode mode, int index)
     {
         var environment = Constants.Enviroment.farm;

@@ -27,6 +27,10 @@ public sealed class LevelFileTests
         { Constants.GameMode.Battle, Classic().Replace("\"targets\": [", "\"battle\": { \"turnSeconds\": [5], \"players\": [ { \"position\": [0, 0, 0] } ] }, \"targets\": ["), "battle.players", "at least two players" },
         { Constants.GameMode.Battle, Classic().Replace("\"targets\": [", "\"battle\": { \"turnSeconds\": [5, 0], \"players\": [] }, \"targets\": ["), "battle.turnSeconds", "each of 1 second or more" },
         { Constants.GameMode.Survival, Survival("[[0, 0, 10]]"), "survival.animals[0].path", "at least two path points" },
+        { Constants.GameMode.Classic, Classic().Replace("\"counters\"", "\"lighting\": 2, \"counters\""), "lighting", "needs a text" },
+        { Constants.GameMode.Classic, Classic().Replace("\"counters\"", "\"lightingChange\": { \"afterSeconds\": 5 }, \"counters\""), "lightingChange.to", "is missing" },
+        { Constants.GameMode.Classic, Classic().Replace("\"counters\"", "\"lightingChange\": { \"to\": \"Night\", \"afterSeconds\": 5, \"fadeSeconds\": 0 }, \"counters\""),
+            "lightingChange.fadeSeconds", "above 0" },
     };
 
     [Theory]
@@ -49,6 +53,17 @@ public sealed class LevelFileTests
         var duck = Assert.Single(level.Targets);
         Assert.Equal((10, 0.9f, 0.5f, 0.4f, false), (duck.Score, duck.WalkPace, duck.RunPace, duck.AngryRunPace, duck.RandomStates));
         Assert.Equal(Sureshot.Gameplay.DefualtState.AngryRun, duck.Behaviour);
+        Assert.True(level.Lighting.ChangesNothing);
+    }
+
+    [Fact]
+    public void A_level_names_the_lighting_it_starts_on_and_the_one_it_turns_to()
+    {
+        var json = Classic().Replace("\"counters\"", "\"lighting\": \"Dusk\", \"lightingChange\": { \"to\": \"Night\", \"afterSeconds\": 30 }, \"counters\"");
+
+        var lighting = LevelFile.Parse(json, File, Constants.GameMode.Classic).Lighting;
+
+        Assert.Equal(new LightingData("Dusk", "Night", 30f, 1f), lighting);
     }
 
     private static string Survival(string path) => $$"""

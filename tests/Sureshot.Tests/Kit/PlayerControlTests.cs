@@ -90,7 +90,7 @@ public class PlayerControlTests
             case "right": Assert.True(travelled.X > 0.8f, $"moved {travelled}"); break;
             case "sprint":
                 Assert.True(sprinted);
-                Assert.True(travelled.Y > KitWalker.WalkSpeed * 0.5f, $"moved {travelled}");
+                Assert.True(travelled.Y > 1.6f, $"moved {travelled}");
                 break;
             case "crouch": Assert.Equal(KitStance.Crouching, host.Walker.Stance); break;
             case "prone": Assert.Equal(KitStance.Prone, host.Walker.Stance); break;
@@ -130,13 +130,13 @@ public class PlayerControlTests
     [InlineData(0f, -50f, false, 0f, 5f)]
     [InlineData(0f, -50f, true, 0f, -5f)]
     [InlineData(-30f, 40f, false, 3f, -4f)]
-    [InlineData(0f, -5000f, false, 0f, KitCameraControl.MaxPitch)]
+    [InlineData(0f, -5000f, false, 0f, 85f)]
     public void The_captured_mouse_turns_the_body_and_tips_the_camera_by_the_look_sensitivity(float dx, float dy, bool invertY,
         float yawDegrees, float pitchDegrees)
     {
         using var host = GameHost.StartRange(prepare: _ => PlayerSettings.InvertY = invertY);
         Assert.True(host.Runtime.InputState.CursorLocked);
-        Assert.Equal(Constants.defualtSensitivity, PlayerSettings.LookSensitivity);
+        Assert.Equal(2f, PlayerSettings.LookSensitivity);
 
         host.Runtime.InputState.AddPointerDelta(new Vector2(dx, dy));
         host.Step(2);
@@ -161,8 +161,8 @@ public class PlayerControlTests
         host.RunFor(0.5f);
         input.SetPadAxis(PadAxis.RightX, 0f);
         host.Step();
-        var expected = -KitDevices.StickLookRate * 0.5f * KitCameraControl.DegreesPerLookUnit * PlayerSettings.LookSensitivity;
-        Assert.InRange(YawDegrees(host), expected - 3f, expected + 3f);
+        // Half a second of the full stick at the default sensitivity: 60 degrees to the right.
+        Assert.InRange(YawDegrees(host), -63f, -57f);
     }
 
     [Fact]
@@ -192,8 +192,8 @@ public class PlayerControlTests
         host.Runtime.InputState.AddPointerDelta(new Vector2(100f, 0f));
         host.Step(2);
 
-        var zoom = host.Weapon.gun.ZoomFov / PlayerSettings.FieldOfView;
-        Assert.Equal(-100f * KitCameraControl.DegreesPerLookUnit * 2.5f * zoom, YawDegrees(host) - before, 2);
+        // The Falcon's 12 degree sight in the 60 degree view turns a fifth as far as 2.5 times the mouse's 5 degrees.
+        Assert.Equal(-2.5f, YawDegrees(host) - before, 2);
     }
 
     [Fact]
@@ -237,22 +237,22 @@ public class PlayerControlTests
 
         host.Press(Key.C);
         host.RunFor(0.5f);
-        Assert.Equal(KitWalker.CrouchingEye, eye.LocalPosition.Y, 3);
+        Assert.Equal(1.0f, eye.LocalPosition.Y, 3);
         host.Press(Key.Z);
         host.RunFor(0.5f);
-        Assert.Equal(KitWalker.ProneEye, eye.LocalPosition.Y, 3);
+        Assert.Equal(0.35f, eye.LocalPosition.Y, 3);
         var start = host.Player.Transform.Position;
         host.Runtime.InputState.SetKey(Key.W, true);
         host.RunFor(1f);
         host.Runtime.InputState.SetKey(Key.W, false);
-        Assert.InRange(Vector3.Distance(start, host.Player.Transform.Position), 0.5f, KitWalker.ProneSpeed);
+        Assert.InRange(Vector3.Distance(start, host.Player.Transform.Position), 0.5f, 0.8f);
 
         host.Press(Key.Z);
         host.RunFor(0.5f);
         Assert.Equal(KitStance.Crouching, host.Walker.Stance);
         host.Press(Key.C);
         host.RunFor(0.5f);
-        Assert.Equal(KitWalker.StandingEye, eye.LocalPosition.Y, 3);
+        Assert.Equal(1.6f, eye.LocalPosition.Y, 3);
     }
 
     [Fact]
@@ -275,7 +275,7 @@ public class PlayerControlTests
         input.SetKey(Key.W, true);
         host.RunFor(4f);
         input.SetKey(Key.W, false);
-        Assert.InRange(host.Player.Transform.Position.Z, 4f, 5f - 0.19f - KitWalker.BodyRadius + 0.01f);
+        Assert.InRange(host.Player.Transform.Position.Z, 4f, 5f - 0.19f - 0.35f + 0.01f);
 
         input.SetKey(Key.S, true);
         input.SetKey(Key.LeftShift, true);

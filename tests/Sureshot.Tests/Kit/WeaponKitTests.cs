@@ -184,7 +184,7 @@ public class WeaponKitTests
 
         host.HoldFire(1f - 1e-3f);
 
-        Assert.InRange(60 - host.Level.LevelsBullet, shotsInOneSecond, shotsInOneSecond + 1);
+        Assert.Equal(shotsInOneSecond, 60 - host.Level.LevelsBullet);
     }
 
     [Fact]

@@ -53,45 +53,37 @@ public sealed class ConsentGateTests
         Assert.Null(host.Ads.ShowingFullScreen);
     }
 
-    [Fact]
-    public void Under_sixteen_the_player_is_recorded_as_not_consenting_without_being_asked_and_twelve_is_treated_as_a_child()
+    [Theory]
+    [InlineData(12, null, 0, ChildDirectedTreatment.True)]
+    [InlineData(13, null, 0, ChildDirectedTreatment.False)]
+    [InlineData(15, null, 0, ChildDirectedTreatment.False)]
+    [InlineData(16, "Consent Yes", 1, ChildDirectedTreatment.False)]
+    [InlineData(16, "Consent No", 0, ChildDirectedTreatment.False)]
+    public void From_sixteen_the_consent_question_is_asked_younger_players_are_recorded_as_not_consenting_and_under_thirteen_as_children(
+        int age, string? answer, int stored, ChildDirectedTreatment childDirected)
     {
         using var host = StartFirstRun();
 
-        ChooseAge(host, 12);
+        ChooseAge(host, age);
+        Assert.Equal(answer is not null, host.IsActive(AdsManager.ConsentStepName));
+        if (answer is not null)
+        {
+            Assert.False(host.IsActive(AdsManager.AgeStepName));
+            Assert.Equal(-1, host.Settings.GetInt("isConsentYes", -1));
+            host.Click(answer);
+        }
         host.SettleAds();
 
-        Assert.Equal((0, 12), (host.Settings.GetInt("isConsentYes", -1), host.Settings.GetInt("PlayerAge", -1)));
+        // An untouched slider stores no age, which reads as the default 16.
+        Assert.Equal((stored, age), (host.Settings.GetInt("isConsentYes", -1), host.Settings.GetInt("PlayerAge", 16)));
         Assert.False(host.IsActive(ConsentPopup.RootName));
-        Assert.Equal(ChildDirectedTreatment.True, host.Ads.RequestSettings!.ChildDirected);
-        Assert.Equal(["SIMULATOR", AdsManager.TestDeviceId], host.Ads.RequestSettings.TestDeviceIds);
-        Assert.True(host.Ads.Loads.Last().Consent.SecondAgeRestricted);
+        Assert.Equal(childDirected, host.Ads.RequestSettings!.ChildDirected);
+        Assert.Equal(["SIMULATOR", "5A1C0E2F9B3D47A8B6E4C2D1F0A9B8C7"], host.Ads.RequestSettings.TestDeviceIds);
+        Assert.Equal(childDirected == ChildDirectedTreatment.True, host.Ads.Loads.Last().Consent.SecondAgeRestricted);
         Assert.True(host.Ads.IsInitialized);
         host.RunFor(0.9f);
         Assert.Equal(0, host.Scene.BuildIndex);
         host.RunFor(0.2f);
-        Assert.Equal(1, host.Scene.BuildIndex);
-    }
-
-    [Theory]
-    [InlineData("Consent Yes", 1)]
-    [InlineData("Consent No", 0)]
-    public void From_sixteen_the_consent_question_is_asked_and_either_answer_is_stored_starts_the_network_and_the_menu_a_second_later(
-        string button, int stored)
-    {
-        using var host = StartFirstRun();
-
-        ChooseAge(host, 16);
-        Assert.True(host.IsActive(AdsManager.ConsentStepName));
-        Assert.False(host.IsActive(AdsManager.AgeStepName));
-        Assert.Equal(-1, host.Settings.GetInt("isConsentYes", -1));
-        host.Click(button);
-        host.SettleAds();
-
-        Assert.Equal(stored, host.Settings.GetInt("isConsentYes", -1));
-        Assert.Equal(ChildDirectedTreatment.False, host.Ads.RequestSettings!.ChildDirected);
-        Assert.False(host.Ads.Loads.Last().Consent.SecondAgeRestricted);
-        host.RunFor(1.05f);
         Assert.Equal(GameScenes.MainName, host.Scene.Name);
     }
 

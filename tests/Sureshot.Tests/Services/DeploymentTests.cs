@@ -27,6 +27,17 @@ public sealed class DeploymentTests
     }
 
     [Fact]
+    public void A_device_that_never_ends_is_read_only_up_to_the_size_cap_and_the_built_in_settings_serve()
+    {
+        var log = new MemoryLogSink();
+
+        var deployment = Deployment.Load("/dev/zero", new DebugLog(log));
+
+        Assert.Contains("error: deployment: cannot read /dev/zero (it is larger than 1 MB); using the built-in settings", log.Lines);
+        Assert.Equal(Deployment.BuiltIn.Get("storeDetailsPage"), deployment.Get("storeDetailsPage"));
+    }
+
+    [Fact]
     public void A_secret_is_never_written_to_the_log_and_a_bad_value_falls_back_with_a_warning()
     {
         using var folder = new TempFolder();

@@ -19,7 +19,7 @@ public sealed class MainThreadHandoffTests
         host.WatchAd(5.1f);
         host.CloseAd();
 
-        Assert.Equal(Constants.defaultCoins + Constants.CashReward, Constants.Coins);
+        Assert.Equal(200, Constants.Coins);
         Assert.Equal([AdsManager.TestRewardedId], host.LoadsOf(AdFormat.Rewarded, before));
         Assert.NotSame(shown, host.Manager.rewardedAd);
     }
@@ -34,10 +34,10 @@ public sealed class MainThreadHandoffTests
         first.Start();
         first.Join();
         MainThreadHandleWork.GiveReward("cash", 100);
-        Assert.Equal(Constants.defaultCoins, Constants.Coins);
+        Assert.Equal(100, Constants.Coins);
         host.StepAds();
 
-        Assert.Equal(Constants.defaultCoins + 2 * Constants.CashReward, Constants.Coins);
+        Assert.Equal(300, Constants.Coins);
         Assert.Equal(("cash", 100), (MainThreadHandleWork.rewardType, MainThreadHandleWork.reward));
     }
 
@@ -70,7 +70,7 @@ public sealed class MainThreadHandoffTests
             host.Step();
         host.SettleAds();
 
-        Assert.Equal(threads * rewardsEach * Constants.CashReward, Constants.Coins);
+        Assert.Equal(threads * rewardsEach * 100, Constants.Coins);
         Assert.Equal(threads * rewardsEach, grantedOn.Count);
         Assert.All(grantedOn, id => Assert.Equal(mainThread, id));
     }

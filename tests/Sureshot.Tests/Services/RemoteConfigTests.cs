@@ -38,11 +38,12 @@ public sealed class RemoteConfigTests
     }
 
     [Theory]
-    [InlineData(false, 500, "", "Cached values loaded")]
-    [InlineData(false, 200, "[1, 2]", "Cached values loaded")]
-    [InlineData(true, 200, "not json", "Default values will be returned")]
-    [InlineData(true, 0, "", "Default values will be returned")]
-    public void Without_a_fresh_fetch_the_game_uses_the_units_stored_by_the_last_fresh_one(bool firstRun, int status, string body, string logged)
+    [InlineData(false, 500, "", "Cached values loaded", false)]
+    [InlineData(false, 200, "[1, 2]", "Cached values loaded", false)]
+    [InlineData(true, 200, "not json", "Default values will be returned", true)]
+    [InlineData(true, 0, "", "Default values will be returned", false)]
+    public void Without_a_fresh_fetch_the_game_uses_the_units_stored_by_the_last_fresh_one(bool firstRun, int status, string body, string logged,
+        bool signsIn)
     {
         using var folder = new TempFolder();
         using var server = new LoopbackConfigServer();
@@ -61,7 +62,7 @@ public sealed class RemoteConfigTests
         Assert.True(host.LogLines.Contains(logged));
         Assert.Equal(firstRun ? "unit/stored-inter" : "unit/fetched-inter", RemoteConfig_Keys.high_inter);
         Assert.Equal(1, host.Ads.InitializeCalls);
-        Assert.False(!firstRun && host.LogLines.Contains("Anonymus sign in "));
+        Assert.Equal(signsIn, host.LogLines.Contains("Anonymus sign in "));
     }
 
     [Fact]

@@ -49,7 +49,7 @@ public sealed class RewardedInterstitialTests
         host.WatchAd(5.1f);
         host.CloseAd();
 
-        Assert.Equal(Constants.defaultCoins + Constants.CashReward, Constants.Coins);
+        Assert.Equal(200, Constants.Coins);
         Assert.Equal(("Congratulations", "Reward Given 100 Coins"), host.MessagePopup);
         Assert.False(MainThreadHandleWork.UserClosedAd);
         Assert.Equal(2, host.LoadsOf(AdFormat.RewardedInterstitial, before).Count);
@@ -65,7 +65,7 @@ public sealed class RewardedInterstitialTests
         host.WatchAd(2f);
         host.CloseAd();
 
-        Assert.Equal(Constants.defaultCoins, Constants.Coins);
+        Assert.Equal(100, Constants.Coins);
         Assert.True(MainThreadHandleWork.UserClosedAd);
         Assert.Equal(("Oops", "Watch complete Ad To Get Reward"), host.MessagePopup);
         Assert.Single(host.LoadsOf(AdFormat.RewardedInterstitial, before));

@@ -130,7 +130,7 @@ public sealed class RewardedWaterfallTests
         host.CloseAd();
 
         Assert.Equal("skip", MainThreadHandleWork.rewardType);
-        Assert.Equal(Constants.defaultCoins, Constants.Coins);
+        Assert.Equal(100, Constants.Coins);
     }
 
     [Fact]

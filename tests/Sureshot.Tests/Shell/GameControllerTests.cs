@@ -56,6 +56,17 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void A_cash_gain_past_the_largest_count_counts_up_to_it_and_stores_it()
+    {
+        using var game = HeaderFixture.Start(prepare: g => g.Settings.SetInt(GameController.CashKey, int.MaxValue - 15));
+        game.Step();
+        HeaderFixture.Header(game).UpdateCash(100);
+        game.Step(3);
+
+        Assert.Equal(("2147483647", 2147483647), (game.Text("Cash"), game.Settings.GetInt(GameController.CashKey)));
+    }
+
+    [Fact]
     public void A_gold_gain_counts_up_one_every_tenth_of_a_second()
     {
         using var game = HeaderFixture.Start();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Platform;
 using Sureshot.Shell;
@@ -72,5 +73,24 @@ public sealed class MenuNavigationTests
         game.Step();
         Assert.Null(Focused(game));
         Assert.False(game.Find("Volume")!.GetComponent<Slider>()!.IsDragged);
+    }
+
+    [Fact]
+    public void A_step_of_the_arrow_keys_on_the_brightness_slider_lights_the_scene_at_once()
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Click("Settings Button");
+        game.Click("General Tab");
+        game.RunFor(0.2f);
+        for (var i = 0; i < 6 && Focused(game) != "Brightness"; i++)
+            game.Press(Key.Down);
+        Assert.Equal("Brightness", Focused(game));
+
+        game.Press(Key.Left);
+
+        var stepped = 1f - MenuNavigation.SliderStep * (LightsPerLevel.MaxBrightness - LightsPerLevel.MinBrightness);
+        Assert.Equal(stepped, game.Get<LightsPerLevel>().LightInEnv!.Intensity, 4);
+        Assert.Equal(stepped, game.Settings.GetFloat(LightsPerLevel.BrightnessKey), 4);
     }
 }

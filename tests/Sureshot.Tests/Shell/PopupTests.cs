@@ -61,13 +61,13 @@ public sealed class PopupTests
     [Fact]
     public void After_rating_the_prompt_never_shows_and_never_counts()
     {
-        using var game = GameHost.StartAtMenu();
+        using var game = GameHost.StartAtMenu(prepare: g => g.Runtime.ServiceRegistry.Add<IDeployment>(WithStorePage()));
         var rate = RateUS_Popup.instance!;
         rate.CheckRateUS();
         rate.CheckRateUS();
         game.Click("Rate Us");
         game.Click("btnRateClick");
-        Assert.Single(game.Links.Opened);
+        Assert.Equal([StorePageOfTheGame], game.Links.Opened);
         for (var i = 0; i < 10; i++)
             Assert.False(rate.CheckRateUS());
         Assert.Equal(2, rate.rateUScount);
@@ -98,14 +98,14 @@ public sealed class PopupTests
         using var game = GameHost.Start(prepare: g =>
         {
             g.Settings.SetString(UpDateGame.VersionKey, "2.0.0");
-            var deployment = new FakeDeployment();
+            var deployment = WithStorePage();
             deployment.Values["restrictUpdate"] = restricted ? "true" : "false";
             g.Runtime.ServiceRegistry.Add<IDeployment>(deployment);
         });
         game.Step();
         var update = game.Get<UpDateGame>();
         update.btnUpdate();
-        Assert.Single(game.Links.Opened);
+        Assert.Equal([StorePageOfTheGame], game.Links.Opened);
         Assert.True(game.IsActive("Update Popup"));
         update.btnCancel();
         game.Step();
@@ -149,5 +149,14 @@ public sealed class PopupTests
         game.Find("Pause Panel")!.GetComponent<Popup>()!.buttonChangeScene("One");
         game.Step();
         Assert.Equal("One", game.Scene.Name);
+    }
+
+    private const string StorePageOfTheGame = "https://store.example/details?id=com.sureshot.game";
+
+    private static FakeDeployment WithStorePage()
+    {
+        var deployment = new FakeDeployment();
+        deployment.Values["storeDetailsPage"] = "https://store.example/details";
+        return deployment;
     }
 }

@@ -1,3 +1,4 @@
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Platform;
 using Sureshot.Shell;
@@ -63,6 +64,27 @@ public sealed class SettingsPanelTests
         Assert.True(PlayerSettings.Fullscreen);
     }
 
+    [Fact]
+    public void The_brightness_slider_lights_the_menu_when_let_go_and_the_choice_lasts_to_the_next_run()
+    {
+        using var folder = new TempFolder();
+        using (var game = GameHost.StartAtMenu(folder.Path))
+        {
+            OpenSettings(game);
+            var light = game.Get<LightsPerLevel>().LightInEnv!;
+            Assert.Equal((1f, "100 %"), (game.Find("Brightness")!.GetComponent<Slider>()!.Value, game.Text("Brightness Value")));
+
+            game.Slide("Brightness", 0.6f);
+            Assert.Equal((0.6f, 1f, "60 %"), (game.Settings.GetFloat(LightsPerLevel.BrightnessKey), light.Intensity, game.Text("Brightness Value")));
+            game.LetGo("Brightness");
+            Assert.Equal(0.6f, light.Intensity);
+        }
+        using var again = GameHost.StartAtMenu(folder.Path);
+        Assert.Equal(0.6f, again.Get<LightsPerLevel>().LightInEnv!.Intensity);
+        OpenSettings(again);
+        Assert.Equal((0.6f, "60 %"), (again.Find("Brightness")!.GetComponent<Slider>()!.Value, again.Text("Brightness Value")));
+    }
+
     [Theory]
     [InlineData(PlayerSettings.FieldOfViewKey, 500f, 100f)]
     [InlineData(PlayerSettings.ScopedSensitivityKey, -3f, 0.1f)]
@@ -89,6 +111,7 @@ public sealed class SettingsPanelTests
         PrefsManager.setCurrentLevel(6);
         PlayerSettings.FieldOfView = 90f;
         PlayerSettings.Volume = 0.4f;
+        game.Settings.SetFloat(LightsPerLevel.BrightnessKey, 0.7f);
         OpenSettings(game);
 
         game.Click("Reset Progress");
@@ -97,8 +120,9 @@ public sealed class SettingsPanelTests
 
         game.Click("Reset Progress");
         game.Click("ConfirmReset");
-        Assert.Equal((100, "", 0, 90f, 0.4f),
-            (Constants.Coins, PrefsManager.getGunStatus(3), PrefsManager.getCurrentLevel(), PlayerSettings.FieldOfView, PlayerSettings.Volume));
+        Assert.Equal((100, "", 0, 90f, 0.4f, 0.7f),
+            (Constants.Coins, PrefsManager.getGunStatus(3), PrefsManager.getCurrentLevel(), PlayerSettings.FieldOfView, PlayerSettings.Volume,
+                game.Settings.GetFloat(LightsPerLevel.BrightnessKey)));
         Assert.True(game.IsActive("Reset Done"));
         var oldMenu = MainMenuDataHolder.Instance;
         game.Click("Continue");

@@ -57,6 +57,10 @@ public sealed partial class GameHost
         slider.Value = value;
     }
 
+    /// <summary>Lets go of the slider where it is, as the end of a drag does.</summary>
+    public void LetGo(string name) =>
+        (Find(name)?.GetComponent<Slider>() ?? throw new Xunit.Sdk.XunitException($"No active slider \"{name}\".")).Release();
+
     private void InstallShellDoubles() =>
         Runtime.ServiceRegistry.Add<IUrlOpener>(Links).Add<IDeviceBridge>(Device);
 }

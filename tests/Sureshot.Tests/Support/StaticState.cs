@@ -32,5 +32,6 @@ public static class StaticState
         Selection.isStartGame = true;
         MainMenuDataHolder.instance = null;
         LoadingGame_Manager.isDisplayed = false;
+        LightsPerLevel.instanceOfLight = null;
     }
 }

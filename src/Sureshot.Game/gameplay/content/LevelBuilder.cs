@@ -45,6 +45,7 @@ public static class LevelBuilder
             default:
                 throw new ArgumentOutOfRangeException(nameof(data), data.Mode, "This mode has no levels.");
         }
+        AddLighting(data.Lighting, root);
         return root;
     }
 
@@ -91,6 +92,19 @@ public static class LevelBuilder
             b.timeToTakeShot = battle.TurnSeconds.ToArray();
             if (data.Description.Length > 0)
                 b.descriptionAtStart = data.Description;
+        });
+    }
+
+    private static void AddLighting(LightingData lighting, SceneObject root)
+    {
+        if (lighting.ChangesNothing)
+            return;
+        root.AddComponent<LevelLighting>(l =>
+        {
+            l.startPreset = lighting.Start;
+            l.changeTo = lighting.ChangeTo;
+            l.changeAfterSeconds = lighting.ChangeAfterSeconds;
+            l.fadeSeconds = lighting.FadeSeconds;
         });
     }
 

@@ -15,7 +15,21 @@ public sealed record LevelData(
     IReadOnlyList<PropData> Props,
     IReadOnlyList<TargetData> Targets,
     SurvivalData? Survival,
-    BattleData? Battle);
+    BattleData? Battle)
+{
+    public LightingData Lighting { get; init; } = LightingData.AsTheEnvironmentStarts;
+}
+
+/// <summary>
+/// The environment's lighting preset a level starts on (empty: its first), and the one it fades to
+/// after <see cref="ChangeAfterSeconds"/> of play over <see cref="FadeSeconds"/>, if any.
+/// </summary>
+public sealed record LightingData(string Start, string? ChangeTo, float ChangeAfterSeconds, float FadeSeconds)
+{
+    public static readonly LightingData AsTheEnvironmentStarts = new("", null, 0f, 0f);
+
+    public bool ChangesNothing => Start.Length == 0 && ChangeTo is null;
+}
 
 /// <summary>The level's starting counters; -1 for one the level does not use.</summary>
 public sealed record LevelCounters(int Targets, int Seconds, int Bullets, int Cash, int Score);

@@ -11,7 +11,8 @@ namespace Sureshot.Gameplay.Content;
 /// </summary>
 public static class LevelFile
 {
-    private static readonly string[] rootFields = ["title", "environment", "description", "counters", "player", "props", "targets", "survival", "battle"];
+    private static readonly string[] rootFields = ["title", "environment", "description", "counters", "player", "props", "targets", "survival", "battle",
+        "lighting", "lightingChange"];
     private static readonly string[] counterFields = ["targets", "seconds", "bullets", "cash", "score"];
     private static readonly string[] spotFields = ["position", "yaw"];
     internal static readonly string[] PropFields = ["model", "position", "yaw", "scale", "tint"];
@@ -21,6 +22,7 @@ public static class LevelFile
     private static readonly string[] crateFields = ["kind", "amount", "removeAfter"];
     private static readonly string[] battleFields = ["turnSeconds", "players"];
     private static readonly string[] playerFields = ["name", "position", "yaw"];
+    private static readonly string[] lightingChangeFields = ["to", "afterSeconds", "fadeSeconds"];
 
     public static LevelData Parse(string json, string file, Constants.GameMode mode)
     {
@@ -38,7 +40,17 @@ public static class LevelFile
             root.Object("survival", survivalFields) is { } survival ? ReadSurvival(survival) : null,
             root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null);
         CheckRules(data, root);
-        return data;
+        return data with { Lighting = ReadLighting(root) };
+    }
+
+    /// <summary>The lighting preset the level starts on, and the one it may turn to as it is played.</summary>
+    private static LightingData ReadLighting(JsonFields root)
+    {
+        var start = root.Text("lighting", "");
+        var change = root.Object("lightingChange", lightingChangeFields);
+        if (change is null)
+            return new LightingData(start, null, 0f, 0f);
+        return new LightingData(start, change.Text("to"), change.Number("afterSeconds", min: 0f), change.Number("fadeSeconds", 1f, 0f, above: true));
     }
 
     private static LevelCounters ReadCounters(JsonFields c) =>

@@ -76,7 +76,16 @@ public static class LevelLibrary
         }
     }
 
-    private static string Read(string path) =>
-        Runtime.Current.Services.TryGet<IResources>()?.LoadText(path)
-        ?? throw new ContentFileException(path + ".json", "", "the file is missing");
+    private static string Read(string path)
+    {
+        try
+        {
+            return Runtime.Current.Services.TryGet<IResources>()?.LoadText(path)
+                ?? throw new ContentFileException(path + ".json", "", "the file is missing");
+        }
+        catch (ResourceUnreadableException e)
+        {
+            throw new ContentFileException(path + ".json", "", "the file cannot be read: " + e.Reason);
+        }
+    }
 }

@@ -29,6 +29,18 @@ public interface IInput
 
     bool HasFocus { get; }
 
+    /// <summary>
+    /// True while the control is held. A mouse button pressed over a widget while the pointer is free
+    /// belongs to the widget, not to what the control is bound to, until it is let go.
+    /// </summary>
+    bool IsHeld(InputBinding binding);
+
+    /// <summary>True in the frame the control went down (a wheel binding: the frame the wheel turned that way).</summary>
+    bool WasPressed(InputBinding binding);
+
+    /// <summary>How far the control is pushed, 0 to 1: a stick's travel, else 1 while held.</summary>
+    float Amount(InputBinding binding);
+
     /// <summary>Hides the pointer and keeps it in the window, for mouse look.</summary>
     bool CursorLocked { get; set; }
 

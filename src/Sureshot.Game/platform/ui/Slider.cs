@@ -1,9 +1,14 @@
 namespace Sureshot.Platform;
 
-/// <summary>A value between <see cref="Min"/> and <see cref="Max"/> that the player drags.</summary>
+/// <summary>
+/// A value between <see cref="Min"/> and <see cref="Max"/> that the player drags. Its listeners hear
+/// every change of the value; its release listeners hear the value the player let go at (the end of a
+/// drag, a step of the arrow keys).
+/// </summary>
 public sealed class Slider : Component
 {
     private readonly List<BoundOperation> onValueChanged = [];
+    private readonly List<BoundOperation> onReleased = [];
     private float value;
 
     public float Min { get; set; }
@@ -11,6 +16,7 @@ public sealed class Slider : Component
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
     public IReadOnlyList<BoundOperation> OnValueChanged => onValueChanged;
+    public IReadOnlyList<BoundOperation> OnReleased => onReleased;
     public bool IsDragged { get; internal set; }
 
     public float Value
@@ -38,6 +44,20 @@ public sealed class Slider : Component
     {
         onValueChanged.Add(new BoundOperation(target, method, argument));
         return this;
+    }
+
+    /// <summary>Binds an operation to the release; it is given the value when it takes one and no fixed argument is bound.</summary>
+    public Slider BindReleased(Component target, string method, object? argument = null)
+    {
+        onReleased.Add(new BoundOperation(target, method, argument));
+        return this;
+    }
+
+    /// <summary>The player let go of the slider at its present value.</summary>
+    public void Release()
+    {
+        foreach (var operation in onReleased.ToArray())
+            operation.Run(value);
     }
 
     public Slider AddListener(Action action, string description)

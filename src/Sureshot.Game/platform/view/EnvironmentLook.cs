@@ -4,7 +4,9 @@ namespace Sureshot.Platform;
 
 /// <summary>
 /// How an environment looks: its sky, fog, light and ground. The renderer draws the look of the active
-/// environment; when several are active the first one found wins.
+/// environment; when several are active the first one found wins. Where the scene has render settings,
+/// they and the active directional light give the ambient light, the sunlight, the fog's colour and
+/// the sky's tint, and the look's own colours for those are not used.
 /// </summary>
 public sealed class EnvironmentLook : Component
 {

@@ -6,7 +6,7 @@ using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
 
-/// <summary>A mode's screen of numbered level buttons, each locked until the level before it is won.</summary>
+/// <summary>A mode's screen of numbered level buttons, each locked until the level before it is won, with the stars it earned.</summary>
 public static class LevelGridBuilder
 {
     public static SceneObject Build(SceneObject screens, string name, string title, string hint, Constants.GameMode mode,
@@ -38,8 +38,10 @@ public static class LevelGridBuilder
     {
         var button = UiFactory.Button(grid, LevelSelection.ButtonName(level), "", MenuStyle.Level);
         var node = button.Owner;
-        var number = MenuWidgets.Caption(node, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 34f, r => r.Stretch(),
-            MenuStyle.Text, bold: true);
+        var number = MenuWidgets.Caption(node, "Number", (level + 1).ToString(CultureInfo.InvariantCulture), 34f,
+            r => r.Place(new Vector2(0.5f, 0.38f), new Vector2(140, 44)), MenuStyle.Text, bold: true);
+        var stars = MenuWidgets.Caption(node, LevelSelection.StarsName(level), "", 26f, r => r.Place(new Vector2(0.5f, 0.8f), new Vector2(140, 28)),
+            MenuStyle.Coin);
         var padlock = UiFactory.Image(node, "Lock", Sprite.Named("icon/lock"),
             r => r.Place(new Vector2(1f, 0f), new Vector2(30, 30), new Vector2(-8, 8)), MenuStyle.Night);
         var selectionButton = node.AddComponent<LevelSelection>(l =>
@@ -47,6 +49,7 @@ public static class LevelGridBuilder
             l.levelType = mode;
             l.levelTxt = number;
             l.levelLock = padlock;
+            l.levelStars = stars;
         });
         button.Bind(selectionButton, nameof(LevelSelection.loadLevel));
         if (level == 0)

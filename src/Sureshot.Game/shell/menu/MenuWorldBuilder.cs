@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
@@ -10,22 +11,23 @@ namespace Sureshot.Shell.Menu;
 /// </summary>
 public static class MenuWorldBuilder
 {
+    private static readonly PresetData AfternoonLight = new("Day", Rgba.Parse("#ffe3b0"), true, Rgba.Parse("#56595f"), Rgba.Parse("#4e594f"),
+        Rgba.Parse("#475940"), Rgba.White, true, Rgba.Parse("#e9d2a6"));
+
     public static SceneObject Build()
     {
         var world = new SceneObject("Menu World");
-        world.AddComponent<EnvironmentLook>(look =>
+        var look = world.AddComponent<EnvironmentLook>(l =>
         {
-            look.SkyTop = Rgba.Parse("#3f78c9");
-            look.SkyHorizon = Rgba.Parse("#f6d9a8");
-            look.FogColor = Rgba.Parse("#e9d2a6");
-            look.FogStart = 45f;
-            look.FogEnd = 190f;
-            look.Ambient = Rgba.Parse("#8a8f9a");
-            look.SunColor = Rgba.Parse("#ffe3b0");
-            look.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.6f, 0.45f));
-            look.Ground = "grass";
-            look.GroundColor = Rgba.Parse("#6f9f45");
+            l.SkyTop = Rgba.Parse("#3f78c9");
+            l.SkyHorizon = Rgba.Parse("#f6d9a8");
+            l.FogStart = 45f;
+            l.FogEnd = 190f;
+            l.SunDirection = Vector3.Normalize(new Vector3(0.55f, -0.6f, 0.45f));
+            l.Ground = "grass";
+            l.GroundColor = Rgba.Parse("#6f9f45");
         });
+        EnvironmentBuilder.AddLighting(world, "Menu", look, [AfternoonLight]);
         var camera = new SceneObject("Menu Camera", world.Transform) { Tag = Camera.MainTag };
         camera.Transform.LocalPosition = new Vector3(0f, 1.7f, 0f);
         camera.AddComponent<Camera>(c => c.FieldOfView = 55f);

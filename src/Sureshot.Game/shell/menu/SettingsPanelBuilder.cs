@@ -1,12 +1,14 @@
 using System.Numerics;
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
 
 /// <summary>
-/// The settings panel: a "General" tab (volume, field of view, fullscreen, reset of progress) and a
-/// "Controls" tab (look and scoped sensitivity, invert-Y, hold or toggle zoom).
+/// The settings panel: a "General" tab (volume, field of view, fullscreen, brightness, reset of
+/// progress) and a "Controls" tab (the key and button bindings, look and scoped sensitivity, invert-Y,
+/// hold or toggle zoom), which <see cref="ControlsTabBuilder"/> builds.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -32,17 +34,14 @@ public static class SettingsPanelBuilder
         settings.fieldOfView = SliderRow(general, 1, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
             nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
         settings.fullscreen = SwitchRow(general, 2, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
+        settings.brightness = SliderRow(general, 3, "Brightness", LightsPerLevel.MinBrightness, LightsPerLevel.MaxBrightness, settings,
+            nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue);
         MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(20, 286, 300, 56), fontSize: 21f)
             .Bind(settings, nameof(SettingsPanel.AskReset));
         MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
             MenuWidgets.At(336, 286, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
 
-        settings.lookSensitivity = SliderRow(controls, 0, "Look sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, settings,
-            nameof(SettingsPanel.SetLookSensitivity), out settings.lookSensitivityValue);
-        settings.scopedSensitivity = SliderRow(controls, 1, "Scoped sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity, settings,
-            nameof(SettingsPanel.SetScopedSensitivity), out settings.scopedSensitivityValue);
-        settings.invertY = SwitchRow(controls, 2, "Invert look up and down", settings, nameof(SettingsPanel.SetInvertY), "OFF", "ON", out _);
-        settings.toggleZoom = SwitchRow(controls, 3, "Zoom", settings, nameof(SettingsPanel.SetToggleZoom), "HOLD", "TOGGLE", out _);
+        ControlsTabBuilder.Build(canvas, controls, settings);
 
         settings.resetPrompt = ResetPrompt(canvas, settings);
         settings.resetDone = ResetDone(canvas);
@@ -69,7 +68,7 @@ public static class SettingsPanelBuilder
         return tab;
     }
 
-    private static Slider SliderRow(SceneObject tab, int row, string caption, float min, float max, SettingsPanel settings, string operation,
+    internal static Slider SliderRow(SceneObject tab, int row, string caption, float min, float max, SettingsPanel settings, string operation,
         out Label value)
     {
         var y = row * 72f;
@@ -85,7 +84,7 @@ public static class SettingsPanelBuilder
         return slider;
     }
 
-    private static Toggle SwitchRow(SceneObject tab, int row, string caption, SettingsPanel settings, string operation, string offText,
+    internal static Toggle SwitchRow(SceneObject tab, int row, string caption, SettingsPanel settings, string operation, string offText,
         string onText, out SceneObject rowObject)
     {
         rowObject = UiFactory.Node(tab, caption + " Row", MenuWidgets.At(0, row * 72f, 760, 64));

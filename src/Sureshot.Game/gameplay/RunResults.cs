@@ -1,0 +1,46 @@
+using Sureshot.Core;
+using Sureshot.Platform;
+
+namespace Sureshot.Gameplay;
+
+/// <summary>The end of a run: its figures set against the bests, the bests it beat kept, and its stars.</summary>
+public static class RunResults
+{
+    private static readonly RunStat[] stats = Enum.GetValues<RunStat>();
+
+    public static RunReport Finish(bool won)
+    {
+        var controller = LevelsController.Instance;
+        var tally = controller?.Tally ?? new RunTally();
+        var run = Figures(tally);
+        var best = new float?[stats.Length];
+        var beaten = new bool[stats.Length];
+        var counts = RunBests.Counts(won);
+        foreach (var stat in stats)
+        {
+            var i = (int)stat;
+            best[i] = RunBests.Read(stat);
+            if (!counts || run[i] is not { } value || !RunBests.Improves(stat, value, best[i]))
+                continue;
+            RunBests.Write(stat, value);
+            best[i] = value;
+            beaten[i] = true;
+        }
+        var stars = LevelStars.Apply(Constants.currentMode)
+            ? LevelStars.Earned(won, tally.Shots, tally.Hits, tally.Seconds, controller?.LevelInitialValues?.LevelsTime ?? -1)
+            : -1;
+        if (stars > 0)
+            LevelStars.Keep(Constants.currentMode, PrefsManager.getCurrentLevel(), stars);
+        Settings.Save();
+        return new RunReport(run, best, beaten, stars);
+    }
+
+    private static float?[] Figures(RunTally tally) =>
+    [
+        tally.Shots,
+        tally.Hits,
+        tally.Accuracy,
+        tally.Hits > 0 ? tally.LongestHit : null,
+        tally.Seconds,
+    ];
+}

@@ -101,6 +101,7 @@ public class DesktopOptionsTests
         Assert.StartsWith("bench frames=120 median_frame_ms=", line);
         Assert.Contains(" render_ms=0.00 ", line);
         Assert.Contains(" level=classic/00 ", line);
+        Assert.Matches(" gc_collections=[0-9]+ ", line);
         Assert.EndsWith(" host=headless", line);
     }
 

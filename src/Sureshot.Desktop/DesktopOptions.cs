@@ -22,11 +22,12 @@ public sealed record DesktopOptions
           --fixed-dt SECONDS  make every frame advance exactly SECONDS (0.0001 to 1)
           --seed N            seed the random source
           --bench             with --frames N: play N frames and print the frame timings
+          --promo-art DIR     paint the posters of the maker's games into DIR as PNGs, then quit
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -41,6 +42,7 @@ public sealed record DesktopOptions
     public float? FixedDeltaTime { get; init; }
     public int? Seed { get; init; }
     public bool Bench { get; init; }
+    public string? PromoArtDir { get; init; }
 
     /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -66,6 +68,7 @@ public sealed record DesktopOptions
                 "--deploy" => NonEmpty(args, ref i, arg, "a file", out error) is { } deploy ? options with { DeployFile = deploy } : null,
                 "--screenshot" => NonEmpty(args, ref i, arg, "a file", out error) is { } shot ? options with { ScreenshotPath = shot } : null,
                 "--script" => NonEmpty(args, ref i, arg, "a file", out error) is { } script ? options with { ScriptPath = script } : null,
+                "--promo-art" => NonEmpty(args, ref i, arg, "a folder", out error) is { } art ? options with { PromoArtDir = art } : null,
                 "--frames" => ReadCount(args, ref i, arg, out error) is { } frames ? options with { Frames = frames } : null,
                 "--monkey" => ReadCount(args, ref i, arg, out error) is { } monkey ? options with { MonkeyFrames = monkey } : null,
                 "--play" => ReadPlay(args, ref i, arg, out error) is { } play ? options with { Play = play } : null,

@@ -55,6 +55,8 @@ public static class DesktopProgram
             }
         }
         var seeded = options with { Seed = options.Seed ?? Environment.TickCount };
+        if (seeded.PromoArtDir is { } folder)
+            return PaintPromoArt(new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit), folder);
         var run = new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit);
         return seeded.Headless ? RunHeadless(run) : RunWindow(run);
     }
@@ -127,6 +129,15 @@ public static class DesktopProgram
             quit();
     }
 
+    private static int PaintPromoArt(ProgramRun run, string folder)
+    {
+        using var window = new DesktopWindow(run.Options);
+        using var session = CreateSession(run, window.RequestClose);
+        if (!window.Open(session))
+            return window.NoWindow(session);
+        return window.ExportPromoArt(session, folder) ? ExitOk : ExitBadOptions;
+    }
+
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)
     {
         try
@@ -150,6 +161,7 @@ public static class DesktopProgram
             Seed = run.Options.Seed!.Value,
             Version = ProgramVersion,
             OnQuit = quit,
+            PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
         if (run.Options.MonkeyFrames is not null)

@@ -220,14 +220,15 @@ public sealed class DesktopWindow : IDisposable
         made.Add("Building the models", 1f, ModelCatalog.Names.Count, shelf.BuildCatalogue());
         made.Add("Building the range", 3f, 1, Once(() => world = new WorldRenderer(session.Runtime, shelf)));
         sprites!.StillMaking = true;
-        made.Add("Painting the pictures", 5f, SpriteArt.Count(guns.Count), Pictures(guns));
+        var games = HouseAdCatalog.From(session.Deployment, session.Runtime.Log);
+        made.Add("Painting the pictures", 5f, SpriteArt.Count(guns.Count, games.Count), Pictures(guns, games));
         made.Add("Tuning the sounds", 1f, audio!.SoundCount, audio.Prepare());
         return made;
     }
 
-    private IEnumerable<string> Pictures(IReadOnlyList<string> guns)
+    private IEnumerable<string> Pictures(IReadOnlyList<string> guns, IReadOnlyList<HouseAd> games)
     {
-        foreach (var (name, picture) in new SpriteArt(world!.Studio, fonts!).MakeAll(guns))
+        foreach (var (name, picture) in new SpriteArt(world!.Studio, fonts!).MakeAll(guns, games))
         {
             sprites!.AddMade(name, picture);
             yield return name;
@@ -258,6 +259,32 @@ public sealed class DesktopWindow : IDisposable
             return;
         foreach (var bake in fontBakes.Result)
             bake?.Discard();
+    }
+
+    /// <summary>
+    /// Writes the fresh posters of the maker's games, which the web services serve, as PNG files into
+    /// <paramref name="folder"/>; answers whether every one was written.
+    /// </summary>
+    public bool ExportPromoArt(GameSession session, string folder)
+    {
+        loader?.FinishAll(_ => { }, LoadingRedraw);
+        var log = session.Runtime.Log;
+        Directory.CreateDirectory(folder);
+        var written = true;
+        foreach (var game in HouseAdCatalog.From(session.Deployment, log))
+        {
+            var picture = game.Sprite is { } name ? sprites!.Get(Sprite.Named(name)) : null;
+            var image = PromoArt.PosterImage(game, picture, fonts!, fresh: true);
+            var path = Path.GetFullPath(Path.Combine(folder, PromoArt.FileName(game)));
+            var saved = Raylib.ExportImage(image, path);
+            Raylib.UnloadImage(image);
+            if (saved)
+                Console.WriteLine("wrote " + path);
+            else
+                log.Error("could not write the poster " + path);
+            written &= saved;
+        }
+        return written;
     }
 
     /// <summary>

@@ -5,16 +5,17 @@ namespace Sureshot.Desktop;
 
 /// <summary>
 /// Textures for sprites: the game's own pictures by name (a PNG under content/sprites when there is
-/// one, else the picture made in code at start-up), downloaded pictures from their bytes. Each is
-/// loaded once; a picture that cannot be found or decoded is reported once and not drawn.
+/// one, else the picture made in code at start-up), downloaded pictures from the pixels they were
+/// decoded into off the main loop. Each is loaded once, on the main loop, when it is first drawn; a
+/// picture that cannot be found is reported once and not drawn.
 /// </summary>
-internal sealed class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
+internal sealed unsafe class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
 {
     private readonly Dictionary<string, Texture2D?> named = [];
     private readonly Dictionary<string, Texture2D> made = new(StringComparer.Ordinal);
-    private readonly Dictionary<Sprite, Texture2D?> downloaded = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<Texture, Texture2D> downloaded = new(ReferenceEqualityComparer.Instance);
 
-    public Texture2D? Get(Sprite sprite) => sprite.EncodedImage is null ? Named(sprite.Name) : Downloaded(sprite);
+    public Texture2D? Get(Sprite sprite) => sprite.Texture is { Pixels: not null } pixels ? Downloaded(pixels) : Named(sprite.Name);
 
     /// <summary>
     /// True while the pictures made in code are still coming: asking for one not made yet draws
@@ -29,9 +30,11 @@ internal sealed class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
 
     public void Dispose()
     {
-        foreach (var texture in named.Values.Concat(downloaded.Values))
+        foreach (var texture in named.Values)
             if (texture is { } t && !made.ContainsValue(t))
                 Raylib.UnloadTexture(t);
+        foreach (var texture in downloaded.Values)
+            Raylib.UnloadTexture(texture);
         foreach (var texture in made.Values)
             Raylib.UnloadTexture(texture);
         named.Clear();
@@ -70,26 +73,25 @@ internal sealed class SpriteLibrary(string spriteFolder, ILog log) : IDisposable
         return loaded;
     }
 
-    private Texture2D? Downloaded(Sprite sprite)
+    private Texture2D Downloaded(Texture picture)
     {
-        if (downloaded.TryGetValue(sprite, out var cached))
+        if (downloaded.TryGetValue(picture, out var cached))
             return cached;
-        var bytes = sprite.EncodedImage!;
-        var kind = bytes.Length > 3 && bytes[0] == 0xFF && bytes[1] == 0xD8 ? ".jpg" : ".png";
-        var image = Raylib.LoadImageFromMemory(kind, bytes);
-        Texture2D? texture = null;
-        if (image.Width > 0)
+        Texture2D texture;
+        fixed (byte* pixels = picture.Pixels)
         {
-            var loaded = Raylib.LoadTextureFromImage(image);
-            Raylib.SetTextureFilter(loaded, TextureFilter.Bilinear);
-            texture = loaded;
+            var image = new Image
+            {
+                Data = pixels,
+                Width = picture.Width,
+                Height = picture.Height,
+                Mipmaps = 1,
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
+            texture = Raylib.LoadTextureFromImage(image);
         }
-        else
-        {
-            log.Warning($"ui: the picture \"{sprite.Name}\" could not be decoded");
-        }
-        Raylib.UnloadImage(image);
-        downloaded[sprite] = texture;
+        Raylib.SetTextureFilter(texture, TextureFilter.Bilinear);
+        downloaded[picture] = texture;
         return texture;
     }
 }

@@ -107,7 +107,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (image.Sprite is not null)
         {
             if (sprites.Get(image.Sprite) is { } texture)
-                DrawTexture(texture, button is { IsPressed: true } ? Shifted(fillBox, new Vector2(0, PressDepth * scale)) : fillBox, image.PreserveAspect,
+                DrawTexture(texture, SourceOf(image.Sprite, texture),
+                    button is { IsPressed: true } ? Shifted(fillBox, new Vector2(0, PressDepth * scale)) : fillBox, image.PreserveAspect,
                     color.ToColor(alpha));
             return;
         }
@@ -189,12 +190,18 @@ internal sealed unsafe class UiRenderer : IDisposable
         };
     }
 
-    private static void DrawTexture(Texture2D texture, Rectangle box, bool preserveAspect, Color tint)
+    /// <summary>The part of the texture a sprite cut from a picture shows; a picture by name shows whole.</summary>
+    private static Rectangle SourceOf(Sprite sprite, Texture2D texture) =>
+        sprite.Texture is not null && sprite.Rect.Width > 0 && sprite.Rect.Height > 0
+            ? new Rectangle(sprite.Rect.X, sprite.Rect.Y, sprite.Rect.Width, sprite.Rect.Height)
+            : new Rectangle(0, 0, texture.Width, texture.Height);
+
+    private static void DrawTexture(Texture2D texture, Rectangle source, Rectangle box, bool preserveAspect, Color tint)
     {
         var target = box;
-        if (preserveAspect && texture.Height > 0 && box.Height > 0)
+        if (preserveAspect && source.Height > 0 && box.Height > 0)
         {
-            var aspect = (float)texture.Width / texture.Height;
+            var aspect = source.Width / source.Height;
             if (box.Width / box.Height > aspect)
             {
                 var width = box.Height * aspect;
@@ -206,7 +213,7 @@ internal sealed unsafe class UiRenderer : IDisposable
                 target = new Rectangle(box.X, box.Y + (box.Height - height) / 2, box.Width, height);
             }
         }
-        Raylib.DrawTexturePro(texture, new Rectangle(0, 0, texture.Width, texture.Height), target, Vector2.Zero, 0f, tint);
+        Raylib.DrawTexturePro(texture, source, target, Vector2.Zero, 0f, tint);
     }
 
     private void DrawSlider(Slider slider, Rectangle box, float alpha)

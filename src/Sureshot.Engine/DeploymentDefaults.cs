@@ -19,6 +19,7 @@ internal static class DeploymentDefaults
           "appOpenAdId": "",
           "privacyPolicyLink": "https://sureshot.example.com/privacy",
           "moreGamesLink": "https://store.example.com/developer?id=Vantor+Games",
+          "orbelDeveloperPage": "https://store.example.com/developer?id=Orbel+Studio",
           "storeDetailsPage": "https://store.example.com/details",
           "socialPageAppLink": "sureshot-social://page/sureshotgame",
           "socialPageWebLink": "https://social.example.com/sureshotgame",
@@ -29,6 +30,7 @@ internal static class DeploymentDefaults
           "promoSpreadsheet": "",
           "promoSheet": "Promo",
           "promoPassword": "",
+          "webTimeoutSeconds": 10,
           "adNetwork": {
             "initLatencySeconds": 0.4,
             "defaultFill": 0.9,

@@ -38,7 +38,9 @@ public sealed class GameSession : IDisposable
         Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
         Ads = new LocalAdNetwork(Runtime, Deployment, log, options.Seed);
         Runtime.AddFrameService(Ads);
-        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log);
+        Fetch = new CarefulFetch();
+        RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
+        Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, WebTimeout(Deployment));
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
@@ -46,6 +48,7 @@ public sealed class GameSession : IDisposable
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
             .Add<IRemoteConfig>(RemoteConfig)
+            .Add<IWeb>(Web)
             .Add<IFpsKit>(new FpsKit())
             .Add<IUrlOpener>(new SystemLinkOpener(log))
             .Add<IDeviceBridge>(XdgInstalledApplications.FromEnvironment())
@@ -62,6 +65,8 @@ public sealed class GameSession : IDisposable
     public Deployment Deployment { get; }
     public LocalAdNetwork Ads { get; }
     public HttpRemoteConfig RemoteConfig { get; }
+    public CarefulFetch Fetch { get; }
+    public WebRequests Web { get; }
 
     /// <summary>Why this run keeps progress only in memory, for the player to see; null when it saves.</summary>
     public string? NoSaveReason { get; }
@@ -85,10 +90,14 @@ public sealed class GameSession : IDisposable
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 
+    private static TimeSpan WebTimeout(Deployment deployment) =>
+        TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("webTimeoutSeconds", 10f), 0.05f, 120f));
+
     public void Dispose()
     {
         Ads.Dispose();
         RemoteConfig.Dispose();
+        Fetch.Dispose();
         Runtime.Shutdown();
         folderLock?.Dispose();
         fileSink.Dispose();

@@ -27,4 +27,7 @@ public sealed record SessionOptions
 
     /// <summary>Deployment settings already read; when set, no file is read.</summary>
     public Deployment? Deployment { get; init; }
+
+    /// <summary>Decodes downloaded pictures; without one, every picture download fails.</summary>
+    public IPictureDecoder? PictureDecoder { get; init; }
 }

@@ -204,26 +204,30 @@ public sealed class UiSystem
         ClampContent(view);
     }
 
-    /// <summary>Keeps the content from being dragged past its edges.</summary>
+    /// <summary>
+    /// Keeps the content from being dragged past its edges: content larger than the view always covers
+    /// it, smaller content keeps to the view's start.
+    /// </summary>
     private static void ClampContent(ScrollView view)
     {
         var viewport = view.Owner.GetComponent<UiRect>()?.Box;
         var content = view.Content!;
-        if (viewport is null)
+        if (viewport is not { } frame || content.Owner.Parent?.GetComponent<UiRect>() is not { } parent)
             return;
-        var size = content.Box;
-        var position = content.AnchoredPosition;
-        if (view.Vertical)
-        {
-            var slack = Math.Max(size.Height - viewport.Value.Height, 0f);
-            position.Y = Math.Clamp(position.Y, -slack, 0f);
-        }
-        if (view.Horizontal)
-        {
-            var slack = Math.Max(size.Width - viewport.Value.Width, 0f);
-            position.X = Math.Clamp(position.X, -slack, 0f);
-        }
-        content.AnchoredPosition = position;
+        var box = content.Resolve(parent.Box);
+        var shift = new Vector2(
+            view.Horizontal ? Cover(box.X, box.Width, frame.X, frame.Width) : 0f,
+            view.Vertical ? Cover(box.Y, box.Height, frame.Y, frame.Height) : 0f);
+        content.AnchoredPosition += shift;
+    }
+
+    private static float Cover(float start, float length, float viewStart, float viewLength)
+    {
+        if (length <= viewLength || start > viewStart)
+            return viewStart - start;
+        var end = start + length;
+        var viewEnd = viewStart + viewLength;
+        return end < viewEnd ? viewEnd - end : 0f;
     }
 
     private void SortBySortOrder()

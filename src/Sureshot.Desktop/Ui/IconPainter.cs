@@ -21,7 +21,7 @@ internal sealed class IconPainter(float size)
     public static readonly string[] Names =
     [
         "lock", "coin", "bullet", "clock", "target", "star", "pause", "play", "home", "replay", "next", "video", "settings",
-        "back", "check", "close", "gold", "energy", "xp", "cart", "trophy", "sound",
+        "back", "check", "close", "gold", "energy", "xp", "cart", "trophy", "sound", "left", "right", "dot", "dot-on",
     ];
 
     private bool shadowPass;
@@ -178,6 +178,23 @@ internal sealed class IconPainter(float size)
                 Triangle(24 + o.X, 36 + o.Y, 50 + o.X, 50 + o.Y, 24 + o.X, 64 + o.Y, White);
                 Ring(52 + o.X, 50 + o.Y, 14, 21, -50, 50, White);
                 Ring(52 + o.X, 50 + o.Y, 28, 35, -50, 50, White);
+                break;
+            case "left":
+                Line(64 + o.X, 16 + o.Y, 30 + o.X, 50 + o.Y, 16, White);
+                Line(30 + o.X, 50 + o.Y, 64 + o.X, 84 + o.Y, 16, White);
+                Circle(30 + o.X, 50 + o.Y, 8, White);
+                break;
+            case "right":
+                Line(36 + o.X, 16 + o.Y, 70 + o.X, 50 + o.Y, 16, White);
+                Line(70 + o.X, 50 + o.Y, 36 + o.X, 84 + o.Y, 16, White);
+                Circle(70 + o.X, 50 + o.Y, 8, White);
+                break;
+            case "dot":
+                Circle(50 + o.X, 50 + o.Y, 40, new Color(160, 180, 210, 255));
+                break;
+            case "dot-on":
+                Circle(50 + o.X, 50 + o.Y, 44, Gold);
+                Circle(50 + o.X, 50 + o.Y, 24, LightGold);
                 break;
         }
     }

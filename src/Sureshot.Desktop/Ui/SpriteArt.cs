@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sureshot.Desktop.Graphics;
+using Sureshot.Engine;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Ui;
@@ -22,12 +23,27 @@ internal sealed class SpriteArt
         this.fonts = fonts;
     }
 
-    /// <summary>How many pictures <see cref="MakeAll"/> makes for <paramref name="gunCount"/> guns.</summary>
-    public static int Count(int gunCount) =>
-        IconPainter.Names.Length + EnvironmentScenes.Looks.Length + gunCount + ModeBadges.Colours.Length + 1;
+    /// <summary>How many pictures <see cref="MakeAll"/> makes for <paramref name="gunCount"/> guns and <paramref name="gameCount"/> games.</summary>
+    public static int Count(int gunCount, int gameCount) =>
+        IconPainter.Names.Length + EnvironmentScenes.Looks.Length + gunCount + ModeBadges.Colours.Length + 1 + gameCount;
 
-    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/>, one a step, by sprite name.</summary>
-    public IEnumerable<(string Name, Texture2D Picture)> MakeAll(IEnumerable<string> guns)
+    /// <summary>
+    /// Makes every picture of the catalogue for <paramref name="guns"/> and the maker's <paramref name="games"/>,
+    /// one a step, by sprite name; a game's poster shows a picture made before it.
+    /// </summary>
+    public IEnumerable<(string Name, Texture2D Picture)> MakeAll(IEnumerable<string> guns, IEnumerable<HouseAd> games)
+    {
+        var made = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
+        foreach (var picture in Catalogue(guns))
+        {
+            made[picture.Name] = picture.Picture;
+            yield return picture;
+        }
+        foreach (var game in games)
+            yield return (PromoArt.BuiltinName(game), PromoArt.Poster(game, PictureOf(made, game), fonts, fresh: false));
+    }
+
+    private IEnumerable<(string Name, Texture2D Picture)> Catalogue(IEnumerable<string> guns)
     {
         foreach (var icon in IconPainter.Names)
             yield return ("icon/" + icon, Icon(icon));
@@ -51,6 +67,9 @@ internal sealed class SpriteArt
         FogEnd = 500f,
         GroundColor = Rgba.Parse("#8a8a8a"),
     };
+
+    private static Texture2D? PictureOf(Dictionary<string, Texture2D> made, HouseAd game) =>
+        game.Sprite is { } sprite && made.TryGetValue(sprite, out var picture) ? picture : null;
 
     private Texture2D Icon(string name) => Paint(IconSize, IconSize, size => new IconPainter(size).Paint(name, fonts.For(true, 96)));
 
@@ -80,6 +99,17 @@ internal sealed class SpriteArt
     /// <summary>Paints into a picture twice the size, then scales it down to smooth the edges.</summary>
     public static Texture2D Paint(int width, int height, Action<float> paint)
     {
+        var image = PaintImage(width, height, paint);
+        var texture = Raylib.LoadTextureFromImage(image);
+        Raylib.UnloadImage(image);
+        Raylib.GenTextureMipmaps(ref texture);
+        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+        return texture;
+    }
+
+    /// <summary>The same painting as a picture in memory; the caller unloads it.</summary>
+    public static Image PaintImage(int width, int height, Action<float> paint)
+    {
         var target = Raylib.LoadRenderTexture(width * 2, height * 2);
         Raylib.BeginTextureMode(target);
         Raylib.ClearBackground(new Color(0, 0, 0, 0));
@@ -89,10 +119,6 @@ internal sealed class SpriteArt
         Raylib.UnloadRenderTexture(target);
         Raylib.ImageFlipVertical(ref image);
         Raylib.ImageResize(ref image, width, height);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
+        return image;
     }
 }

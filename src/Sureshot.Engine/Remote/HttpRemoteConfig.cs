@@ -1,4 +1,3 @@
-using System.Net;
 using System.Net.NetworkInformation;
 using System.Text.Json;
 using Sureshot.Platform;
@@ -9,8 +8,9 @@ namespace Sureshot.Engine;
 /// Remote configuration from a JSON object served over HTTP at the deployment's address. The player
 /// signs in anonymously: an identifier made once and kept in the settings store, sent with each fetch.
 /// A fresh fetch is also kept as the cache. Without an address or a connection the defaults apply; a
-/// fetch that fails or times out falls back to the cache when there is one. Completions are reported on
-/// the main loop, through the dispatcher.
+/// fetch that fails, times out or answers anything but a JSON object of strings (the configuration
+/// holds ad-unit identifiers, nothing else) falls back to the cache when there is one. Completions are
+/// reported on the main loop, through the dispatcher.
 /// </summary>
 public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 {
@@ -22,23 +22,21 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     private readonly ISettingsStore settings;
     private readonly IMainThreadDispatcher dispatcher;
     private readonly ILog log;
-    private readonly HttpClient http;
+    private readonly CarefulFetch fetch;
     private readonly CancellationTokenSource stopping = new();
     private Dictionary<string, JsonElement> values = [];
     private string json = "{}";
     private string environmentId = "";
     private Task fetching = Task.CompletedTask;
 
-    public HttpRemoteConfig(Deployment deployment, ISettingsStore settings, IMainThreadDispatcher dispatcher, ILog log,
-        HttpMessageHandler? handler = null)
+    public HttpRemoteConfig(Deployment deployment, ISettingsStore settings, IMainThreadDispatcher dispatcher, ILog log, CarefulFetch fetch)
     {
         this.settings = settings;
         this.dispatcher = dispatcher;
         this.log = log;
+        this.fetch = fetch;
         address = ParseAddress(deployment.Get("remoteConfigUrl"), log);
         timeout = TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("remoteConfigTimeoutSeconds", 5f), 0.05f, 120f));
-        http = handler is null ? new HttpClient() : new HttpClient(handler);
-        http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
     public event Action<ConfigResponse>? FetchCompleted;
@@ -86,7 +84,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     {
         if (!values.TryGetValue(key, out var value))
             return defaultValue;
-        return value.ValueKind == JsonValueKind.String ? value.GetString() ?? defaultValue : value.GetRawText();
+        return value.GetString() ?? defaultValue;
     }
 
     public string ConfigJson() => json;
@@ -94,40 +92,29 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     public void Dispose()
     {
         stopping.Cancel();
-        http.Dispose();
         stopping.Dispose();
     }
 
     private async Task FetchAsync(Uri request)
     {
-        string? document = null;
+        var headers = new Dictionary<string, string> { ["X-Player-Id"] = PlayerId };
+        string? document;
+        string error;
         try
         {
-            using var limit = CancellationTokenSource.CreateLinkedTokenSource(stopping.Token);
-            limit.CancelAfter(timeout);
-            using var message = new HttpRequestMessage(HttpMethod.Get, request);
-            message.Headers.Add("X-Player-Id", PlayerId);
-            using var response = await http.SendAsync(message, limit.Token).ConfigureAwait(false);
-            if (response.StatusCode != HttpStatusCode.OK)
-                throw new HttpRequestException($"the server answered {(int)response.StatusCode} {response.ReasonPhrase}");
-            document = await response.Content.ReadAsStringAsync(limit.Token).ConfigureAwait(false);
-            if (Parse(document) is null)
-                throw new JsonException("the answer is not a JSON object");
+            (document, error) = await fetch.GetTextAsync(request, FetchRules.Json(timeout), headers, stopping.Token).ConfigureAwait(false);
+            if (document is not null && Parse(document, out var refusal) is null)
+                (document, error) = (null, refusal);
         }
-        catch (OperationCanceledException) when (stopping.IsCancellationRequested)
+        catch (Exception e)
         {
+            // Whatever went wrong, the game must hear that the fetch is over, or the splash waits for ever.
+            (document, error) = (null, e.Message);
+        }
+        if (stopping.IsCancellationRequested)
             return;
-        }
-        catch (OperationCanceledException)
-        {
-            log.Warning($"remote config: no answer from {address!.GetLeftPart(UriPartial.Path)} within {timeout.TotalSeconds:0.##} s");
-            document = null;
-        }
-        catch (Exception e) when (e is HttpRequestException or JsonException or IOException)
-        {
-            log.Warning($"remote config: fetch from {address!.GetLeftPart(UriPartial.Path)} failed: {e.Message}");
-            document = null;
-        }
+        if (document is null)
+            log.Warning($"remote config: fetch from {AddressForLog.Of(address!.OriginalString)} failed: {error}");
         dispatcher.Enqueue(() => Complete(document is null ? ConfigOrigin.Cached : ConfigOrigin.Remote, document));
     }
 
@@ -140,9 +127,9 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         else
         {
             document = settings.GetString(CacheKey, "");
-            origin = wanted == ConfigOrigin.Cached && Parse(document) is not null ? ConfigOrigin.Cached : ConfigOrigin.Default;
+            origin = wanted == ConfigOrigin.Cached && Parse(document, out _) is not null ? ConfigOrigin.Cached : ConfigOrigin.Default;
         }
-        values = origin == ConfigOrigin.Default ? [] : Parse(document!)!;
+        values = origin == ConfigOrigin.Default ? [] : Parse(document!, out _)!;
         json = origin == ConfigOrigin.Default ? "{}" : document!;
         if (FetchCompleted is { } handler)
             dispatcher.Enqueue(() => handler(new ConfigResponse(origin)));
@@ -154,22 +141,43 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         return new Uri(address + separator + "environment=" + Uri.EscapeDataString(environmentId));
     }
 
-    private static Dictionary<string, JsonElement>? Parse(string document)
+    /// <summary>The configuration's values, or null with the reason when it is not one JSON object of strings with unique keys.</summary>
+    private static Dictionary<string, JsonElement>? Parse(string document, out string refusal)
     {
+        refusal = "";
         if (document.Length == 0)
+        {
+            refusal = "the answer is empty";
             return null;
+        }
         try
         {
-            using var parsed = JsonDocument.Parse(document);
+            using var parsed = JsonDocument.Parse(document, new JsonDocumentOptions { AllowDuplicateProperties = false });
             if (parsed.RootElement.ValueKind != JsonValueKind.Object)
+            {
+                refusal = $"the answer is a JSON {parsed.RootElement.ValueKind.ToString().ToLowerInvariant()}, not an object";
                 return null;
-            return parsed.RootElement.EnumerateObject().ToDictionary(p => p.Name, p => p.Value.Clone());
+            }
+            var values = new Dictionary<string, JsonElement>(StringComparer.Ordinal);
+            foreach (var property in parsed.RootElement.EnumerateObject())
+            {
+                if (property.Value.ValueKind != JsonValueKind.String)
+                {
+                    refusal = $"the value of \"{Printable(property.Name)}\" is a {property.Value.ValueKind.ToString().ToLowerInvariant()}, not a string";
+                    return null;
+                }
+                values[property.Name] = property.Value.Clone();
+            }
+            return values;
         }
-        catch (JsonException)
+        catch (JsonException e)
         {
+            refusal = "the answer is not valid JSON: " + Printable(e.Message);
             return null;
         }
     }
+
+    private static string Printable(string text) => new(text.Take(80).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
 
     private static Uri? ParseAddress(string text, ILog log)
     {
@@ -177,7 +185,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
             return null;
         if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
             return uri;
-        log.Error($"deployment: remoteConfigUrl '{text}' is not an http or https address; remote configuration is off");
+        log.Error($"deployment: remoteConfigUrl '{AddressForLog.Of(text)}' is not an http or https address; remote configuration is off");
         return null;
     }
 }

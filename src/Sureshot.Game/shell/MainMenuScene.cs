@@ -1,5 +1,6 @@
 using Sureshot.Actors;
 using Sureshot.Platform;
+using Sureshot.Promo;
 using Sureshot.Shell.Menu;
 
 namespace Sureshot.Shell;
@@ -33,7 +34,8 @@ public static class MainMenuScene
 
         buttons.rewardpopup = MenuPopupsBuilder.RewardPopup(canvas, buttons);
         buttons.popupPrivcyPolicy = MenuPopupsBuilder.PrivacyPopup(canvas);
-        buttons.popupMoreGame = MenuPopupsBuilder.MoreGamesPopup(canvas);
+        buttons.popupMoreGame = MoreGame.instance.IsAlive() ? MoreGame.instance!.Owner.FindDescendant(MoreGameBuilder.VantorPopupName) : null;
+        SmallAddBuilder.Build(mainMenu, ui, buttons);
         var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
         MenuPopupsBuilder.Welcome(canvas);
         var loading = LoadingPanelBuilder.Build(canvas);

@@ -1,5 +1,6 @@
 using Sureshot.Core;
 using Sureshot.Platform;
+using Sureshot.Promo;
 
 namespace Sureshot.Shell;
 
@@ -39,15 +40,16 @@ public sealed class MainUIController : Component
 
     public void OnClickRateUs() => RateUS_Popup.instance?.btnRateClick();
 
+    /// <summary>Opens the more-games panel, the first child of the persistent holder of the cross-promotion.</summary>
     public void OnClickMoreGames()
     {
-        var pager = Objects.Find(MoreGameObjectName);
-        if (pager is null || pager.ChildCount == 0)
+        var holder = MoreGame.instance;
+        if (!holder.IsAlive() || holder!.Owner.ChildCount == 0)
         {
             Log.Warning("More games are not available in this build.");
             return;
         }
-        pager.GetChild(0).SetActive(true);
+        holder.Owner.GetChild(0).SetActive(true);
     }
 
     public void OnClickPrivacyPolicy() => Links.Open(ShellLinks.PrivacyPolicy);

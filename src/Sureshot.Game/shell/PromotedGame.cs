@@ -4,4 +4,7 @@ namespace Sureshot.Shell;
 public sealed record PromotedGame(string Identifier, string Title, string Tagline, string Picture, string LinkKey)
 {
     public string StoreLink => ShellLinks.StorePageOf(LinkKey, Identifier);
+
+    /// <summary>The game's built-in poster, painted at start-up like the game's other pictures.</summary>
+    public string Poster => "promo/" + Identifier;
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sureshot.Platform;
+using Sureshot.Promo;
 using Sureshot.Services;
 
 namespace Sureshot.Shell;
@@ -34,6 +35,7 @@ public static class SplashScene
             p.label = text;
         });
         PersistentShell.Build();
+        MoreGameBuilder.Build();
         StartupServices.Build(canvas);
     }
 }

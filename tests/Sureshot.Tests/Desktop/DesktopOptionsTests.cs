@@ -41,6 +41,7 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--monkey", "100", "--script", "play.txt" }, "--monkey cannot be used with --script")]
     [InlineData(new[] { "--monkey", "100", "--frames", "5" }, "--monkey cannot be used with --frames")]
     [InlineData(new[] { "--bench", "--frames", "5", "--script", "play.txt" }, "--bench plays the level untouched, so it cannot be used with --script")]
+    [InlineData(new[] { "--promo-art" }, "--promo-art needs a value")]
     public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

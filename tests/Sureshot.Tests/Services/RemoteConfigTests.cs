@@ -93,4 +93,17 @@ public sealed class RemoteConfigTests
         Assert.Equal("unit/high_AppOpen", RemoteConfig_Keys.high_AppOpen);
         Assert.Equal("unit/med_reward", RemoteConfig_Keys.med_reward);
     }
+
+    [Theory]
+    [InlineData("http://player:s3cret@127.0.0.1:{port}/config.json?token=t0ken", "remote config: fetch from http://127.0.0.1:{port}/config.json?token=… failed")]
+    [InlineData("ftp://player:s3cret@files.example/config.json?token=t0ken", "remoteConfigUrl 'ftp://files.example/config.json?token=…' is not an http or https address")]
+    public void A_configuration_address_reaches_the_log_without_its_user_information_or_query_values(string address, string logged)
+    {
+        using var server = new LoopbackConfigServer().Reply(500, "");
+        var port = new Uri(server.Url).Port.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        using var host = StartWith(address.Replace("{port}", port, StringComparison.Ordinal));
+
+        Assert.True(host.LogLines.Contains(logged.Replace("{port}", port, StringComparison.Ordinal)), string.Join("\n", host.LogLines.Lines));
+        Assert.DoesNotContain(host.LogLines.Lines, l => l.Contains("s3cret", StringComparison.Ordinal) || l.Contains("t0ken", StringComparison.Ordinal));
+    }
 }

@@ -18,7 +18,14 @@ public sealed partial class GameHost : IDisposable
     {
         this.ownFolder = ownFolder;
         DataDir = dataDir;
-        Session = GameSession.Create(new SessionOptions { DataDir = dataDir, Seed = seed, Scenes = scenes, Deployment = TakeDeployment() });
+        Session = GameSession.Create(new SessionOptions
+        {
+            DataDir = dataDir,
+            Seed = seed,
+            Scenes = scenes,
+            Deployment = TakeDeployment(),
+            PictureDecoder = new Sureshot.Desktop.RaylibPictureDecoder(),
+        });
         ConfigureServices();
         InstallShellDoubles();
     }

@@ -1,6 +1,7 @@
 using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay;
+using Sureshot.Promo;
 using Sureshot.Services;
 using Sureshot.Shell;
 
@@ -32,6 +33,7 @@ public static class StaticState
         Selection.isStartGame = true;
         MainMenuDataHolder.instance = null;
         LoadingGame_Manager.isDisplayed = false;
+        MoreGame.ResetAll();
         LightsPerLevel.instanceOfLight = null;
     }
 }

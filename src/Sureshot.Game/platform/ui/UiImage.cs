@@ -12,4 +12,11 @@ public sealed class UiImage : Component
 
     /// <summary>Whether the image catches the pointer (and so blocks what lies under it).</summary>
     public bool CatchesPointer { get; set; } = true;
+
+    /// <summary>Sizes the widget to its sprite's native size, when the sprite knows it.</summary>
+    public void SetNativeSize()
+    {
+        if (Sprite?.NativeSize is { } size && GetComponent<UiRect>() is { } rect)
+            rect.SizeDelta = size;
+    }
 }

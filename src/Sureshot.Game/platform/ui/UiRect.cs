@@ -23,6 +23,17 @@ public sealed class UiRect : Component
     /// <summary>Set by a layout group of the parent; the layout group then places this widget.</summary>
     public bool IsLaidOutByParent { get; internal set; }
 
+    /// <summary>
+    /// Where the widget is now, also before the layout has reached it (while it was inactive): resolved
+    /// from its parents' rectangles, up to the last one the layout placed.
+    /// </summary>
+    public UiBox CurrentBox()
+    {
+        if (IsLaidOutByParent || Owner.Parent?.GetComponent<UiRect>() is not { } parent)
+            return Box;
+        return Resolve(parent.CurrentBox());
+    }
+
     /// <summary>Resolves this rectangle inside <paramref name="parent"/>.</summary>
     public UiBox Resolve(UiBox parent)
     {

@@ -41,7 +41,7 @@ public static class MainMenuPanelBuilder
             s.Stretch = true;
         });
         Round(row, "Rate Us", "icon/star", "Rate us").Bind(buttons, nameof(MainMenuButton.RateusClick));
-        Round(row, "More Games", "icon/cart", "More games").Bind(buttons, nameof(MainMenuButton.MoreGamesClick));
+        Round(row, "More Games", "icon/cart", "More games").Bind(ui, nameof(MainUIController.OnClickMoreGames));
         Round(row, "Privacy", "icon/check", "Privacy").Bind(buttons, nameof(MainMenuButton.PrivcyPolicyClick));
         Round(row, "Follow Us", "icon/home", "Follow us").Bind(buttons, nameof(MainMenuButton.SocialPageClick));
         MenuWidgets.MarkBack(Round(row, "Exit", "icon/close", "Quit").Bind(ui, nameof(MainUIController.OnClickExit)));

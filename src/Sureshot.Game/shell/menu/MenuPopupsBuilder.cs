@@ -3,7 +3,7 @@ using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
 
-/// <summary>The main menu's dialogs: free coins, privacy, more games, quitting and the welcome panel.</summary>
+/// <summary>The main menu's dialogs: free coins, privacy, quitting and the welcome panel.</summary>
 public static class MenuPopupsBuilder
 {
     public static SceneObject RewardPopup(SceneObject canvas, MainMenuButton buttons)
@@ -28,31 +28,6 @@ public static class MenuPopupsBuilder
         var (open, cancel) = MenuWidgets.DialogButtons(card, "Open", "Cancel");
         open.Bind(policy, nameof(PrivacyPolicy.btnYes));
         cancel.Bind(policy, nameof(PrivacyPolicy.btnNo));
-        root.SetActive(false);
-        return root;
-    }
-
-    public static SceneObject MoreGamesPopup(SceneObject canvas)
-    {
-        var (root, card, _, _) = MenuWidgets.Modal(canvas, "More Games Popup", "MORE GAMES", "", 900f, 480f);
-        var close = root.AddComponent<Popup>();
-        var links = root.AddComponent<ExternalLink>();
-        var grid = UiFactory.Node(card, "Games", r => r.Place(new Vector2(0.5f, 0f), new Vector2(840, 270), new Vector2(0, 96)));
-        grid.AddComponent<GridLayout>(g =>
-        {
-            g.CellSize = new Vector2(195, 260);
-            g.Spacing = new Vector2(20, 0);
-            g.Columns = 4;
-        });
-        foreach (var game in PromotedGames.All)
-        {
-            var tile = UiFactory.Button(grid, game.Title, "", MenuStyle.Tile);
-            tile.Bind(links, nameof(ExternalLink.Open), game.StoreLink);
-            GameFace(tile.Owner, game, 175f, 120f);
-        }
-        MenuWidgets.MarkDefault(MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Close", "CLOSE", MenuStyle.Quiet,
-                r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -24)))))
-            .Bind(close, nameof(Popup.buttonClose));
         root.SetActive(false);
         return root;
     }
@@ -100,15 +75,5 @@ public static class MenuPopupsBuilder
                 r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(hasLink ? 125 : 0, -28)), "icon/play", 22f)))
             .Bind(manager, nameof(LoadingGame_Manager.btnPlayClick));
         return root;
-    }
-
-    private static void GameFace(SceneObject tile, PromotedGame game, float pictureWidth, float pictureHeight)
-    {
-        UiFactory.Image(tile, "Picture", Sprite.Named(game.Picture), r => r.Place(new Vector2(0.5f, 0f), new Vector2(pictureWidth, pictureHeight), new Vector2(0, 10)));
-        MenuWidgets.Caption(tile, "Title", game.Title.ToUpperInvariant(), MenuStyle.Body, r => r.Place(new Vector2(0.5f, 0f), new Vector2(185, 34), new Vector2(0, 138)),
-            MenuStyle.Text, bold: true);
-        var tagline = MenuWidgets.Paragraph(tile, "Tagline", game.Tagline, r => r.Place(new Vector2(0.5f, 0f), new Vector2(175, 70), new Vector2(0, 176)),
-            MenuStyle.Small);
-        tagline.Align = TextAlign.Center;
     }
 }

@@ -1,0 +1,12 @@
+using Sureshot.Platform;
+
+namespace Sureshot.Engine;
+
+/// <summary>
+/// Turns a PNG or JPEG picture, whose header has already been checked, into RGBA pixels. It is called
+/// off the main loop, one picture at a time; a picture it cannot decode throws.
+/// </summary>
+public interface IPictureDecoder
+{
+    Texture Decode(string name, byte[] encoded, PictureHeader header);
+}

@@ -1,0 +1,7 @@
+namespace Sureshot.Engine;
+
+public enum PictureFormat
+{
+    Png,
+    Jpeg,
+}

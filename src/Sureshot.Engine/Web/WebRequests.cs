@@ -1,0 +1,154 @@
+using System.Collections.Concurrent;
+using Sureshot.Platform;
+
+namespace Sureshot.Engine;
+
+/// <summary>
+/// The game's web requests on the careful fetch. The fetching and the decoding of pictures run on
+/// worker threads, one picture decoded at a time; each outcome reaches its request through the
+/// dispatcher, so a request changes only on the main loop. A failure is logged once, with the address
+/// as a log may show it.
+/// </summary>
+public sealed class WebRequests : IWeb
+{
+    private readonly CarefulFetch fetch;
+    private readonly IPictureDecoder? decoder;
+    private readonly IMainThreadDispatcher dispatcher;
+    private readonly ILog log;
+    private readonly TimeSpan timeout;
+    private readonly ConcurrentDictionary<Task, byte> running = new();
+    private readonly SemaphoreSlim decoding = new(1, 1);
+
+    public WebRequests(CarefulFetch fetch, IPictureDecoder? decoder, IMainThreadDispatcher dispatcher, ILog log, TimeSpan timeout)
+    {
+        this.fetch = fetch;
+        this.decoder = decoder;
+        this.dispatcher = dispatcher;
+        this.log = log;
+        this.timeout = timeout;
+    }
+
+    /// <summary>How many requests the game has started.</summary>
+    public int Started { get; private set; }
+
+    public WebRequest Get(string url) => Start(url, (uri, token) => FetchTextAsync(uri, token));
+
+    public WebRequest GetTexture(string url) => Start(url, (uri, token) => FetchPictureAsync(uri, token));
+
+    /// <summary>Blocks until every running request has handed its outcome to the main loop; false when <paramref name="limit"/> passed first.</summary>
+    public bool WaitForAll(TimeSpan limit)
+    {
+        var tasks = running.Keys.ToArray();
+        return tasks.Length == 0 || Task.WaitAll(tasks, limit);
+    }
+
+    private WebRequest Start(string url, Func<Uri, CancellationToken, Task<Answer>> work)
+    {
+        Started++;
+        var request = new FetchRequest();
+        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        {
+            Finish(request, url, Answer.Failed("the address is not an http or https address"));
+            return request;
+        }
+        var task = Task.Run(async () => Finish(request, url, await Guarded(work, uri, request.Aborting).ConfigureAwait(false)));
+        running.TryAdd(task, 0);
+        task.ContinueWith(t => running.TryRemove(t, out _), TaskScheduler.Default);
+        return request;
+    }
+
+    /// <summary>The work's answer; whatever it throws (an abort while it waits to decode, say) is a failure like any other.</summary>
+    private static async Task<Answer> Guarded(Func<Uri, CancellationToken, Task<Answer>> work, Uri uri, CancellationToken token)
+    {
+        try
+        {
+            return await work(uri, token).ConfigureAwait(false);
+        }
+        catch (Exception e)
+        {
+            return Answer.Failed(e is OperationCanceledException ? "the request was given up" : e.Message);
+        }
+    }
+
+    private void Finish(FetchRequest request, string url, Answer answer)
+    {
+        if (answer.Error.Length > 0 && !request.IsAborted)
+            log.Warning($"web: {AddressForLog.Of(url)}: {answer.Error}");
+        dispatcher.Enqueue(() => request.Complete(answer));
+    }
+
+    private async Task<Answer> FetchTextAsync(Uri uri, CancellationToken token)
+    {
+        var (text, error) = await fetch.GetTextAsync(uri, FetchRules.Json(timeout), abort: token).ConfigureAwait(false);
+        return text is null ? Answer.Failed(error) : new Answer("", text, null);
+    }
+
+    private async Task<Answer> FetchPictureAsync(Uri uri, CancellationToken token)
+    {
+        var outcome = await fetch.GetAsync(uri, FetchRules.Picture(timeout), abort: token).ConfigureAwait(false);
+        if (!outcome.Succeeded)
+            return Answer.Failed(outcome.Error);
+        var header = PictureHeader.Read(outcome.Body, out var error);
+        if (header is not { } found)
+            return Answer.Failed(error);
+        if (found.SizeRefusal() is { Length: > 0 } refusal)
+            return Answer.Failed(refusal);
+        if (decoder is null)
+            return Answer.Failed("this host cannot decode pictures");
+        return await DecodeAsync(AddressForLog.Of(uri.OriginalString), outcome.Body!, found, token).ConfigureAwait(false);
+    }
+
+    private async Task<Answer> DecodeAsync(string name, byte[] encoded, PictureHeader header, CancellationToken token)
+    {
+        await decoding.WaitAsync(token).ConfigureAwait(false);
+        try
+        {
+            var texture = decoder!.Decode(name, encoded, header);
+            return texture.Width == header.Width && texture.Height == header.Height
+                ? new Answer("", "", texture)
+                : Answer.Failed($"the picture decoded to {texture.Width}×{texture.Height}, not the {header.Width}×{header.Height} it announced");
+        }
+        catch (Exception e)
+        {
+            return Answer.Failed($"the picture could not be decoded ({e.Message})");
+        }
+        finally
+        {
+            decoding.Release();
+        }
+    }
+
+    private sealed record Answer(string Error, string Text, Texture? Texture)
+    {
+        public static Answer Failed(string error) => new(error, "", null);
+    }
+
+    private sealed class FetchRequest : WebRequest
+    {
+        private readonly CancellationTokenSource aborting = new();
+
+        public CancellationToken Aborting => aborting.Token;
+
+        public bool IsAborted => aborting.IsCancellationRequested;
+
+        public override void Abort()
+        {
+            if (!IsDone)
+                aborting.Cancel();
+        }
+
+        public void Complete(Answer answer)
+        {
+            if (IsAborted)
+            {
+                Error = "aborted";
+                IsDone = true;
+                return;
+            }
+            Error = answer.Error;
+            Text = answer.Text;
+            Texture = answer.Texture;
+            IsDone = true;
+        }
+    }
+}

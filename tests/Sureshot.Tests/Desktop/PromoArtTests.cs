@@ -1,0 +1,25 @@
+using Sureshot.Engine;
+using Sureshot.Tests.Support;
+
+namespace Sureshot.Tests.Desktop;
+
+public sealed class PromoArtTests
+{
+    [Fact]
+    public void The_poster_command_paints_one_png_of_each_of_the_makers_games()
+    {
+        using var folder = new TempFolder();
+        var posters = folder.File("posters");
+
+        var (code, output) = ProgramProcess.Run(folder.Path, "--promo-art", posters, "--data-dir", folder.File("data"));
+
+        Assert.True(code == 0, output);
+        Assert.Equal(["city-drift.png", "fishing-frenzy.png", "tractor-rally.png", "village-builder.png"],
+            Directory.GetFiles(posters).Select(Path.GetFileName).Order(StringComparer.Ordinal));
+        foreach (var file in Directory.GetFiles(posters))
+        {
+            var header = PictureHeader.Read(File.ReadAllBytes(file), out var error);
+            Assert.True(header is { Format: PictureFormat.Png, Width: 720, Height: 405 }, file + " " + error);
+        }
+    }
+}

@@ -199,10 +199,13 @@ public sealed class DesktopWindow : IDisposable
         if (!HasDisplay())
             return false;
         Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Sureshot");
+        Raylib.InitWindow(Width, Height, "Sureshot " + AppInfo.BuildVersion);
         if (!Raylib.IsWindowReady())
             return false;
         opened = true;
+        var icon = AppIcon.Image(AppIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
         Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;

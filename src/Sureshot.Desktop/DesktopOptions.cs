@@ -1,4 +1,5 @@
 using System.Globalization;
+using Sureshot.Desktop.Lineup;
 
 namespace Sureshot.Desktop;
 
@@ -25,11 +26,15 @@ public sealed record DesktopOptions
           --promo-art DIR     paint the posters of the maker's games into DIR as PNGs, then quit
           --write-icon FILE   save the game's icon as a PNG (for a desktop entry), then quit
           --version           print the version
+          --lineup PREFIX[:POSE]  show the models whose names start with PREFIX side by side instead of the
+                              game, to look at them: soldier. for every soldier type in every pose, or in
+                              one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
+                              hit, dying)
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--write-icon", "--version"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--write-icon", "--version"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -47,6 +52,12 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Bench { get; init; }
     public string? PromoArtDir { get; init; }
+
+    /// <summary>The start of the model names to show in the lineup scene instead of the game; null plays the game.</summary>
+    public string? Lineup { get; init; }
+
+    /// <summary>The name of the one pose the lineup's soldiers are shown in; null for all of them.</summary>
+    public string? LineupPose { get; init; }
 
     /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
@@ -80,6 +91,7 @@ public sealed record DesktopOptions
                 "--play" => ReadPlay(args, ref i, arg, out error) is { } play ? options with { Play = play } : null,
                 "--fixed-dt" => ReadStep(args, ref i, arg, out error) is { } step ? options with { FixedDeltaTime = step } : null,
                 "--seed" => ReadSeed(args, ref i, arg, out error) is { } seed ? options with { Seed = seed } : null,
+                "--lineup" => ReadLineup(args, ref i, arg, out error) is { } lineup ? options with { Lineup = lineup.Prefix, LineupPose = lineup.Pose } : null,
                 _ => Unknown(arg, out error),
             };
             if (read is null)
@@ -105,6 +117,12 @@ public sealed record DesktopOptions
         }
         if (Bench && ScriptPath is not null)
             return "--bench plays the level untouched, so it cannot be used with --script";
+        if (Lineup is not null)
+        {
+            foreach (var (given, name) in new[] { (Play is not null, "--play"), (MonkeyFrames is not null, "--monkey") })
+                if (given)
+                    return $"--lineup shows models instead of the game, so it cannot be used with {name}";
+        }
         return "";
     }
 
@@ -155,6 +173,25 @@ public sealed record DesktopOptions
             return seed;
         error = $"{option} needs a whole number, not '{text}'";
         return null;
+    }
+
+    /// <summary>"PREFIX" or "PREFIX:POSE", the prefix starting at least one model's name and the pose one of the lineup's.</summary>
+    private static (string Prefix, string? Pose)? ReadLineup(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (!TryValue(args, ref i, option, out var text, out error))
+            return null;
+        var (prefix, pose) = text.IndexOf(':') is var colon and >= 0 ? (text[..colon], text[(colon + 1)..]) : (text, null);
+        if (ModelLineup.Models(prefix).Count == 0)
+        {
+            error = $"{option}: no model's name starts with '{prefix}'";
+            return null;
+        }
+        if (pose is not null && Sureshot.Desktop.Lineup.LineupPose.Named(pose) is null)
+        {
+            error = $"{option}: there is no pose '{pose}' (the poses are {string.Join(", ", Sureshot.Desktop.Lineup.LineupPose.All.Select(p => p.Name))})";
+            return null;
+        }
+        return (prefix, pose);
     }
 
     private static bool TryValue(IReadOnlyList<string> args, ref int i, string option, out string value, out string error)

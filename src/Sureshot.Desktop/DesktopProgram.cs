@@ -1,3 +1,4 @@
+using Sureshot.Desktop.Lineup;
 using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
 using Sureshot.Desktop.Ui;
@@ -175,6 +176,7 @@ public static class DesktopProgram
             DataDir = run.Options.DataDir,
             DeploymentFile = run.Options.DeployFile,
             Seed = run.Options.Seed!.Value,
+            Scenes = run.Options.Lineup is { } prefix ? [ModelLineup.Scene(prefix, run.Options.LineupPose is { } pose ? LineupPose.Named(pose) : null)] : null,
             Version = ProgramVersion,
             OnQuit = quit,
             PictureDecoder = new RaylibPictureDecoder(),

@@ -245,10 +245,13 @@ public sealed class DesktopWindow : IDisposable
         yield return true;
     }
 
-    /// <summary>A scene past the splash draws and plays with all of it, so what is left is made now, with the bar up meanwhile.</summary>
+    /// <summary>
+    /// Every scene but the splash draws and plays with all of it, so what is left is made now, with the
+    /// bar up meanwhile.
+    /// </summary>
     private void FinishTheRest(SceneInfo scene, ILog log)
     {
-        if (scene.BuildIndex == (int)Sureshot.Core.Constants.Scene.Splash || loader is not { IsDone: false })
+        if (scene.Name == Sureshot.Shell.GameScenes.SplashName || loader is not { IsDone: false })
             return;
         var started = System.Diagnostics.Stopwatch.GetTimestamp();
         loader.FinishAll(loadingScreen!.Draw, LoadingRedraw);

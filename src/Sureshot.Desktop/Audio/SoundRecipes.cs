@@ -3,7 +3,8 @@ namespace Sureshot.Desktop.Audio;
 /// <summary>
 /// The sound catalogue, made from waveforms, noise and envelopes: a shot for each gun, the reload and
 /// the empty click, breaking glass, each animal's call and its death, the pickup, the interface's
-/// clicks and popups, the level's end, the countdown and the change of turn.
+/// clicks and popups, the level's end, the countdown and the change of turn; the soldiers' own are
+/// <see cref="SoldierSounds"/>.
 /// </summary>
 internal static class SoundRecipes
 {
@@ -17,7 +18,8 @@ internal static class SoundRecipes
 
     /// <summary>Every sound name of the catalogue for the given guns.</summary>
     public static IEnumerable<string> Names(IEnumerable<string> guns) =>
-        guns.Select(g => "gun." + g).Concat(FixedNames).Concat(AnimalKinds.SelectMany(k => new[] { "animal." + k, "animal." + k + ".death" }));
+        guns.Select(g => "gun." + g).Concat(FixedNames).Concat(AnimalKinds.SelectMany(k => new[] { "animal." + k, "animal." + k + ".death" }))
+            .Concat(SoldierSounds.Names);
 
     /// <summary>The samples of the named sound, or null for a name that is not in the catalogue.</summary>
     public static float[]? Make(string name)
@@ -36,6 +38,8 @@ internal static class SoundRecipes
             case "turn.change": return TurnChange();
             case "player.move": return Footsteps();
         }
+        if (SoldierSounds.Make(name) is { } soldier)
+            return soldier;
         if (name.StartsWith("gun.", StringComparison.Ordinal) && name.Length > 4)
             return Shot(GunVoice.For(name[4..]), StableSeed(name));
         if (name.StartsWith("animal.", StringComparison.Ordinal))
@@ -49,7 +53,7 @@ internal static class SoundRecipes
         return null;
     }
 
-    private static float[] Shot(GunVoice v, int seed)
+    public static float[] Shot(GunVoice v, int seed)
     {
         var s = Synth.Silence(v.EchoSeconds + 0.15f + (v.Action ? 0.45f : 0f));
         Synth.Noise(s, 0f, 0.006f, Synth.Decay(500f), 1.2f * v.Crack, 1500f, 0f, seed);
@@ -85,7 +89,7 @@ internal static class SoundRecipes
     }
 
     /// <summary>A hard metallic knock: a click of bright noise and a short ring.</summary>
-    private static void Clack(float[] s, float at, float ring, float gain, int seed)
+    public static void Clack(float[] s, float at, float ring, float gain, int seed)
     {
         Synth.Noise(s, at, 0.02f, Synth.Decay(260f), gain, 1200f, 9000f, seed);
         Synth.Tone(s, at, 0.06f, _ => ring, Synth.Decay(80f), gain * 0.35f, Synth.Shape.Triangle);
@@ -285,7 +289,7 @@ internal static class SoundRecipes
     }
 
     /// <summary>A two-pole resonance at <paramref name="hertz"/>: the mouth of the animal shaping its voice.</summary>
-    private static void Resonate(float[] s, float hertz, float sharpness)
+    public static void Resonate(float[] s, float hertz, float sharpness)
     {
         var w = MathF.Tau * hertz / Synth.SampleRate;
         var r = MathF.Exp(-w / (2f * sharpness));
@@ -310,7 +314,7 @@ internal static class SoundRecipes
         return seed & 0xFFFF;
     }
 
-    private static void Lowpass(float[] s, float hertz)
+    public static void Lowpass(float[] s, float hertz)
     {
         var keep = 1f - MathF.Exp(-MathF.Tau * hertz / Synth.SampleRate);
         var low = 0f;

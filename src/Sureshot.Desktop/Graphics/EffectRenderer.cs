@@ -34,22 +34,28 @@ internal static class EffectRenderer
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var effect in effects)
         {
-            if (effect.Recipe.Additive != additive)
-                continue;
             var distance = Vector3.Distance(camera.Position, effect.Position);
             var fog = Math.Clamp((distance - lighting.FogStart) / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f), 0f, 1f);
-            for (var i = 0; i < effect.Recipe.Count; i++)
-            {
-                var particle = effect.Recipe.Particle(i, effect.Age, effect.Seed, effect.Tint);
-                if (particle.Size <= 0f || particle.Color.A == 0)
-                    continue;
-                var color = additive ? particle.Color.WithAlpha(1f - fog) : Rgba.Lerp(particle.Color, fogColor.WithAlpha(particle.Color.A), fog);
-                var center = effect.Position + Vector3.Transform(particle.Offset * effect.Scale, effect.Rotation);
-                Shape(center, particle with { Size = particle.Size * effect.Scale }, right, up, color);
-            }
+            if (effect.Recipe.Additive == additive)
+                DrawParticles(effect.Recipe, effect, fog, fogColor, right, up, additive);
+            if (effect.Recipe.Layer is { } layer && layer.Additive == additive)
+                DrawParticles(layer, effect, fog, fogColor, right, up, additive);
         }
         Rlgl.End();
         Rlgl.DrawRenderBatchActive();
+    }
+
+    private static void DrawParticles(EffectRecipe recipe, in EffectDraw effect, float fog, Rgba fogColor, Vector3 right, Vector3 up, bool additive)
+    {
+        for (var i = 0; i < recipe.Count; i++)
+        {
+            var particle = recipe.Particle(i, effect.Age, effect.Seed, effect.Tint);
+            if (particle.Size <= 0f || particle.Color.A == 0)
+                continue;
+            var color = additive ? particle.Color.WithAlpha(1f - fog) : Rgba.Lerp(particle.Color, fogColor.WithAlpha(particle.Color.A), fog);
+            var center = effect.Position + Vector3.Transform(particle.Offset * effect.Scale, effect.Rotation);
+            Shape(center, particle with { Size = particle.Size * effect.Scale }, right, up, color);
+        }
     }
 
     private static void Shape(Vector3 center, Particle particle, Vector3 right, Vector3 up, Rgba color)

@@ -10,8 +10,8 @@ namespace Sureshot.Desktop.Graphics;
 /// <summary>
 /// Draws the 3D scene the game holds, seen from the main camera, in the frame's light: every posed model
 /// nearest first, then the ground with the pools of the lamps' light, the far land, the shadows and the
-/// sky in what the models leave uncovered, the glow of the lamps, the effects, the gun
-/// in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
+/// sky in what the models leave uncovered, the canvases that stand in the world, the glow of the lamps,
+/// the effects, the gun in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
 /// the game's objects and issues draws. The world can be drawn at a lower resolution
 /// (<see cref="RenderScale"/>) and stretched to the window under the sharp interface, for a slow
 /// renderer in a large window: filling pixels is what a software renderer is slowest at.
@@ -108,6 +108,7 @@ internal sealed class WorldRenderer : IDisposable
         horizon.Draw(lit, scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
         ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Lighting.FogStart, scene.Lighting.FogEnd);
         sky.Draw(scene.Lighting, camera.Position, seconds);
+        PanelRenderer.Draw(scene.Panels, camera.Position, scene.Lighting);
         LampRenderer.DrawHalos(scene.Lamps, scene.Lighting, camera);
         EffectRenderer.Draw(scene.Effects, camera, scene.Lighting);
         Raylib.EndMode3D();

@@ -30,6 +30,8 @@ internal sealed class FrameScene
     public List<ShadowDraw> Shadows { get; } = [];
     public List<EffectDraw> Effects { get; } = [];
 
+    /// <summary>The coloured rectangles of the canvases that stand in the world, in drawing order.</summary>
+    public List<PanelQuad> Panels { get; } = [];
     /// <summary>The lamps that shine this frame, nearest first; none by day.</summary>
     public List<LampDraw> Lamps { get; } = [];
 
@@ -48,6 +50,7 @@ internal sealed class FrameScene
         StaticCells.Clear();
         Shadows.Clear();
         Effects.Clear();
+        Panels.Clear();
         Lamps.Clear();
         ModelsConsidered = 0;
     }

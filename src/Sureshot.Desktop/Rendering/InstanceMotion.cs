@@ -10,6 +10,9 @@ internal sealed class InstanceMotion(int seed)
 {
     private const float SmoothingSeconds = 0.2f;
     private const float Teleport = 25f;
+
+    /// <summary>Metres a second beyond anything that flies here: a faster move is a jump to a new place.</summary>
+    private const float FlightTeleport = 600f;
     private Vector3 lastPosition;
     private bool placed;
 
@@ -17,6 +20,12 @@ internal sealed class InstanceMotion(int seed)
 
     /// <summary>Metres a second over the ground, smoothed, since moving targets step on the physics clock and not every frame.</summary>
     public float Speed { get; private set; }
+
+    /// <summary>Metres covered in all directions since the model was first seen, for what flies (a rocket's trail).</summary>
+    public float Travelled { get; private set; }
+
+    /// <summary>Metres a second in all directions, smoothed like <see cref="Speed"/>.</summary>
+    public float FlightSpeed { get; private set; }
 
     /// <summary>Radians through the gait; one turn covers one stride.</summary>
     public float Phase { get; private set; }
@@ -34,6 +43,16 @@ internal sealed class InstanceMotion(int seed)
         return StillFrames;
     }
 
+    /// <summary>A jump further than anything flies in a frame is a move to a new place, not flight.</summary>
+    private void Fly(float flown, float deltaSeconds, float smoothing)
+    {
+        var measured = flown / deltaSeconds;
+        if (measured > FlightTeleport)
+            return;
+        Travelled += flown;
+        FlightSpeed += (measured - FlightSpeed) * smoothing;
+    }
+
     public void Advance(Vector3 position, float deltaSeconds, string? clip, float strideLength)
     {
         if (placed && deltaSeconds > 0f)
@@ -42,7 +61,9 @@ internal sealed class InstanceMotion(int seed)
             var measured = travelled / deltaSeconds;
             if (measured > Teleport)
                 measured = Speed;
-            Speed += (measured - Speed) * (1f - MathF.Exp(-deltaSeconds / SmoothingSeconds));
+            var smoothing = 1f - MathF.Exp(-deltaSeconds / SmoothingSeconds);
+            Speed += (measured - Speed) * smoothing;
+            Fly(Vector3.Distance(position, lastPosition), deltaSeconds, smoothing);
         }
         lastPosition = position;
         placed = true;

@@ -15,4 +15,18 @@ internal enum Joint
 
     /// <summary>Turns for ever about the model's forward axis (a windmill's sails).</summary>
     Rotor,
+
+    /// <summary>A soldier's chest and shoulders, bending and turning above the hips (the body).</summary>
+    Spine,
+
+    /// <summary>A soldier's right arm with the weapon it holds.</summary>
+    RightArm,
+
+    /// <summary>A soldier's left arm, the hand on the weapon's fore end.</summary>
+    LeftArm,
+
+    LeftThigh,
+    LeftShin,
+    RightThigh,
+    RightShin,
 }

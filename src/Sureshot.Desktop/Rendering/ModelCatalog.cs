@@ -54,6 +54,8 @@ internal static class ModelCatalog
         NatureModels.Register(catalogue);
         BuildingModels.Register(catalogue);
         GunModels.Register(catalogue);
+        SoldierModels.Register(catalogue);
+        ProjectileModels.Register(catalogue);
         return catalogue;
     }
 }

@@ -14,8 +14,11 @@ internal sealed class ModelDefinition
     private readonly List<ModelDefinition> plainerCopies = [];
 
     public ModelDefinition(string name, ModelKind kind, IReadOnlyList<ModelSegment> segments, IReadOnlyDictionary<string, Vector3> anchors,
-        Gait? gait, float shadowRadius, float hiddenBelowPixels = Visibility.SmallestPixels)
+        Gait? gait, float shadowRadius, float hiddenBelowPixels = Visibility.SmallestPixels, Carry carry = Carry.Rifle, string? trail = null, float streak = 0f)
     {
+        Carry = carry;
+        Trail = trail;
+        Streak = streak;
         HiddenBelowPixels = hiddenBelowPixels;
         Name = name;
         Kind = kind;
@@ -56,6 +59,17 @@ internal sealed class ModelDefinition
     public IReadOnlyDictionary<string, Vector3> Anchors { get; }
     public Gait? Gait { get; }
 
+    /// <summary>What a soldier holds; the other kinds of model ignore it.</summary>
+    public Carry Carry { get; }
+
+    /// <summary>The effect left behind the model's "exhaust" anchor as it flies (a rocket's smoke); null for none.</summary>
+    public string? Trail { get; }
+
+    /// <summary>
+    /// The length of a streak that trails the model's origin along −Z (a tracer), drawn only as long as
+    /// the model has flown yet, so that it never reaches back past where it left; 0 for none.
+    /// </summary>
+    public float Streak { get; }
     /// <summary>Where the model's lamp is, for a model that lights its surroundings at night.</summary>
     public Vector3? Lamp { get; }
 

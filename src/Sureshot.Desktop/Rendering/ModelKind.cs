@@ -19,4 +19,10 @@ internal enum ModelKind
     Pickup,
 
     Gun,
+
+    /// <summary>Stands, walks, aims, fires, reloads, flinches and falls as its animation controller's parameters say.</summary>
+    Soldier,
+
+    /// <summary>Flies through the world by itself (a tracer, a rocket): never merged with still scenery and casting no shadow.</summary>
+    Projectile,
 }

@@ -14,6 +14,14 @@ internal sealed class ModelSketch(string name, ModelKind kind = ModelKind.Prop)
 
     public Gait? Gait { get; set; }
 
+    public Carry Carry { get; set; }
+
+    /// <summary>The effect left behind the "exhaust" anchor while the model flies.</summary>
+    public string? Trail { get; set; }
+
+    /// <summary>The length of the streak behind the origin that grows as the model flies from where it started.</summary>
+    public float Streak { get; set; }
+
     /// <summary>Below this size on screen, in pixels across, the model is not drawn: a small ornament that far away adds nothing.</summary>
     public float HiddenBelowPixels { get; set; } = Visibility.SmallestPixels;
 
@@ -43,17 +51,17 @@ internal sealed class ModelSketch(string name, ModelKind kind = ModelKind.Prop)
     public ModelDefinition Finish(bool rebase = false)
     {
         var built = segments.Where(s => !s.Builder.Mesh.IsEmpty).Select(s => new ModelSegment(s.Joint, s.Pivot, s.Builder.Mesh)).ToList();
-        var definition = new ModelDefinition(name, kind, built, anchors, Gait, 0f, HiddenBelowPixels);
+        var definition = new ModelDefinition(name, kind, built, anchors, Gait, 0f, HiddenBelowPixels, Carry, Trail, Streak);
         if (rebase)
         {
             var shift = -new Vector3(definition.Center.X, definition.BoundsMin.Y, definition.Center.Z);
             built = built.Select(s => Moved(s, shift)).ToList();
             foreach (var key in anchors.Keys.ToList())
                 anchors[key] += shift;
-            definition = new ModelDefinition(name, kind, built, anchors, Gait, 0f, HiddenBelowPixels);
+            definition = new ModelDefinition(name, kind, built, anchors, Gait, 0f, HiddenBelowPixels, Carry, Trail, Streak);
         }
         var shadow = ShadowRadius >= 0f ? ShadowRadius : Footprint(definition);
-        return new ModelDefinition(name, kind, built, anchors, Gait, shadow, HiddenBelowPixels);
+        return new ModelDefinition(name, kind, built, anchors, Gait, shadow, HiddenBelowPixels, Carry, Trail, Streak);
     }
 
     private static ModelSegment Moved(ModelSegment segment, Vector3 shift)

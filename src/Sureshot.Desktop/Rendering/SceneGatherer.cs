@@ -10,7 +10,9 @@ namespace Sureshot.Desktop.Rendering;
 /// Reads the game's objects once a frame into a <see cref="FrameScene"/>: the main camera, the active
 /// environment's look and the light it is seen in, every active model posed by its clip and culled to the view, their shadows and
 /// the playing effects. Scenery that has stood still for a few frames goes into cells of merged
-/// batches instead of being drawn one by one: a software renderer pays for every draw. It never changes
+/// batches instead of being drawn one by one: a software renderer pays for every draw. Soldiers are
+/// posed from their animation controllers, each shot's flash is moved to the muzzle of the gun as
+/// drawn, and a rocket leaves its smoke behind it. It never changes
 /// a game object, and after the first frames (and each rebuilt cell) it allocates nothing.
 /// </summary>
 internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf shelf, ILog log)
@@ -36,6 +38,10 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private readonly List<RenderSettings> renderSettings = [];
     private readonly List<DirectionalLight> lights = [];
     private readonly Dictionary<ModelView, InstanceMotion> motions = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<ModelView, SoldierMotion> soldiers = new(ReferenceEqualityComparer.Instance);
+    private readonly List<(Vector3 At, float Age)> shots = [];
+    private readonly List<SoldierMuzzle> muzzles = [];
+    private readonly WorldPanels panels = new(world);
     private readonly List<ModelView> gone = [];
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
     private readonly Pose pose = new();
@@ -62,9 +68,11 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             return scene;
         foreach (var cell in cells.Values)
             cell.Begin();
+        FindShots();
         GatherModels(scene);
         GatherStatic(scene);
         GatherEffects(scene);
+        panels.Gather(scene);
         CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
         CollectionsMarshal.AsSpan(scene.Lamps).Sort(nearestLampFirst);
         PruneNow();
@@ -139,11 +147,20 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 }
             }
             motion.Advance(position, clock.DeltaTime, clip, model.Gait?.StrideLength ?? 0f);
-            ModelPoser.Evaluate(model, new PoseInput(clip, clipTime, motion.Phase, motion.Speed, (float)clock.Time, motion.Seed), pose);
+            if (model.Kind == ModelKind.Soldier)
+                PoseSoldier(view, model, motion);
+            else
+                ModelPoser.Evaluate(model, new PoseInput(clip, clipTime, motion.Phase, motion.Speed, (float)clock.Time, motion.Seed), pose);
             if (!pose.Visible)
                 continue;
             var scale = transform.LossyScale;
             var placed = Matrix4x4.CreateScale(scale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(position);
+            if (model.Kind == ModelKind.Soldier)
+                NoteMuzzle(model, placed, position);
+            if (model.Trail is not null)
+                LeaveTrail(scene, model, placed, motion);
+            if (model.Streak > 0f)
+                placed = Streaked(model, placed, motion.Travelled, scene.Camera.Position);
             var root = pose.Root * placed;
             var center = Vector3.Transform(model.Center, root);
             var radius = model.Radius * MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
@@ -223,9 +240,119 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         CollectionsMarshal.AsSpan(scene.StaticCells).Sort(nearestCellFirst);
     }
 
-    private void GatherEffects(FrameScene scene)
+    /// <summary>The soldiers' muzzle flashes still young enough to kick their guns, for posing the soldiers that fired them.</summary>
+    private void FindShots()
     {
         world.CollectComponents(effectViews);
+        shots.Clear();
+        muzzles.Clear();
+        foreach (var effect in effectViews)
+            if (effect is { Enabled: true, IsPlaying: true, Age: < SoldierPoser.KickSeconds } && effect.Effect == EffectCatalog.SoldierMuzzle)
+                shots.Add((effect.Transform.Position, effect.Age));
+    }
+
+    private void PoseSoldier(ModelView view, ModelDefinition model, InstanceMotion motion)
+    {
+        if (!soldiers.TryGetValue(view, out var soldier))
+        {
+            soldier = new SoldierMotion();
+            soldiers[view] = soldier;
+        }
+        var controller = view.Owner.GetComponent<AnimationController>();
+        var state = controller is null ? SoldierState.OnGuard : SoldierState.Read(controller);
+        soldier.Advance(state, model.Carry, clock.DeltaTime, motion.Speed);
+        SoldierPoser.Evaluate(model, soldier, state, SinceShotNear(view.Transform.Position), motion.Seed, pose);
+    }
+
+    private float SinceShotNear(Vector3 feet)
+    {
+        var chest = feet + new Vector3(0, SoldierMuzzle.ChestHeight, 0);
+        var since = float.PositiveInfinity;
+        foreach (var (at, age) in shots)
+            if (age < since && Vector3.DistanceSquared(at, chest) <= SoldierMuzzle.Reach * SoldierMuzzle.Reach)
+                since = age;
+        return since;
+    }
+
+    private void NoteMuzzle(ModelDefinition model, in Matrix4x4 placed, Vector3 feet)
+    {
+        var (muzzle, direction) = SoldierPoser.Muzzle(model, pose);
+        var aim = Vector3.TransformNormal(direction, placed);
+        var length = aim.Length();
+        aim = length > 1e-5f ? aim / length : Vector3.UnitZ;
+        var rotation = Quaternion.CreateFromYawPitchRoll(MathF.Atan2(aim.X, aim.Z), -MathF.Asin(Math.Clamp(aim.Y, -1f, 1f)), 0f);
+        muzzles.Add(new SoldierMuzzle(feet + new Vector3(0, SoldierMuzzle.ChestHeight, 0), Vector3.Transform(muzzle, placed), rotation));
+    }
+
+    /// <summary>The soldier's muzzle a flash at <paramref name="at"/> came from, if one is near enough.</summary>
+    private SoldierMuzzle? MuzzleNear(Vector3 at)
+    {
+        SoldierMuzzle? nearest = null;
+        var best = SoldierMuzzle.Reach * SoldierMuzzle.Reach;
+        foreach (var muzzle in muzzles)
+        {
+            var distance = Vector3.DistanceSquared(muzzle.Chest, at);
+            if (distance <= best)
+            {
+                best = distance;
+                nearest = muzzle;
+            }
+        }
+        return nearest;
+    }
+
+    /// <summary>
+    /// Puffs of smoke along the way the model came, each where the model passed a fixed spacing of its
+    /// flight ago and as old as the time since, so that they stay put in the air as it flies on.
+    /// </summary>
+    private void LeaveTrail(FrameScene scene, ModelDefinition model, in Matrix4x4 placed, InstanceMotion motion)
+    {
+        var recipe = EffectCatalog.Find(model.Trail!);
+        if (recipe is null || motion.FlightSpeed < 0.5f)
+            return;
+        var exhaust = Vector3.Transform(model.Anchor("exhaust"), placed);
+        var back = -Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, placed));
+        var travelled = motion.Travelled;
+        var first = travelled % TrailSpacing;
+        for (var i = 0; i < MostTrailPuffs; i++)
+        {
+            var behind = first + i * TrailSpacing;
+            var age = behind / motion.FlightSpeed;
+            if (behind > travelled || recipe.IsOver(age))
+                break;
+            var at = exhaust + back * behind;
+            if (!scene.Camera.CanSee(at, 1f, scene.Camera.Far))
+                continue;
+            var puff = (int)((travelled - behind) / TrailSpacing + 0.5f);
+            scene.Effects.Add(new EffectDraw(recipe, at, Quaternion.Identity, age, Rgba.White, motion.Seed * 31 + puff));
+        }
+    }
+
+    /// <summary>
+    /// A streak drawn back only as far as its model has flown, and thinner the nearer it passes the
+    /// eye: a bullet whizzing past the player is a bright line, not a beam across the screen.
+    /// </summary>
+    private static Matrix4x4 Streaked(ModelDefinition model, in Matrix4x4 placed, float travelled, Vector3 eye)
+    {
+        var length = Math.Clamp(travelled / model.Streak, 0.05f, 1f);
+        var head = placed.Translation;
+        var tail = Vector3.Transform(new Vector3(0, 0, -model.Streak * length), placed);
+        var along = tail - head;
+        var t = along.LengthSquared() > 1e-8f ? Math.Clamp(Vector3.Dot(eye - head, along) / along.LengthSquared(), 0f, 1f) : 0f;
+        var width = Math.Clamp(Vector3.Distance(eye, head + along * t) / StreakFullWidthBeyond, 0.12f, 1f);
+        return Matrix4x4.CreateScale(width, width, length) * placed;
+    }
+
+    /// <summary>Metres from the eye beyond which a streak is drawn at its full width.</summary>
+    public const float StreakFullWidthBeyond = 8f;
+
+    /// <summary>Metres between the puffs of a trail, and the most puffs one trail shows.</summary>
+    public const float TrailSpacing = 0.45f;
+
+    public const int MostTrailPuffs = 48;
+
+    private void GatherEffects(FrameScene scene)
+    {
         foreach (var effect in effectViews)
         {
             if (!effect.Enabled || !effect.IsPlaying)
@@ -240,10 +367,13 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             if (recipe.IsOver(effect.Age))
                 continue;
             var position = effect.Transform.Position;
+            var rotation = effect.Transform.Rotation;
+            if (effect.Effect == EffectCatalog.SoldierMuzzle && MuzzleNear(position) is { } muzzle)
+                (position, rotation) = (muzzle.Position, muzzle.Rotation);
             if (!scene.Camera.CanSee(position, 2f, scene.Camera.Far))
                 continue;
             var tint = effect.Owner.GetComponentInParent<ModelView>()?.Tint ?? Rgba.White;
-            scene.Effects.Add(new EffectDraw(recipe, position, effect.Transform.Rotation, effect.Age, tint, RuntimeHelpers.GetHashCode(effect)));
+            scene.Effects.Add(new EffectDraw(recipe, position, rotation, effect.Age, tint, RuntimeHelpers.GetHashCode(effect)));
         }
     }
 
@@ -284,12 +414,18 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
+        Forget(motions);
+        Forget(soldiers);
+    }
+
+    private void Forget<T>(Dictionary<ModelView, T> remembered)
+    {
         gone.Clear();
-        foreach (var view in motions.Keys)
+        foreach (var view in remembered.Keys)
             if (view.IsDestroyed)
                 gone.Add(view);
         foreach (var view in gone)
-            motions.Remove(view);
+            remembered.Remove(view);
     }
 
     public int RememberedMotions => motions.Count;

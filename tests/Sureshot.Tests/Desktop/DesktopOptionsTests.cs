@@ -44,6 +44,10 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--promo-art" }, "--promo-art needs a value")]
     [InlineData(new[] { "--write-icon", "" }, "--write-icon needs a file, not an empty text")]
     [InlineData(new[] { "--version", "--version" }, "--version is given twice")]
+    [InlineData(new[] { "--lineup", "spaceship." }, "--lineup: no model's name starts with 'spaceship.'")]
+    [InlineData(new[] { "--lineup", "soldier.", "--play", "stage:9" }, "--lineup shows models instead of the game, so it cannot be used with --play")]
+    [InlineData(new[] { "--lineup", "soldier.", "--monkey", "50" }, "--lineup shows models instead of the game, so it cannot be used with --monkey")]
+    [InlineData(new[] { "--lineup", "tree", "--lineup", "bush" }, "--lineup is given twice")]
     public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -64,6 +68,15 @@ public class DesktopOptionsTests
         Assert.Equal(-4, options.Seed);
         Assert.Equal(0.02f, options.FixedDeltaTime);
         Assert.True(options.Headless);
+    }
+
+    [Fact]
+    public void A_lineup_names_the_start_of_the_model_names_and_perhaps_one_pose_it_knows()
+    {
+        Assert.Equal(new DesktopOptions { Lineup = "soldier.", LineupPose = "kneel" }, DesktopOptions.Parse(["--lineup", "soldier.:kneel"], out _));
+        Assert.Equal(new DesktopOptions { Lineup = "tree" }, DesktopOptions.Parse(["--lineup", "tree"], out _));
+        Assert.Null(DesktopOptions.Parse(["--lineup", "soldier.:dance"], out var error));
+        Assert.StartsWith("--lineup: there is no pose 'dance' (the poses are stand, lookout,", error);
     }
 
     [Fact]

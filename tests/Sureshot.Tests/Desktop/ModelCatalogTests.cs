@@ -33,10 +33,13 @@ public sealed class ModelCatalogTests
 
     [Theory]
     [MemberData(nameof(AllModels))]
-    public void A_model_stands_on_the_ground_at_its_origin_and_its_triangles_face_the_way_their_normals_point(string name)
+    public void A_model_stands_on_the_ground_at_its_origin_or_flies_centred_on_it_and_its_triangles_face_the_way_their_normals_point(string name)
     {
         var model = ModelCatalog.Build(name)!;
-        Assert.InRange(model.BoundsMin.Y, -0.02f, 0.02f);
+        if (model.Kind == ModelKind.Projectile)
+            Assert.InRange(model.Center.Y, -0.02f, 0.02f);
+        else
+            Assert.InRange(model.BoundsMin.Y, -0.02f, 0.02f);
         Assert.InRange(0f, model.BoundsMin.X, model.BoundsMax.X);
         Assert.InRange(0f, model.BoundsMin.Z, model.BoundsMax.Z);
         foreach (var segment in model.Segments)
@@ -60,6 +63,8 @@ public sealed class ModelCatalogTests
     [InlineData("sheep")]
     [InlineData("tree.oak")]
     [InlineData("deer")]
+    [InlineData("soldier.soldier")]
+    [InlineData("soldier.rocket")]
     public void A_models_plainer_copies_keep_its_moving_parts_and_size_with_fewer_vertices(string name)
     {
         var model = ModelCatalog.Build(name)!;

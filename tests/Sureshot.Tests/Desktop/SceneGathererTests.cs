@@ -144,6 +144,184 @@ public sealed class SceneGathererTests
         Assert.Equal(0, gatherer.RememberedMotions);
     }
 
+    [Fact]
+    public void A_soldier_is_posed_from_its_animation_controller_and_one_that_kneels_is_drawn_lower()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            Soldier("standing", new Vector3(-2, 0, 8), 0.5f);
+            Soldier("kneeling", new Vector3(2, 0, 8), 0.1f);
+        });
+        var gatherer = Gatherer(host, out _);
+        FrameScene scene = null!;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(1.5f);
+        }
+        var standing = scene.Models.Single(d => d.World.Translation.X < 0);
+        var kneeling = scene.Models.Single(d => d.World.Translation.X > 0);
+        Assert.Equal(standing.Model.Segments.Count, standing.JointCount);
+        var hips = standing.Model.Segments.ToList().FindIndex(s => s.Joint == Joint.Body);
+        var height = (ModelDraw draw) => Vector3.Transform(SoldierBody.Pelvis, scene.Joints[draw.FirstJoint + hips]).Y;
+        Assert.True(height(standing) - height(kneeling) > 0.3f, $"the kneeling soldier's hips are at {height(kneeling)}, the standing one's at {height(standing)}");
+    }
+
+    [Fact]
+    public void A_soldiers_muzzle_flash_is_drawn_at_the_gun_as_posed_and_kicks_the_gun_of_that_soldier_only()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            var firing = Soldier("firing", new Vector3(-3, 0, 8), 0.1f, shooting: true);
+            var flash = new SceneObject("flash", firing.Transform);
+            flash.Transform.LocalPosition = new Vector3(-0.1f, 1.45f, 0.95f);
+            flash.AddComponent<EffectView>(e => e.Effect = EffectCatalog.SoldierMuzzle);
+            Soldier("quiet", new Vector3(3, 0, 8), 0.1f, shooting: true);
+        });
+        var gatherer = Gatherer(host, out _);
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            gatherer.Gather(1.5f);
+        }
+        host.Find("flash")!.GetComponent<EffectView>()!.Play();
+        host.Step();
+        var scene = gatherer.Gather(1.5f);
+
+        var drawn = scene.Effects.Single(e => e.Recipe.Name == EffectCatalog.SoldierMuzzle);
+        Assert.InRange(drawn.Position.Y, 0.8f, 1.35f);
+        Assert.InRange(drawn.Position.X, -3.6f, -2.4f);
+        Assert.InRange(drawn.Position.Z, 6.8f, 7.6f);
+        var arm = scene.Models[0].Model.Segments.ToList().FindIndex(s => s.Joint == Joint.RightArm);
+        var firing = scene.Models.Single(d => d.World.Translation.X < 0);
+        var quiet = scene.Models.Single(d => d.World.Translation.X > 0);
+        Assert.NotEqual(scene.Joints[quiet.FirstJoint + arm], scene.Joints[firing.FirstJoint + arm]);
+    }
+
+    [Fact]
+    public void A_flying_rocket_leaves_smoke_behind_it_that_grows_older_the_further_back_it_is()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(new Vector3(6, 1, -2));
+            Thing("rocket", ProjectileModels.Rocket, new Vector3(0, 1, 4));
+        });
+        var gatherer = Gatherer(host, out _);
+        var rocket = host.Find("rocket")!;
+        Assert.Empty(gatherer.Gather(1.5f).Effects);
+        FrameScene scene = null!;
+        for (var i = 1; i <= 30; i++)
+        {
+            rocket.Transform.Position = new Vector3(0, 1, 4 + i * 0.2f);
+            host.Step();
+            scene = gatherer.Gather(1.5f);
+        }
+
+        var puffs = scene.Effects.Where(e => e.Recipe.Name == EffectCatalog.RocketSmoke).OrderBy(e => e.Age).ToList();
+        Assert.True(puffs.Count > 8, $"only {puffs.Count} puffs");
+        Assert.All(puffs, p => Assert.InRange(p.Position.Z, 3.4f, 9.5f));
+        Assert.All(puffs.Zip(puffs.Skip(1)), pair => Assert.True(pair.Second.Position.Z < pair.First.Position.Z, "an older puff is not further back"));
+    }
+
+    [Fact]
+    public void A_tracers_streak_reaches_back_only_as_far_as_the_bullet_has_flown_and_is_thinner_the_nearer_it_passes_the_eye()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(new Vector3(3, 1, 0));
+            Thing("bullet", ProjectileModels.Tracer, new Vector3(0, 1, 5));
+        });
+        var gatherer = Gatherer(host, out _);
+        var bullet = host.Find("bullet")!;
+        float Streak() => gatherer.Gather(1.5f).Models.Single().World.M33 * ProjectileModels.TracerLength;
+        Assert.InRange(Streak(), 0f, 0.1f);
+        bullet.Transform.Position = new Vector3(0, 1, 5.8f);
+        host.Step();
+        Assert.InRange(Streak(), 0.79f, 0.81f);
+        bullet.Transform.Position = new Vector3(0, 1, 8f);
+        host.Step();
+        Assert.Equal(ProjectileModels.TracerLength, Streak(), 3);
+        float Width() => gatherer.Gather(1.5f).Models.Single().World.M11;
+        bullet.Transform.Position = new Vector3(0, 1, 40f);
+        host.Step();
+        Assert.Equal(1f, Width(), 3);
+        bullet.Transform.Position = new Vector3(3.3f, 1, 1f);
+        host.Step();
+        Assert.InRange(Width(), 0.1f, 0.2f);
+    }
+
+    [Fact]
+    public void A_canvas_standing_in_the_world_is_gathered_as_its_images_a_health_bar_filling_from_the_viewers_left_in_front_of_its_back()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            var bar = new SceneObject("bar") { Layer = Layers.Ui };
+            bar.Transform.Position = new Vector3(0, 2, 6);
+            bar.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+            bar.AddComponent<Canvas>(c => c.InWorld = true);
+            bar.AddComponent<UiRect>().Stretch();
+            UiFactory.Panel(bar, "Back", Rgba.Black, r => r.Stretch(), ImageShape.Rectangle);
+            var fill = UiFactory.Panel(bar, "HealthBar", Rgba.Green, r => r.Stretch(), ImageShape.Rectangle).GetComponent<UiImage>()!;
+            fill.Fill = ImageFill.Horizontal;
+            fill.FillAmount = 0.6f;
+            UiFactory.Panel(UiFactory.Canvas("Screen"), "Hud", Rgba.White, r => r.Stretch());
+            var hidden = new SceneObject("hidden");
+            hidden.AddComponent<Canvas>(c => c.InWorld = true);
+            UiFactory.Panel(hidden, "Unseen", Rgba.Red, r => r.Stretch(), ImageShape.Rectangle);
+            hidden.SetActive(false);
+        });
+        host.Step();
+        var scene = Gatherer(host, out _).Gather(1.5f);
+
+        Assert.Equal(2, scene.Panels.Count);
+        var (back, bar) = (scene.Panels[0], scene.Panels[1]);
+        Assert.Equal(Rgba.Black, back.Color);
+        Assert.Equal(new Vector3(0, 2, 6), back.Center);
+        Assert.Equal(0.8f, back.Across.Length(), 3);
+        Assert.Equal(0.1f, back.Down.Length(), 3);
+        Assert.Equal(0.48f, bar.Across.Length(), 3);
+        var right = new CameraView(Vector3.Zero, Quaternion.Identity, 60f, 0.05f, 400f, 1.5f).Right;
+        Assert.True(Vector3.Dot(back.Across, right) > 0, "the canvas's left edge is not on the viewer's left");
+        Assert.Equal(Vector3.Dot(back.Corner, right), Vector3.Dot(bar.Corner, right), 3);
+        Assert.True(bar.Corner.Z < back.Corner.Z, "the bar is not in front of its back");
+    }
+
+    [Fact]
+    public void Gathering_busy_soldiers_flashes_tracers_rocket_smoke_and_health_bars_allocates_nothing_once_warmed_up()
+    {
+        using var host = GameHost.Start(scenes: [Sureshot.Desktop.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);
+        var gatherer = Gatherer(host, out _);
+        for (var i = 0; i < 2 * 60 * (int)Sureshot.Desktop.Lineup.LineupDirector.CycleSeconds; i++)
+        {
+            host.Step();
+            gatherer.Gather(16f / 9f);
+        }
+        var allocated = 0L;
+        for (var i = 0; i < 240; i++)
+        {
+            host.Step();
+            var before = GC.GetAllocatedBytesForCurrentThread();
+            var scene = gatherer.Gather(16f / 9f);
+            allocated += GC.GetAllocatedBytesForCurrentThread() - before;
+            Assert.NotEmpty(scene.Panels);
+        }
+        Assert.Equal(0, allocated);
+    }
+
+    private static SceneObject Soldier(string name, Vector3 at, float standingPose, bool shooting = false)
+    {
+        var soldier = Thing(name, "soldier.soldier", at);
+        soldier.Transform.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, MathF.PI);
+        var controller = soldier.AddComponent<AnimationController>();
+        controller.SetFloat("StandingPose", standingPose);
+        controller.SetFloat("InputMagnitude", 0.5f);
+        controller.SetBool("IsShoot", shooting);
+        return soldier;
+    }
+
     private static GameHost Host(Action build) => GameHost.Start(scenes: [new SceneDefinition(0, "Range", build)]);
 
     private static SceneGatherer Gatherer(GameHost host, out Sureshot.Engine.MemoryLogSink log)

@@ -46,6 +46,24 @@ public sealed class SoundTests
                 Assert.True(Difference(shots[a], shots[b]) > 0.015f, $"{Guns[a]} and {Guns[b]} sound alike");
     }
 
+    [Fact]
+    public void The_soldiers_have_every_agreed_sound_and_their_shots_and_their_alerts_are_told_apart()
+    {
+        var names = SoundRecipes.Names(Guns).ToHashSet();
+        Assert.Subset(names, new HashSet<string>
+        {
+            "soldier.fire.0", "soldier.fire.1", "soldier.fire.2", "soldier.alert.0", "soldier.alert.1", "soldier.alert.2", "soldier.hit.0",
+            "soldier.hit.1", "soldier.death.0", "soldier.death.1", "soldier.reload.0", "soldier.reload.1", "rocket.launch", "rocket.burst", "player.hurt",
+        });
+        foreach (var kind in new[] { "soldier.fire.", "soldier.alert.", "soldier.hit.", "soldier.death.", "soldier.reload." })
+        {
+            var sounds = Enumerable.Range(0, 3).Select(i => SoundRecipes.Make(kind + i)).TakeWhile(s => s is not null).ToList();
+            for (var a = 0; a < sounds.Count; a++)
+                for (var b = a + 1; b < sounds.Count; b++)
+                    Assert.True(Difference(sounds[a]!, sounds[b]!) > 0.015f, $"{kind}{a} and {kind}{b} sound alike");
+        }
+    }
+
     [Theory]
     [InlineData(0f, 0f, 2f, 1f, 0.5f)]
     [InlineData(-10f, 0f, 0f, 0.4f, 0.75f)]

@@ -21,4 +21,20 @@ public class WindowTests
         WindowPicture.AssertDrawn(shot, 1280, 720);
         Assert.Contains("Scene 0 \"Splash\" loaded", File.ReadAllText(folder.File("data/sureshot.log")));
     }
+
+    [Fact]
+    public void The_lineup_shows_every_soldier_in_every_pose_with_every_model_it_needs_in_the_catalogue()
+    {
+        using var folder = new TempFolder();
+        var shot = folder.File("lineup.png");
+
+        var (code, output) = ProgramProcess.Run(folder.Path, "--lineup", "soldier.", "--frames", "40", "--fixed-dt", "0.02", "--screenshot", shot,
+            "--data-dir", folder.File("data"));
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        WindowPicture.AssertDrawn(shot, 1280, 720);
+        var log = File.ReadAllText(folder.File("data/sureshot.log"));
+        Assert.Contains("Scene 0 \"Lineup\" loaded", log);
+        Assert.DoesNotContain("in the catalogue", log);
+    }
 }

@@ -12,10 +12,14 @@ namespace Sureshot.Desktop;
 /// the garbage collections of every thread meanwhile (a collection of the older generations counts
 /// once: it also collects the youngest). The first frames warm the program up (loading, first draws)
 /// and are left out.
-/// A bench plays the level it starts on, untouched by the devices, so runs compare.
+/// A bench plays the level it starts on, untouched by the devices, so runs compare. A level with enemy
+/// soldiers is benched with them fighting: <see cref="SoldierAlertSeconds"/> in, once they have taken
+/// their posts, they are alerted as by the player's first shot.
 /// </summary>
 public sealed class BenchRecorder
 {
+    public const float SoldierAlertSeconds = 1.5f;
+
     private readonly long frames;
     private readonly long warmUp;
     private readonly double[] frameMs;
@@ -31,6 +35,7 @@ public sealed class BenchRecorder
     private long allocatedInUpdates;
     private long allocatedBeforeUpdate;
     private long updatesThatAllocated;
+    private bool soldiersAlerted;
 
     public BenchRecorder(long frames)
     {
@@ -53,6 +58,7 @@ public sealed class BenchRecorder
 
     public void BeginFrame(long frame)
     {
+        AlertSoldiersOnce();
         if (frame == warmUp)
         {
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -90,6 +96,15 @@ public sealed class BenchRecorder
         collectionsAtEnd = GC.CollectionCount(0);
     }
 
+    private void AlertSoldiersOnce()
+    {
+        if (soldiersAlerted || Sureshot.Platform.GameTime.Time < SoldierAlertSeconds)
+            return;
+        soldiersAlerted = true;
+        foreach (var soldier in Sureshot.Platform.Objects.FindObjectsOfType<Sureshot.Actors.SniperEnemies>())
+            soldier.getAlert();
+    }
+
     /// <summary>The figures, with the level played and how busy the scene is at the end: its active objects and the targets moving along paths.</summary>
     public string Summary(GameSession session)
     {
@@ -103,7 +118,8 @@ public sealed class BenchRecorder
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
             $"alloc_bytes_per_frame={allocated:F0} gc_collections={Math.Max(collectionsAtEnd - collectionsAtStart, 0)} peak_rss_mb={peakRss:F1} " +
             $"level={LevelsController.Instance?.LevelCurrentValues?.Name ?? "none"} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
-            $"updates_that_allocated={updatesThatAllocated}/{recorded} active_objects={ActiveObjects(world.Roots)} moving_targets={moving}");
+            $"updates_that_allocated={updatesThatAllocated}/{recorded} active_objects={ActiveObjects(world.Roots)} moving_targets={moving} " +
+            $"soldiers={world.FindObjectsOfType<Sureshot.Actors.SniperEnemies>().Count}");
     }
 
     private static int ActiveObjects(IEnumerable<Sureshot.Platform.SceneObject> objects)

@@ -30,11 +30,12 @@ public sealed record DesktopOptions
                               game, to look at them: soldier. for every soldier type in every pose, or in
                               one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
                               hit, dying)
+          --dev               developer keys: releasing A alerts the soldiers, H hurts each by 10
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--write-icon", "--version"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -52,6 +53,7 @@ public sealed record DesktopOptions
     public int? Seed { get; init; }
     public bool Bench { get; init; }
     public string? PromoArtDir { get; init; }
+    public bool Dev { get; init; }
 
     /// <summary>The start of the model names to show in the lineup scene instead of the game; null plays the game.</summary>
     public string? Lineup { get; init; }
@@ -80,6 +82,7 @@ public sealed record DesktopOptions
                 "--fullscreen" => options with { Fullscreen = true },
                 "--headless" => options with { Headless = true },
                 "--bench" => options with { Bench = true },
+                "--dev" => options with { Dev = true },
                 "--data-dir" => NonEmpty(args, ref i, arg, "a folder", out error) is { } dir ? options with { DataDir = dir } : null,
                 "--deploy" => NonEmpty(args, ref i, arg, "a file", out error) is { } deploy ? options with { DeployFile = deploy } : null,
                 "--screenshot" => NonEmpty(args, ref i, arg, "a file", out error) is { } shot ? options with { ScreenshotPath = shot } : null,

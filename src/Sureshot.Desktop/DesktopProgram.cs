@@ -182,6 +182,8 @@ public static class DesktopProgram
             PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        if (run.Options.Dev)
+            session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode());
         if (run.Options.MonkeyFrames is not null)
             session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IUrlOpener>(new SystemLinkOpener(session.Runtime.Log, info =>
             {

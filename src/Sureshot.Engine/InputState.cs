@@ -30,6 +30,8 @@ public sealed class InputState : IInput
     private readonly float[] padAxes = new float[PadAxisCount];
     private readonly float[] padAxesBefore = new float[PadAxisCount];
     private readonly bool[] pointerOnWidget = new bool[3];
+    private readonly bool[] keysClaimed = new bool[KeyCount];
+    private readonly bool[] padClaimed = new bool[PadButtonCount];
     private Vector2 pointerNextPosition;
     private Vector2 pointerDeltaSum;
     private float wheelSum;
@@ -136,6 +138,7 @@ public sealed class InputState : IInput
         pointerDeltaSum = Vector2.Zero;
         wheelSum = 0f;
         VirtualButtons.Sample();
+        ForgetReleasedClaims();
     }
 
     public bool GetKey(Key key) => keysNow[(int)key];
@@ -150,20 +153,21 @@ public sealed class InputState : IInput
 
     public bool IsHeld(InputBinding binding) => binding.Kind switch
     {
-        InputKind.Key => GetKey(binding.Key),
+        InputKind.Key => GetKey(binding.Key) && !keysClaimed[(int)binding.Key],
         InputKind.Mouse => GetPointer(binding.Pointer) && !pointerOnWidget[(int)binding.Pointer],
         InputKind.Wheel => Turned(binding.Wheel),
-        InputKind.PadButton => PadConnected && PadHeld(binding.PadButton, padNow, padAxes),
+        InputKind.PadButton => PadConnected && PadHeld(binding.PadButton, padNow, padAxes) && !padClaimed[(int)binding.PadButton],
         InputKind.PadStick => PadConnected && StickTravel(binding.Stick, padAxes) > PushedPast,
         _ => false,
     };
 
     public bool WasPressed(InputBinding binding) => binding.Kind switch
     {
-        InputKind.Key => GetKeyDown(binding.Key),
+        InputKind.Key => GetKeyDown(binding.Key) && !keysClaimed[(int)binding.Key],
         InputKind.Mouse => GetPointerDown(binding.Pointer) && !pointerOnWidget[(int)binding.Pointer],
         InputKind.Wheel => Turned(binding.Wheel),
-        InputKind.PadButton => PadConnected && PadHeld(binding.PadButton, padNow, padAxes) && !PadHeld(binding.PadButton, padBefore, padAxesBefore),
+        InputKind.PadButton => PadConnected && PadHeld(binding.PadButton, padNow, padAxes) && !PadHeld(binding.PadButton, padBefore, padAxesBefore)
+            && !padClaimed[(int)binding.PadButton],
         InputKind.PadStick => PadConnected && StickTravel(binding.Stick, padAxes) > PushedPast && StickTravel(binding.Stick, padAxesBefore) <= PushedPast,
         _ => false,
     };
@@ -171,6 +175,22 @@ public sealed class InputState : IInput
     public float Amount(InputBinding binding) => binding.Kind == InputKind.PadStick
         ? PadConnected ? StickTravel(binding.Stick, padAxes) : 0f
         : IsHeld(binding) ? 1f : 0f;
+
+    public void Claim(InputBinding control)
+    {
+        if (control.Kind == InputKind.Key)
+            keysClaimed[(int)control.Key] |= keysNow[(int)control.Key];
+        else if (control.Kind == InputKind.PadButton)
+            padClaimed[(int)control.PadButton] |= PadHeld(control.PadButton, padNow, padAxes);
+    }
+
+    private void ForgetReleasedClaims()
+    {
+        for (var i = 0; i < KeyCount; i++)
+            keysClaimed[i] &= keysNow[i];
+        for (var i = 0; i < PadButtonCount; i++)
+            padClaimed[i] &= PadHeld((PadButton)i, padNow, padAxes);
+    }
 
     private bool Turned(WheelTurn turn) => turn == WheelTurn.Up ? ScrollWheel > 0f : ScrollWheel < 0f;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Actors;
 using Sureshot.Engine;
 using Sureshot.Engine.Kit;
 using Sureshot.Gameplay;
@@ -8,14 +9,15 @@ namespace Sureshot.Desktop.Scripting;
 
 /// <summary>
 /// Aims for a script through the character kit's camera control, so the player's own look is turned:
-/// onto the centre of the nearest live target for "target", of the nearest crate for "crate", else of
-/// the nearest active object of that name. Among targets and crates one the eye can see is taken
-/// before one hidden behind something.
+/// onto the centre of the nearest live target for "target", of the nearest crate for "crate", onto the
+/// head of the nearest living soldier for "soldier", else onto the nearest active object of that name.
+/// Among targets, crates and soldiers one the eye can see is taken before one hidden behind something.
 /// </summary>
 public sealed class KitScriptPlayer(EngineRuntime runtime) : IScriptPlayer
 {
     public const string AnyTarget = "target";
     public const string AnyCrate = "crate";
+    public const string AnySoldier = "soldier";
 
     public bool Aim(string target)
     {
@@ -27,10 +29,11 @@ public sealed class KitScriptPlayer(EngineRuntime runtime) : IScriptPlayer
         {
             AnyTarget => LiveTargets(world),
             AnyCrate => Crates(world),
+            AnySoldier => LiveSoldiers(world),
             _ => Named(world, target),
         };
         var chosen = candidates
-            .OrderBy(o => target is AnyTarget or AnyCrate && !InSight(eye, o))
+            .OrderBy(o => target is AnyTarget or AnyCrate or AnySoldier && !InSight(eye, o))
             .ThenBy(o => Vector3.Distance(eye, CentreOf(o)))
             .FirstOrDefault();
         if (chosen is null)
@@ -45,6 +48,11 @@ public sealed class KitScriptPlayer(EngineRuntime runtime) : IScriptPlayer
         world.FindObjectsOfType<BottleHit>()
             .Where(t => !t.isDead && t.GetComponent<Collider>() is { IsActiveAndEnabled: true })
             .Select(t => t.Owner);
+
+    private static IEnumerable<SceneObject> LiveSoldiers(ObjectWorld world) =>
+        world.FindObjectsOfType<SniperEnemies>()
+            .Where(s => !s.dead && s.head is { ActiveInHierarchy: true })
+            .Select(s => s.head!);
 
     private static IEnumerable<SceneObject> Crates(ObjectWorld world) =>
         world.FindObjectsOfType<ExtraBullets>().Select(c => c.ObjectToDestroy)

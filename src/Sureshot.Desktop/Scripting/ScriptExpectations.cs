@@ -1,5 +1,6 @@
 using System.Globalization;
 using Sureshot.Engine;
+using Sureshot.Gameplay;
 
 namespace Sureshot.Desktop.Scripting;
 
@@ -36,11 +37,30 @@ internal static class ScriptExpectations
             case "setting":
                 CheckSetting(command, session);
                 break;
+            case "health":
+                CheckHealth(command, session);
+                break;
             case "event":
                 if (!session.Analytics.Events.Contains(command.Argument(1)))
                     Fail(command, $"the event \"{command.Argument(1)}\" was not logged in this run");
                 break;
         }
+    }
+
+    /// <summary>The player's health: exactly N (to a thousandth), or below N.</summary>
+    private static void CheckHealth(ScriptCommand command, GameSession session)
+    {
+        var health = session.Runtime.World.FindObjectOfType<PlayerHealth>();
+        if (health is null)
+        {
+            Fail(command, "there is no player with health in this scene");
+            return;
+        }
+        var below = command.Arguments.Count == 3;
+        var wanted = ScriptParser.Number(command, below ? 2 : 1);
+        var ok = below ? health.Health < wanted : MathF.Abs(health.Health - wanted) < 1e-3f;
+        if (!ok)
+            Fail(command, string.Create(CultureInfo.InvariantCulture, $"the player's health is {health.Health:0.###}, not {(below ? "below " : "")}{wanted:0.###}"));
     }
 
     private static void CheckSetting(ScriptCommand command, GameSession session)

@@ -96,6 +96,7 @@ public static class ScriptParser
         var (min, max) = command.Argument(0) switch
         {
             "scene" or "active" or "inactive" or "event" => (2, 2),
+            "health" => (2, 3),
             "text" => (3, 3),
             "setting" => (4, 4),
             var other => throw new ScriptError(command.Line, $"unknown expectation '{other}'"),
@@ -104,6 +105,16 @@ public static class ScriptParser
             throw new ScriptError(command.Line, $"'expect {command.Argument(0)}' takes {min - 1} argument{(min == 2 ? "" : "s")}");
         if (command.Argument(0) == "setting" && command.Argument(1) is not ("int" or "float" or "string"))
             throw new ScriptError(command.Line, $"'{command.Argument(1)}' is not a setting type (int, float or string)");
+        if (command.Argument(0) == "health")
+            CheckHealthExpectation(command);
+    }
+
+    /// <summary>"expect health N" or "expect health below N".</summary>
+    private static void CheckHealthExpectation(ScriptCommand command)
+    {
+        if (command.Arguments.Count == 3 && command.Argument(1) != "below")
+            throw new ScriptError(command.Line, $"'{command.Argument(1)}' is not 'below': write expect health N or expect health below N");
+        Number(command, command.Arguments.Count - 1);
     }
 
     private static string Describe((int Min, int Max) range) => range.Min == range.Max

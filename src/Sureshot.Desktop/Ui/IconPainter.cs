@@ -21,7 +21,7 @@ internal sealed class IconPainter(float size)
     public static readonly string[] Names =
     [
         "lock", "coin", "bullet", "clock", "target", "star", "pause", "play", "home", "replay", "next", "video", "settings",
-        "back", "check", "close", "gold", "energy", "xp", "cart", "trophy", "sound", "left", "right", "dot", "dot-on",
+        "back", "check", "close", "gold", "energy", "xp", "cart", "trophy", "sound", "left", "right", "dot", "dot-on", "health",
     ];
 
     private bool shadowPass;
@@ -170,6 +170,11 @@ internal sealed class IconPainter(float size)
                 Rect(44 + o.X, 56 + o.Y, 12, 20, DarkGold);
                 RoundRect(28 + o.X, 76 + o.Y, 44, 14, 0.3f, DarkGold);
                 RoundRect(28 + o.X, 14 + o.Y, 8, 30, 1f, LightGold);
+                break;
+            case "health":
+                RoundRect(10 + o.X, 10 + o.Y, 80, 80, 0.3f, White);
+                RoundRect(39 + o.X, 20 + o.Y, 22, 60, 0.2f, Red);
+                RoundRect(20 + o.X, 39 + o.Y, 60, 22, 0.2f, Red);
                 break;
             case "sound":
                 Rect(10 + o.X, 36 + o.Y, 18, 28, White);

@@ -208,7 +208,7 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
     {
         if (!Physics.Raycast(origin, direction, out var hit, Range, ShotMask))
             return;
-        if (ShotRules.ReportHit(hit.Object, hit.Distance))
+        if (ShotRules.ReportHit(hit, gun.Damage))
             view.MarkHit();
         else
             Impact(hit);

@@ -105,19 +105,18 @@ public sealed class GamePlayUIController : Component
         };
     }
 
-    /// <summary>The pause (Escape always, and what else the player bound to it) pauses and resumes; Enter starts the level from the start dialog.</summary>
+    /// <summary>
+    /// The pause (Escape always, and what else the player bound to it) pauses and resumes. The dialogs'
+    /// buttons take the keys and the pad through the menus' navigation.
+    /// </summary>
     protected internal override void Update()
     {
-        var input = Runtime.Current.Input;
-        if (PlayerActions.Pressed(PlayerAction.Pause))
-        {
-            if (pauseDialog.ActiveSelf)
-                OnCLickUnPause();
-            else if (CurrentLevel is { GameStatus: Level.Status.GamePlay } && hudCanvasGroup.Interactable)
-                OnCLickPause();
-        }
-        if ((input.GetKeyDown(Key.Enter) || input.GetPadButtonDown(PadButton.FaceDown)) && levelsStartDialog.ActiveSelf)
-            OnCLickLevelStart();
+        if (!PlayerActions.Pressed(PlayerAction.Pause))
+            return;
+        if (pauseDialog.ActiveSelf)
+            OnCLickUnPause();
+        else if (CurrentLevel is { GameStatus: Level.Status.GamePlay } && hudCanvasGroup.Interactable)
+            OnCLickPause();
     }
 
     public void HudTargetText()
@@ -210,7 +209,7 @@ public sealed class GamePlayUIController : Component
 
     public void OnCLickWatchVideo() => AdsManager.Instance?.ShowRewardedAd("continue", 0);
 
-    /// <summary>The continue reward: bullets and seconds back to their starting values, play resumed.</summary>
+    /// <summary>The continue reward: bullets and seconds back to their starting values, health full again, play resumed.</summary>
     public void OnVideoComplete()
     {
         var controller = LevelsController.Instance;
@@ -220,6 +219,7 @@ public sealed class GamePlayUIController : Component
         bulletUsedBeforeVideo = initial.LevelsBullet - level.LevelsBullet;
         level.LevelsTime = initial.LevelsTime;
         level.LevelsBullet = initial.LevelsBullet;
+        PlayerHealth.Instance?.Restore();
         UnblockHud();
         gameOverDialog.SetActive(false);
         level.GameStatus = Level.Status.GamePlay;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sureshot.Platform;
 using static Sureshot.Gameplay.HudWidgets;
+using static Sureshot.Shell.Menu.MenuWidgets;
 
 namespace Sureshot.Gameplay;
 
@@ -144,8 +145,8 @@ public static class GameplayHud
             Muted);
         hint.Owner.AddComponent<BoundKeysText>(t => t.template = StartHint);
         var bar = ButtonBar(card, "Start Buttons");
-        ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome));
-        ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart));
+        MarkBack(ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)));
+        MarkDefault(ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart)));
     }
 
     private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui)
@@ -160,7 +161,7 @@ public static class GameplayHud
         ui.pauseHomeBattleButton = ActionButton(bar, "Pause Battle Home Button", "HOME", "icon/home", Quiet, 170f, ui,
             nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode)).Owner;
         ActionButton(bar, "Pause Replay Button", "REPLAY", "icon/replay", Calm, 180f, ui, nameof(GamePlayUIController.OnCLickReplay));
-        ActionButton(bar, "Resume Button", "RESUME", "icon/play", Good, 200f, ui, nameof(GamePlayUIController.OnCLickUnPause));
+        MarkDefault(MarkBack(ActionButton(bar, "Resume Button", "RESUME", "icon/play", Good, 200f, ui, nameof(GamePlayUIController.OnCLickUnPause))));
     }
 
     private static void BuildGameOverDialog(SceneObject canvas, GamePlayUIController ui)
@@ -181,7 +182,7 @@ public static class GameplayHud
         ui.gameOverResults = ResultsTable.Build(card, "Game Over", TableAt);
         var bar = ButtonBar(card, "Game Over Buttons");
         ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        MarkDefault(ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
     }
 
     private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
@@ -204,8 +205,9 @@ public static class GameplayHud
         ui.gameComplete_OtherMode_buttonPannel = ButtonBar(ui.gameComplete_otherMode_Parent, "gameComplete_OtherMode_buttonPannel");
         var buttons = ui.gameComplete_OtherMode_buttonPannel;
         ActionButton(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 138f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 158f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
-        ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 140f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        // The focus lands on Next, or on Replay where a survival run hides Next: the last marked one shown wins.
+        MarkDefault(ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 158f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        MarkDefault(ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 140f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
         ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 128f, ui, nameof(GamePlayUIController.OnCLickRateUs));
 
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
@@ -227,7 +229,7 @@ public static class GameplayHud
         UiFactory.Text(ui.gameComplete_battleShots, "Player 2 Shots", "", 20f, null, Light, bold: true);
         var battleBar = ButtonBar(ui.gameComplete_battleMode_Parent, "Battle Buttons");
         ActionButton(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
-        ActionButton(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds));
+        MarkDefault(ActionButton(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
     }
 
     private static void BuildUnavailableDialog(SceneObject canvas, GamePlayUIController ui)
@@ -237,8 +239,8 @@ public static class GameplayHud
         UiFactory.Text(card, "Unavailable Hint", "This level could not be loaded. Try the next one or go back home.", 26f,
             r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted).Wrap = true;
         var bar = ButtonBar(card, "Unavailable Buttons");
-        ActionButton(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome));
-        ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel));
+        MarkBack(ActionButton(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome)));
+        MarkDefault(ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
     }
 
     private static void BuildLoading(SceneObject canvas, GamePlayUIController ui)

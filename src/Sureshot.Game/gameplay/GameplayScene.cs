@@ -3,6 +3,7 @@ using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
+using Sureshot.Shell;
 
 namespace Sureshot.Gameplay;
 
@@ -19,10 +20,12 @@ public static class GameplayScene
 
     public static void Build()
     {
+        BuildDialogKeys();
         var environments = Enum.GetValues<Constants.Enviroment>().Select(LevelLibrary.BuildEnvironment).ToArray();
         var player = BuildPlayer();
         var ui = GameplayHud.Build();
         ControlButtons.Build(ui.hudCanvasGroup.Owner, player.GetComponent<InputControl>()!);
+        HealthHud.Build(ui, player.GetComponent<PlayerHealth>()!);
         var templates = new SceneObject("Level Templates");
         templates.SetActive(false);
         new SceneObject("Levels Controller").AddComponent<LevelsController>(c =>
@@ -35,6 +38,18 @@ public static class GameplayScene
             c._UIController = ui;
             c.ourPlayer = player;
         });
+    }
+
+    /// <summary>
+    /// The menus' keys for the level dialogs, built first so that each frame they act before play reads
+    /// the controls: a key that presses a dialog's button is then kept from play.
+    /// </summary>
+    private static void BuildDialogKeys()
+    {
+        var keys = new SceneObject("Dialog Keys");
+        keys.AddComponent<DialogKeyGate>();
+        keys.AddComponent<BackKeyRouter>();
+        keys.AddComponent<MenuNavigation>();
     }
 
     /// <summary>
@@ -52,6 +67,7 @@ public static class GameplayScene
         eye.Transform.LocalPosition = new Vector3(0f, EyeHeight, 0f);
         var camera = eye.AddComponent<Camera>();
         player.AddComponent<NavAgent>();
+        player.AddComponent<PlayerHealth>();
         var kit = Runtime.Current.Services.TryGet<IFpsKit>();
         if (kit is null)
         {

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sureshot.Platform;
+using Sureshot.Shell;
 
 namespace Sureshot.Gameplay;
 
@@ -55,12 +56,16 @@ internal static class HudWidgets
             TextAlign.Right, bold: true);
     }
 
-    /// <summary>A dialog: a dimmed screen that catches every click and a card in the middle, switched off.</summary>
+    /// <summary>
+    /// A dialog: a dimmed screen that catches every click and a card in the middle, switched off. While
+    /// it is up the keys and the pad move among its buttons only.
+    /// </summary>
     public static (SceneObject Dialog, SceneObject Card, Label Title) Dialog(SceneObject canvas, string name, string title, Rgba band, float height,
         float width = 640f)
     {
         var dialog = UiFactory.Node(canvas, name);
         dialog.SetActive(false);
+        dialog.AddComponent<ModalLayer>();
         UiFactory.Panel(dialog, "Dim", Dim, shape: ImageShape.Rectangle);
         var card = UiFactory.Panel(dialog, "Card", Card, r => r.Place(new Vector2(0.5f, 0.5f), new Vector2(width, height)));
         var header = UiFactory.Panel(card, "Header", band, r =>

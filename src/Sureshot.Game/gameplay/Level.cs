@@ -30,6 +30,9 @@ public class Level : Component
     public SceneObject? player;
     public Status gameStatus;
 
+    /// <summary>Coins earned for the soldiers killed in this level, paid with the level's own at its end.</summary>
+    public int killCash;
+
     private EventHandler? gameOverHandlers;
     private EventHandler? gameCompleteHandlers;
 

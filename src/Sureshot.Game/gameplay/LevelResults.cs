@@ -9,8 +9,8 @@ namespace Sureshot.Gameplay;
 internal static class LevelResults
 {
     /// <summary>
-    /// Classic and stage completion: pays the level's cash and shows it with the bullets and seconds the
-    /// player used, counting what was used before a rewarded continue.
+    /// Classic and stage completion: pays the level's cash, with the coins of the soldiers killed, and
+    /// shows it with the bullets and seconds the player used, counting what was used before a rewarded continue.
     /// </summary>
     public static void ShowPaidCompletion()
     {
@@ -22,7 +22,7 @@ internal static class LevelResults
             return;
         ui?.BlockHud();
         FinishRun(ui);
-        var cash = initial.LevelsCash;
+        var cash = initial.LevelsCash + current.killCash;
         if (ui is not null)
             ui.CashText.Text = Decimal(cash);
         Constants.Coins = Saturating.Add(Constants.Coins, cash);

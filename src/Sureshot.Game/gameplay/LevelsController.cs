@@ -110,6 +110,43 @@ public sealed class LevelsController : Component
         }
     }
 
+    /// <summary>
+    /// The player was shot down: a classic or stage level is lost, a survival run ends, as running out
+    /// of bullets or seconds would, and the fail event gives the reason "_Killed".
+    /// </summary>
+    public void PlayerKilled()
+    {
+        if (LevelCurrentValues is not { GameStatus: Level.Status.GamePlay } level)
+            return;
+        switch (Constants.currentMode)
+        {
+            case Constants.GameMode.Classic:
+            case Constants.GameMode.Stage:
+                level.gameOver();
+                AdsManager.LogEvent(Constants.currentMode + "_Mode_Fail_level_" + PrefsManager.getCurrentLevel() + "_Killed");
+                break;
+            case Constants.GameMode.Survival:
+                AdsManager.LogEvent("Survival_Mode_Over_Killed");
+                level.gameOver();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// A soldier was killed: its score counts in a level that keeps one (so it can win a stage level)
+    /// and its coins are paid at the end. Soldiers are no targets: a classic level's count is left alone.
+    /// </summary>
+    public void SoldierKilled(int score, int cash)
+    {
+        if (LevelCurrentValues is not { } level)
+            return;
+        if (level.LevelScore >= 0)
+            level.LevelScore += score;
+        level.killCash += cash;
+        if (level.GameStatus == Level.Status.GamePlay)
+            GameStatus();
+    }
+
     public void GameOver(object? sender, EventArgs e) => _UIController?.GameOver();
 
     public void GameComplete(object? sender, EventArgs e) => isLevelComplete = true;

@@ -1,10 +1,11 @@
+using Sureshot.Actors;
 using Sureshot.Platform;
 
 namespace Sureshot.Gameplay;
 
 /// <summary>
 /// What the character kit's weapon must do for the level: no shot below one bullet, one bullet taken
-/// per shot through the level's property, and hits on the target layer handed to the target or crate.
+/// per shot through the level's property, and hits handed to the soldier, target or crate struck.
 /// </summary>
 public static class ShotRules
 {
@@ -30,11 +31,20 @@ public static class ShotRules
     public static void CheckGameOver() => LevelsController.Instance?.GameStatus();
 
     /// <summary>
-    /// Hands a shot's hit, <paramref name="metres"/> away, to the target or crate it struck; true when one
-    /// took it. The hit is counted first, since it can end the level and bring up its results.
+    /// Hands a shot's hit to the soldier, target or crate it struck; true when one took it. The hit is
+    /// counted first, since it can end the level and bring up its results. A soldier takes the gun's
+    /// <paramref name="damage"/>.
     /// </summary>
-    public static bool ReportHit(SceneObject struck, float metres)
+    public static bool ReportHit(RaycastHit hit, float damage)
     {
+        var struck = hit.Object;
+        var metres = hit.Distance;
+        if (struck.Layer == Layers.Enemy && struck.GetComponentInParent<SniperEnemies>() is { } soldier)
+        {
+            CountHit(metres);
+            soldier.TakeShot(struck, hit.Point, damage);
+            return true;
+        }
         if (struck.Layer != Layers.Target)
             return false;
         if (struck.GetComponent<BottleHit>() is { } target)

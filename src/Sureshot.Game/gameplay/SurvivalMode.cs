@@ -7,7 +7,8 @@ namespace Sureshot.Gameplay;
 
 /// <summary>
 /// An endless run in one environment: animals keep running in, crates of bullets and seconds now and
-/// then keep the run going, and when the bullets or the seconds run out, half the score is paid.
+/// then keep the run going, and when the bullets or the seconds run out, half the score is paid, with
+/// the coins of the soldiers killed.
 /// </summary>
 public sealed class SurvivalMode : Level
 {
@@ -131,7 +132,7 @@ public sealed class SurvivalMode : Level
         var ui = GamePlayUIController.Instance;
         ui?.BlockHud();
         LevelResults.FinishRun(ui);
-        var cash = LevelScore / 2;
+        var cash = LevelScore / 2 + killCash;
         if (ui is not null)
             ui.CashText.Text = LevelResults.Decimal(cash);
         Constants.Coins = Saturating.Add(Constants.Coins, cash);

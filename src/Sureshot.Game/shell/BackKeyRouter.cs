@@ -6,21 +6,41 @@ namespace Sureshot.Shell;
 /// Escape (or the pad's right face button) presses the back button of whatever is on top: inside the
 /// topmost open dialog when one is up (a dialog without a back button cannot be backed out of),
 /// else the button tagged <see cref="BackTag"/> on the highest canvas, the newest one among equals.
-/// Nothing happens while a loading screen is up. Build it before the panels it serves: it must see a
-/// panel before the panel's own key handling closes it in the same frame.
+/// Nothing happens while a loading screen is up, nor where a <see cref="DialogKeyGate"/> keeps the
+/// keys for play. Escape counts on its release, and only when it went down over the same dialog: the
+/// press that paused play (or closed an advert) is not also the one that backs out of what it opened.
+/// Build it before the panels it serves: it must see a panel before the panel's own key handling
+/// closes it in the same frame.
 /// </summary>
 public sealed class BackKeyRouter : Component
 {
     public const string BackTag = "BackButton";
 
+    private bool escapeDown;
+    private SceneObject? escapeDownOver;
+
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;
-        if (!input.GetKeyUp(Key.Escape) && !input.GetPadButtonDown(PadButton.FaceRight))
+        var dialog = TopmostDialog();
+        if (Objects.FindObjectOfType<Loading>() is not null || !DialogKeyGate.LetsKeysReach(dialog))
+        {
+            escapeDown = false;
             return;
-        if (Objects.FindObjectOfType<Loading>() is not null)
+        }
+        if (input.GetKeyDown(Key.Escape))
+        {
+            escapeDown = true;
+            escapeDownOver = dialog;
+        }
+        var escaped = input.GetKeyUp(Key.Escape) && escapeDown && ReferenceEquals(escapeDownOver, dialog);
+        if (input.GetKeyUp(Key.Escape))
+            escapeDown = false;
+        if (!escaped && !input.GetPadButtonDown(PadButton.FaceRight))
             return;
         Topmost()?.Click();
+        // The pad's button is the back button's until let go: what it resumes must not crouch on it too.
+        input.Claim(InputBinding.Of(PadButton.FaceRight));
     }
 
     /// <summary>The back button a player would mean, or null when the dialog on top has none.</summary>

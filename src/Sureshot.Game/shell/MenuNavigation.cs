@@ -8,7 +8,8 @@ namespace Sureshot.Shell;
 /// the buttons, switches and sliders on screen (only those of the dialog on top while one is up),
 /// Enter, Space or the pad's lower face button presses the one in focus, and left and right move a
 /// slider in focus. A focus inside a scroll view scrolls it into sight. The focus shows as the hover
-/// look; moving the mouse hands control back to it.
+/// look; moving the mouse hands control back to it. Where a <see cref="DialogKeyGate"/> keeps the keys
+/// for play, all of this works only in a dialog.
 /// </summary>
 public sealed class MenuNavigation : Component
 {
@@ -29,7 +30,9 @@ public sealed class MenuNavigation : Component
         var pressed = Pressed(input);
         if (input.PointerDelta != Vector2.Zero)
             usingKeys = false;
-        if ((!usingKeys && direction == Vector2.Zero && !pressed) || Objects.FindObjectOfType<Loading>() is not null)
+        var dialog = BackKeyRouter.TopmostDialog();
+        if ((!usingKeys && direction == Vector2.Zero && !pressed) || Objects.FindObjectOfType<Loading>() is not null
+            || !DialogKeyGate.LetsKeysReach(dialog))
         {
             Focus(null);
             return;
@@ -37,22 +40,21 @@ public sealed class MenuNavigation : Component
         // The first key after the mouse only shows where the focus is; it does not move it yet.
         var starting = !usingKeys;
         usingKeys = true;
-        var candidates = Candidates();
+        var candidates = Candidates(dialog);
         if (focused is null || !candidates.Contains(focused))
             Focus(First(candidates));
         if (!starting && direction != Vector2.Zero)
             Move(direction, candidates);
         if (focused is not null && pressed)
-            Press(focused);
+            Press(focused, input);
         ShowFocus();
     }
 
     protected internal override void OnDisable() => Focus(null);
 
     /// <summary>What can take the focus: everything clickable, or only what lies in the dialog on top.</summary>
-    private static List<Component> Candidates()
+    private static List<Component> Candidates(SceneObject? dialog)
     {
-        var dialog = BackKeyRouter.TopmostDialog();
         var found = new List<Component>();
         foreach (var button in Objects.FindObjectsOfType<Button>())
             if (button.CanClick)
@@ -177,7 +179,12 @@ public sealed class MenuNavigation : Component
     private static bool Pressed(IInput input) =>
         input.GetKeyDown(Key.Enter) || input.GetKeyDown(Key.Space) || input.GetPadButtonDown(PadButton.FaceDown);
 
-    private static void Press(Component target)
+    /// <summary>
+    /// Presses the widget; the key that pressed it is then the widget's until it is let go, so that the
+    /// play a button resumes does not take it too (Space fires, and a player may bind Enter or the lower
+    /// face button to something).
+    /// </summary>
+    private static void Press(Component target, IInput input)
     {
         switch (target)
         {
@@ -188,6 +195,9 @@ public sealed class MenuNavigation : Component
                 toggle.Click();
                 break;
         }
+        input.Claim(InputBinding.Of(Key.Enter));
+        input.Claim(InputBinding.Of(Key.Space));
+        input.Claim(InputBinding.Of(PadButton.FaceDown));
     }
 
     private void Focus(Component? target)

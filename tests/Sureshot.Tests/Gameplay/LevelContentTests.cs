@@ -1,3 +1,4 @@
+using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay;
 using Sureshot.Gameplay.Content;
@@ -6,7 +7,10 @@ using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Gameplay;
 
-/// <summary>Every level the game ships is played headless by a perfect marksman.</summary>
+/// <summary>
+/// Every level the game ships is played headless by a perfect marksman, who reads the start dialog for
+/// a moment, as a player does, and deals first with the soldiers that shoot at him.
+/// </summary>
 public sealed class LevelContentTests
 {
     private const float Frame = 1f / 30f;
@@ -28,6 +32,9 @@ public sealed class LevelContentTests
         Assert.DoesNotContain(host.LogLines.Lines, l => l.StartsWith("error", StringComparison.Ordinal));
         var template = TemplatesOf(host.Controller, mode)[index];
         Assert.NotNull(template);
+        var soldiers = host.World.FindObjectsOfType<SniperEnemies>();
+        Assert.All(soldiers, s => Assert.True(host.CanSee(s.head!), $"{s.Name} cannot be shot from where the player starts"));
+        host.RunGameTime(SniperEnemies.SetupDelay + 0.1f);
         host.BeginPlay();
         switch (mode)
         {
@@ -49,6 +56,42 @@ public sealed class LevelContentTests
                 Assert.All(players, p => Assert.True(p.playerScores > 0, $"{p.playerName} scored nothing"));
                 break;
         }
+        if (soldiers.Count > 0)
+        {
+            Assert.True(host.Player.GetComponent<PlayerHealth>()!.Health > 0f, "the soldiers shot the player down");
+            Assert.DoesNotContain(host.Events, e => e.EndsWith("_Killed", StringComparison.Ordinal));
+        }
+    }
+
+    [Fact]
+    public void Soldiers_stand_in_five_later_stage_levels_and_a_survival_run_of_each_environment_with_every_type_and_roof_snipers_on_city_roofs()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic);
+        var stage = Enumerable.Range(0, LevelLibrary.StageCount).Select(i => LevelLibrary.LoadLevel(Constants.GameMode.Stage, i)).ToList();
+        var survival = Enumerable.Range(0, LevelLibrary.SurvivalCount).Select(i => LevelLibrary.LoadLevel(Constants.GameMode.Survival, i)).ToList();
+        var classic = Enumerable.Range(0, LevelLibrary.ClassicCount).Select(i => LevelLibrary.LoadLevel(Constants.GameMode.Classic, i)).ToList();
+
+        Assert.True(stage.Skip(8).Count(l => l.Soldiers.Count > 0) >= 5);
+        Assert.All(stage.Take(8).Concat(classic), l => Assert.Empty(l.Soldiers));
+        Assert.All(Enum.GetValues<Constants.Enviroment>(), e => Assert.Contains(survival, l => l.Environment == e && l.Soldiers.Count > 0));
+        var all = stage.Concat(survival).SelectMany(l => l.Soldiers.Select(s => (Level: l, Soldier: s))).ToList();
+        Assert.Equal(Enum.GetValues<SniperEnemies.Enemies>().Skip(1), all.Select(a => a.Soldier.Type).Distinct().Order());
+        var city = LevelLibrary.LoadEnvironment(Constants.Enviroment.city).Scenery;
+        Assert.All(all.Where(a => a.Soldier.Type == SniperEnemies.Enemies.Roof), a =>
+        {
+            Assert.Equal(Constants.Enviroment.city, a.Level.Environment);
+            Assert.True(city.Concat(a.Level.Props).Any(p => StandsOnTopOf(a.Soldier.Spot.Position, p)), $"the roof sniper at {a.Soldier.Spot.Position} stands on no roof");
+        });
+    }
+
+    /// <summary>Whether a point lies on the flat top of a building or tower, one that is not turned.</summary>
+    private static bool StandsOnTopOf(System.Numerics.Vector3 feet, PropData prop)
+    {
+        if (prop.Model is not ("building" or "tower") || prop.Spot.Yaw != 0f)
+            return false;
+        var size = ModelShapes.ShapeOf(prop.Model)!.Size * prop.Scale;
+        var offset = feet - prop.Spot.Position;
+        return MathF.Abs(offset.Y - size.Y) < 0.05f && MathF.Abs(offset.X) < size.X / 2f && MathF.Abs(offset.Z) < size.Z / 2f;
     }
 
     [Fact]
@@ -129,14 +172,17 @@ public sealed class LevelContentTests
                 host.Step(1, Frame);
                 continue;
             }
-            var target = PickTarget(host, wanted);
+            var target = VisibleSoldier(host) ?? PickTarget(host, wanted);
             if (target is null)
             {
                 host.Step(1, Frame);
                 continue;
             }
+            var soldier = target.GetComponentInParent<SniperEnemies>();
+            var health = soldier?.Health;
             Assert.True(host.ShootAt(target), "the gun refused to fire");
             Assert.True(target.GetComponent<BottleHit>() is not { isDead: false }, $"the shot at {target.Name} missed");
+            Assert.True(soldier is null || soldier.Health < health, $"the shot at {soldier?.Name} missed");
             host.Step(1, Frame);
         }
         return seen;
@@ -155,6 +201,14 @@ public sealed class LevelContentTests
                 host.World.DestroyNow(copy);
             }
     }
+
+    /// <summary>The head of the nearest living soldier the eye can see that threatens the player (shooting, or with rockets), or null.</summary>
+    private static SceneObject? VisibleSoldier(GameHost host) =>
+        host.World.FindObjectsOfType<SniperEnemies>()
+            .Where(s => !s.dead && (s.Anim.GetBool(SoldierAnimation.IsShoot) || s.rocket is not null) && host.CanSee(s.head!))
+            .Select(s => s.head!)
+            .OrderBy(h => System.Numerics.Vector3.Distance(host.Eye.Transform.Position, h.Transform.Position))
+            .FirstOrDefault();
 
     private static SceneObject? PickTarget(GameHost host, Func<SceneObject, bool>? wanted)
     {

@@ -20,6 +20,8 @@ public static class StaticState
         GamePlayUIController.instance = null;
         LevelsController.instance = null;
         LevelsController.isLevelComplete = false;
+        PlayerHealth.instance = null;
+        SniperEnemies.AlertAll = false;
         AdsManager.instance = null;
         AdsManager.rewardType = "";
         AdsManager.reward = 0;

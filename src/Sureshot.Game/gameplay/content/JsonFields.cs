@@ -148,6 +148,20 @@ internal sealed class JsonFields
         return texts;
     }
 
+    public List<float> Numbers(string name)
+    {
+        var numbers = new List<float>();
+        var index = 0;
+        foreach (var item in Array(name))
+        {
+            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle()))
+                throw Fail($"{name}[{index}]", "needs a number");
+            numbers.Add(item.GetSingle());
+            index++;
+        }
+        return numbers;
+    }
+
     public List<int> WholeNumbers(string name)
     {
         var numbers = new List<int>();

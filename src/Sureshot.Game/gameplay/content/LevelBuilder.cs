@@ -18,6 +18,8 @@ public static class LevelBuilder
             SceneryFactory.Prop(data.Props[i], props.Transform, data.Props[i].Model + " " + Number(i));
         for (var i = 0; i < data.Targets.Count; i++)
             SceneryFactory.Target(data.Targets[i], targets.Transform, paths.Transform, TargetName(data.Targets[i], i));
+        if (data.Soldiers.Count > 0)
+            SoldierFactory.Build(data.Soldiers, root.Transform);
         void Counters(Level level)
         {
             level.levelsTarget = data.Counters.Targets;

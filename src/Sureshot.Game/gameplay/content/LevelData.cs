@@ -17,6 +17,8 @@ public sealed record LevelData(
     SurvivalData? Survival,
     BattleData? Battle)
 {
+    /// <summary>The enemy soldiers; none in most levels.</summary>
+    public IReadOnlyList<SoldierData> Soldiers { get; init; } = [];
     public LightingData Lighting { get; init; } = LightingData.AsTheEnvironmentStarts;
 }
 

@@ -12,7 +12,7 @@ namespace Sureshot.Gameplay.Content;
 public static class LevelFile
 {
     private static readonly string[] rootFields = ["title", "environment", "description", "counters", "player", "props", "targets", "survival", "battle",
-        "lighting", "lightingChange"];
+        "lighting", "lightingChange", SoldierFile.Field];
     private static readonly string[] counterFields = ["targets", "seconds", "bullets", "cash", "score"];
     private static readonly string[] spotFields = ["position", "yaw"];
     internal static readonly string[] PropFields = ["model", "position", "yaw", "scale", "tint"];
@@ -38,7 +38,10 @@ public static class LevelFile
             root.Objects("props", PropFields).Select(ReadProp).ToList(),
             root.Objects("targets", targetFields).Select(ReadTarget).ToList(),
             root.Object("survival", survivalFields) is { } survival ? ReadSurvival(survival) : null,
-            root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null);
+            root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null)
+        {
+            Soldiers = SoldierFile.Read(root, mode),
+        };
         CheckRules(data, root);
         return data with { Lighting = ReadLighting(root) };
     }

@@ -4,6 +4,8 @@ namespace Sureshot.Platform;
 /// An animation controller with float, bool and trigger parameters and one current state per layer.
 /// Transitions leave a state when their trigger is set (the trigger is used up) or their condition
 /// holds; a state with a length moves on by itself when its time is up and then runs its end operation.
+/// A transition may belong to one layer only, so that layers resting in states of the same name do not
+/// take each other's triggers.
 /// </summary>
 public sealed class AnimationController : Component
 {
@@ -27,9 +29,10 @@ public sealed class AnimationController : Component
         return this;
     }
 
-    public AnimationController AddTransition(string from, string to, string? trigger = null, Func<AnimationController, bool>? condition = null)
+    public AnimationController AddTransition(string from, string to, string? trigger = null, Func<AnimationController, bool>? condition = null,
+        int? layer = null)
     {
-        transitions.Add(new Transition(from, to, trigger, condition));
+        transitions.Add(new Transition(from, to, trigger, condition, layer));
         return this;
     }
 
@@ -49,14 +52,14 @@ public sealed class AnimationController : Component
     protected internal override void Update()
     {
         for (var i = 0; i < layers.Count; i++)
-            layers[i] = Advance(layers[i], GameTime.DeltaTime);
+            layers[i] = Advance(i, layers[i], GameTime.DeltaTime);
     }
 
-    private LayerState Advance(LayerState layer, float delta)
+    private LayerState Advance(int index, LayerState layer, float delta)
     {
         foreach (var transition in transitions)
         {
-            if (transition.From != layer.Name && transition.From != "*")
+            if ((transition.From != layer.Name && transition.From != "*") || (transition.Layer is { } only && only != index))
                 continue;
             if (transition.Trigger is not null && triggers.Remove(transition.Trigger))
                 return new LayerState(transition.To);
@@ -74,7 +77,7 @@ public sealed class AnimationController : Component
 
     private sealed record StateDefinition(string Name, float Length, string? Next, BoundOperation? OnEnd);
 
-    private sealed record Transition(string From, string To, string? Trigger, Func<AnimationController, bool>? Condition);
+    private sealed record Transition(string From, string To, string? Trigger, Func<AnimationController, bool>? Condition, int? Layer);
 
     private readonly record struct LayerState(string Name, float Time = 0f, bool Ended = false);
 }

@@ -38,6 +38,12 @@ public interface IInput
     /// <summary>True in the frame the control went down (a wheel binding: the frame the wheel turned that way).</summary>
     bool WasPressed(InputBinding binding);
 
+    /// <summary>
+    /// Gives a key or pad button that is down to the widget it has just pressed: as with a mouse press
+    /// on a widget, no binding sees it until it is let go. A control that is up is left alone.
+    /// </summary>
+    void Claim(InputBinding control);
+
     /// <summary>How far the control is pushed, 0 to 1: a stick's travel, else 1 while held.</summary>
     float Amount(InputBinding binding);
 

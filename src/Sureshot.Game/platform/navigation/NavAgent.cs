@@ -6,7 +6,9 @@ namespace Sureshot.Platform;
 /// A navigation agent: given a destination it plans a route over the walkable ground and tells its
 /// owner which way to go (<see cref="DesiredVelocity"/>) and how far it still is. With
 /// <see cref="MovesItsObject"/> it also walks the object along; otherwise the object is moved by
-/// something else (the character kit's walker) and the agent follows where the object is.
+/// something else (the character kit's walker) and the agent follows where the object is. An agent
+/// that moves its object and has an <see cref="AngularSpeed"/> also turns it, about the vertical, to
+/// face the way it walks.
 /// </summary>
 public sealed class NavAgent : Component
 {
@@ -17,6 +19,9 @@ public sealed class NavAgent : Component
     public float Speed { get; set; } = 3.5f;
     public bool IsStopped { get; private set; } = true;
     public bool MovesItsObject { get; set; }
+
+    /// <summary>Degrees a second the agent turns its object towards the way it walks; 0 leaves the turning to others.</summary>
+    public float AngularSpeed { get; set; }
     public Vector3 Destination { get; private set; }
     public bool HasPath => corners.Count > 0;
 
@@ -88,6 +93,18 @@ public sealed class NavAgent : Component
         if (step.LengthSquared() > left.LengthSquared())
             step = left;
         Transform.Position += step;
+        TurnTowards(step);
+    }
+
+    private void TurnTowards(Vector3 step)
+    {
+        if (AngularSpeed <= 0f || step.LengthSquared() < 1e-10f)
+            return;
+        var wanted = Transform.LookRotation(step with { Y = 0f });
+        var current = Transform.Rotation;
+        var angle = 2f * MathF.Acos(Math.Clamp(MathF.Abs(Quaternion.Dot(current, wanted)), 0f, 1f)) * 180f / MathF.PI;
+        var turn = AngularSpeed * GameTime.DeltaTime;
+        Transform.Rotation = angle <= turn ? wanted : Quaternion.Slerp(current, wanted, turn / angle);
     }
 
     private Vector3 Flat(Vector3 point) => point with { Y = Transform.Position.Y };

@@ -5,6 +5,9 @@ public static class Layers
     public const int Default = 0;
     public const int Ground = 8;
     public const int Player = 9;
+
+    /// <summary>The layer of the enemy soldiers: the player's shots meet them, their own bullets pass them.</summary>
+    public const int Enemy = 12;
     public const int Ui = 5;
 
     /// <summary>The layer of everything the player can shoot for the level: targets and crates.</summary>

@@ -1,0 +1,91 @@
+using System.Numerics;
+using Sureshot.Gameplay;
+using Sureshot.Platform;
+
+namespace Sureshot.Actors;
+
+/// <summary>
+/// A rocket-launcher's rocket: it leaves aimed at where the player's body is at the launch and flies
+/// straight, slowly enough (<see cref="Speed"/>) to be seen coming and dodged. It bursts as it passes
+/// the player's body, where it meets anything solid or the ground, or at the end of its range; the burst
+/// hurts the player by <see cref="Damage"/> within <see cref="FullDamageRadius"/> of the body, less
+/// farther out, and nothing beyond <see cref="BlastRadius"/>.
+/// </summary>
+public sealed class SoldierRocket : Component
+{
+    public const float BurstSeconds = 2f;
+
+    public float Speed = 16f;
+    public float Damage = 30f;
+    public float FullDamageRadius = 1.5f;
+    public float BlastRadius = 4f;
+
+    /// <summary>A rocket that passes this close to the player's body bursts there.</summary>
+    public float ProximityRadius = 0.8f;
+
+    public float Range = 200f;
+
+    private Vector3 origin;
+    private Vector3 direction;
+    private float travelled;
+    private float groundHeight;
+
+    protected internal override void Awake()
+    {
+        origin = Transform.Position;
+        var aim = PlayerHealth.Instance is { } body ? body.BodyCentre - origin : Transform.Forward;
+        direction = aim.LengthSquared() < 1e-8f ? Transform.Forward : Vector3.Normalize(aim);
+        Transform.Rotation = Transform.LookRotation(direction);
+        groundHeight = Objects.FindObjectOfType<WalkableGrid>() is { } grid ? grid.Transform.Position.Y + grid.Origin.Y : 0f;
+    }
+
+    protected internal override void Update()
+    {
+        var step = MathF.Min(Speed * GameTime.DeltaTime, Range - travelled);
+        var from = Transform.Position;
+        if (step <= 0f)
+        {
+            if (travelled >= Range)
+                Burst(from);
+            return;
+        }
+        var blocked = Physics.Raycast(from, direction, out var hit, step, SoldierBullet.SolidMask);
+        var reach = blocked ? hit.Distance : step;
+        if (PlayerHealth.Instance is { } body && body.ComesWithin(from, from + direction * reach, ProximityRadius, out var near))
+        {
+            Burst(near);
+            return;
+        }
+        if (blocked)
+        {
+            Burst(hit.Point);
+            return;
+        }
+        var to = from + direction * step;
+        if (to.Y <= groundHeight && direction.Y < 0f)
+        {
+            Burst(from + direction * ((from.Y - groundHeight) / -direction.Y));
+            return;
+        }
+        Transform.Position = to;
+        travelled += step;
+    }
+
+    /// <summary>What a burst at <paramref name="distance"/> metres from the body takes off the player's health.</summary>
+    public float DamageAt(float distance) =>
+        distance <= FullDamageRadius ? Damage
+        : distance >= BlastRadius ? 0f
+        : Damage * (BlastRadius - distance) / (BlastRadius - FullDamageRadius);
+
+    private void Burst(Vector3 at)
+    {
+        var burst = new SceneObject("Rocket Burst");
+        burst.Transform.Position = at;
+        burst.AddComponent<EffectView>(e => e.Effect = "rocket.burst");
+        burst.AddComponent<AudioSource>(a => a.Spatial = true).PlayOneShot(SoldierSounds.RocketBurst);
+        Objects.Destroy(burst, BurstSeconds);
+        if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage)
+            body.TakeHit(damage, origin);
+        Objects.Destroy(Owner);
+    }
+}

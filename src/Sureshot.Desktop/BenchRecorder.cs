@@ -8,7 +8,10 @@ namespace Sureshot.Desktop;
 /// <summary>
 /// Frame timings for the bench mode: the whole frame, the game's update and the drawing, and the bytes
 /// allocated per frame, in all and by the game's update alone (with the number of updates that
-/// allocated at all: steady play should allocate only on events such as a spawn, not every frame). The first frames warm the program up (loading, first draws) and are left out.
+/// allocated at all: steady play should allocate only on events such as a spawn, not every frame), and
+/// the garbage collections of every thread meanwhile (a collection of the older generations counts
+/// once: it also collects the youngest). The first frames warm the program up (loading, first draws)
+/// and are left out.
 /// A bench plays the level it starts on, untouched by the devices, so runs compare. A level with enemy
 /// soldiers is benched with them fighting: <see cref="SoldierAlertSeconds"/> in, once they have taken
 /// their posts, they are alerted as by the player's first shot.
@@ -27,6 +30,8 @@ public sealed class BenchRecorder
     private long sectionStart;
     private long allocatedAtStart;
     private long allocatedAtEnd;
+    private int collectionsAtStart;
+    private int collectionsAtEnd;
     private long allocatedInUpdates;
     private long allocatedBeforeUpdate;
     private long updatesThatAllocated;
@@ -55,7 +60,10 @@ public sealed class BenchRecorder
     {
         AlertSoldiersOnce();
         if (frame == warmUp)
+        {
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            collectionsAtStart = GC.CollectionCount(0);
+        }
         frameStart = Stopwatch.GetTimestamp();
         sectionStart = frameStart;
         allocatedBeforeUpdate = GC.GetAllocatedBytesForCurrentThread();
@@ -84,8 +92,8 @@ public sealed class BenchRecorder
             return;
         frameMs[recorded] = Stopwatch.GetElapsedTime(frameStart).TotalMilliseconds;
         recorded++;
-        if (frame == frames - 1)
-            allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
+        collectionsAtEnd = GC.CollectionCount(0);
     }
 
     private void AlertSoldiersOnce()
@@ -108,7 +116,7 @@ public sealed class BenchRecorder
         return string.Create(CultureInfo.InvariantCulture,
             $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
             $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
-            $"alloc_bytes_per_frame={allocated:F0} peak_rss_mb={peakRss:F1} " +
+            $"alloc_bytes_per_frame={allocated:F0} gc_collections={Math.Max(collectionsAtEnd - collectionsAtStart, 0)} peak_rss_mb={peakRss:F1} " +
             $"level={LevelsController.Instance?.LevelCurrentValues?.Name ?? "none"} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
             $"updates_that_allocated={updatesThatAllocated}/{recorded} active_objects={ActiveObjects(world.Roots)} moving_targets={moving} " +
             $"soldiers={world.FindObjectsOfType<Sureshot.Actors.SniperEnemies>().Count}");

@@ -24,6 +24,8 @@ public sealed record DesktopOptions
           --seed N            seed the random source
           --bench             with --frames N: play N frames and print the frame timings
           --promo-art DIR     paint the posters of the maker's games into DIR as PNGs, then quit
+          --write-icon FILE   save the game's icon as a PNG (for a desktop entry), then quit
+          --version           print the version
           --lineup PREFIX[:POSE]  show the models whose names start with PREFIX side by side instead of the
                               game, to look at them: soldier. for every soldier type in every pose, or in
                               one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
@@ -33,7 +35,7 @@ public sealed record DesktopOptions
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -41,6 +43,8 @@ public sealed record DesktopOptions
     public long? Frames { get; init; }
     public string? ScreenshotPath { get; init; }
     public bool Help { get; init; }
+    public bool Version { get; init; }
+    public string? IconPath { get; init; }
     public PlayTarget? Play { get; init; }
     public string? ScriptPath { get; init; }
     public long? MonkeyFrames { get; init; }
@@ -74,6 +78,7 @@ public sealed record DesktopOptions
             var read = arg switch
             {
                 "--help" => options with { Help = true },
+                "--version" => options with { Version = true },
                 "--fullscreen" => options with { Fullscreen = true },
                 "--headless" => options with { Headless = true },
                 "--bench" => options with { Bench = true },
@@ -83,6 +88,7 @@ public sealed record DesktopOptions
                 "--screenshot" => NonEmpty(args, ref i, arg, "a file", out error) is { } shot ? options with { ScreenshotPath = shot } : null,
                 "--script" => NonEmpty(args, ref i, arg, "a file", out error) is { } script ? options with { ScriptPath = script } : null,
                 "--promo-art" => NonEmpty(args, ref i, arg, "a folder", out error) is { } art ? options with { PromoArtDir = art } : null,
+                "--write-icon" => NonEmpty(args, ref i, arg, "a file", out error) is { } icon ? options with { IconPath = icon } : null,
                 "--frames" => ReadCount(args, ref i, arg, out error) is { } frames ? options with { Frames = frames } : null,
                 "--monkey" => ReadCount(args, ref i, arg, out error) is { } monkey ? options with { MonkeyFrames = monkey } : null,
                 "--play" => ReadPlay(args, ref i, arg, out error) is { } play ? options with { Play = play } : null,

@@ -1,7 +1,7 @@
-using System.Reflection;
 using Sureshot.Desktop.Lineup;
 using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Engine.Shell;
 
@@ -38,6 +38,13 @@ public static class DesktopProgram
             output.WriteLine(DesktopOptions.Usage);
             return ExitOk;
         }
+        if (options.Version)
+        {
+            output.WriteLine("sureshot " + ProgramVersion);
+            return ExitOk;
+        }
+        if (options.IconPath is { } icon)
+            return WriteIcon(icon, output, errors);
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } path)
         {
@@ -62,9 +69,7 @@ public static class DesktopProgram
         return seeded.Headless ? RunHeadless(run) : RunWindow(run);
     }
 
-    public static string ProgramVersion =>
-        typeof(DesktopProgram).Assembly.GetCustomAttribute<AssemblyInformationalVersionAttribute>()?.InformationalVersion.Split('+')[0]
-        ?? "1.0.0";
+    public static string ProgramVersion => AppInfo.BuildVersion;
 
     private static int RunHeadless(ProgramRun run)
     {
@@ -96,7 +101,7 @@ public static class DesktopProgram
     {
         using var window = new DesktopWindow(run.Options);
         MonkeyPlayer? monkey = null;
-        using var session = CreateSession(run, () => Quit(monkey, window.RequestClose));
+        using var session = window.OpenAlongside(() => CreateSession(run, () => Quit(monkey, window.RequestClose)));
         var host = new WindowScriptHost(window, session);
         var soak = Soak(run, host, session, out monkey);
         if (monkey is not null)
@@ -128,6 +133,17 @@ public static class DesktopProgram
             monkey.QuitAsked();
         else
             quit();
+    }
+
+    private static int WriteIcon(string path, TextWriter output, TextWriter errors)
+    {
+        if (!AppIcon.Save(path))
+        {
+            errors.WriteLine($"sureshot: cannot write the icon to {path}");
+            return ExitBadOptions;
+        }
+        output.WriteLine("wrote " + Path.GetFullPath(path));
+        return ExitOk;
     }
 
     private static int PaintPromoArt(ProgramRun run, string folder)

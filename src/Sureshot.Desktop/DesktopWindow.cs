@@ -3,6 +3,7 @@ using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Graphics;
+using Sureshot.Desktop.Rendering;
 using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;
@@ -15,9 +16,20 @@ public sealed class DesktopWindow : IDisposable
     private const int Width = 1280;
     private const int Height = 720;
     private const float LongestFrame = 0.1f;
+
+    /// <summary>How long each frame of the splash spends making what comes after it.</summary>
+    private static readonly TimeSpan LoadingPerFrame = TimeSpan.FromMilliseconds(20);
+
+    /// <summary>How often a scene that waits for the rest shows how far it has got.</summary>
+    private static readonly TimeSpan LoadingRedraw = TimeSpan.FromMilliseconds(50);
+
     private readonly DesktopOptions options;
+    private readonly string fontFolder;
+    private readonly Task<GlyphAtlas?[]> fontBakes;
     private bool closeRequested;
     private bool opened;
+    private bool triedToOpen;
+    private bool attached;
     private FontSet? fonts;
     private SpriteLibrary? sprites;
     private TextCache? texts;
@@ -27,9 +39,18 @@ public sealed class DesktopWindow : IDisposable
     private RaylibAudio? audio;
     private Notice? notice;
     private SaveBanner? saveBanner;
+    private StartupLoader? loader;
+    private LoadingScreen? loadingScreen;
     private bool screenshotAsked;
 
-    public DesktopWindow(DesktopOptions options) => this.options = options;
+    /// <summary>Starts baking the typefaces at once, so that they are ready when the window has opened.</summary>
+    public DesktopWindow(DesktopOptions options)
+    {
+        this.options = options;
+        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
+        fontFolder = ContentFolder.Locate().PathOf("fonts");
+        fontBakes = FontSet.BakeInBackground(fontFolder);
+    }
 
     public void RequestClose() => closeRequested = true;
 
@@ -49,6 +70,8 @@ public sealed class DesktopWindow : IDisposable
         {
             var last = options.Frames is { } limit && frame + 1 >= limit;
             bench?.BeginFrame(frame);
+            if (last)
+                RequestClose();
             Frame(session, liveInput: bench is null, last ? options.ScreenshotPath : null, bench, frame);
             bench?.EndFrame(frame);
             if (last)
@@ -94,7 +117,7 @@ public sealed class DesktopWindow : IDisposable
         HearFromCamera();
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
-        world!.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
         saveBanner!.Draw();
         if (screenshotPath is not null)
@@ -109,6 +132,8 @@ public sealed class DesktopWindow : IDisposable
         if (libraryShot)
             RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
+        if (loader is { IsDone: false } && !closeRequested)
+            loader.RunFor(LoadingPerFrame);
         return seconds;
     }
 
@@ -120,41 +145,126 @@ public sealed class DesktopWindow : IDisposable
         texts?.Dispose();
         sprites?.Dispose();
         fonts?.Dispose();
+        if (fonts is null)
+            DiscardFontBakes();
         if (opened)
             Raylib.CloseWindow();
     }
 
+    /// <summary>
+    /// Opens the native window while <paramref name="makeSession"/> runs on a worker thread, so that the
+    /// two longest parts of a start overlap; answers the session. <see cref="Open"/> then finishes.
+    /// </summary>
+    public GameSession OpenAlongside(Func<GameSession> makeSession)
+    {
+        var making = Task.Run(makeSession);
+        OpenNative();
+        return making.GetAwaiter().GetResult();
+    }
+
+    /// <summary>Opens the window (unless <see cref="OpenAlongside"/> did) and sets it up to draw and play the session.</summary>
     public bool Open(GameSession session)
     {
-        if (opened)
+        if (attached)
             return true;
-        if (!HasDisplay())
+        if (!OpenNative())
             return false;
-        Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Sureshot");
-        if (!Raylib.IsWindowReady())
-            return false;
-        opened = true;
-        Raylib.SetWindowMinSize(640, 360);
-        Raylib.SetExitKey(KeyboardKey.Null);
+        attached = true;
         var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
         Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
-        fonts = new FontSet(session.Content.PathOf("fonts"));
+        fonts = new FontSet(fontFolder, fontBakes.GetAwaiter().GetResult());
         sprites = new SpriteLibrary(session.Content.PathOf("sprites"), session.Runtime.Log);
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
         saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
-        world = new WorldRenderer(session.Runtime);
+        loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
-        sprites.AddMade(new SpriteArt(world.Studio, fonts).MakeAll(guns, HouseAdCatalog.From(session.Deployment, session.Runtime.Log)));
-        audio = RaylibAudio.Open(guns, session.Runtime.Log);
+        audio = RaylibAudio.Later(guns, session.Runtime.Log);
         session.Runtime.ServiceRegistry.Add<IAudio>(audio).Add<IUiSounds>(audio);
+        loader = MakeTheRest(session, guns);
+        session.Runtime.ServiceRegistry.Add<IStartupWork>(loader);
+        session.Runtime.SceneManager.SceneBuilding += scene => FinishTheRest(scene, session.Runtime.Log);
         return true;
+    }
+
+    private bool OpenNative()
+    {
+        if (triedToOpen)
+            return opened;
+        triedToOpen = true;
+        if (!HasDisplay())
+            return false;
+        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(Width, Height, "Sureshot " + AppInfo.BuildVersion);
+        if (!Raylib.IsWindowReady())
+            return false;
+        opened = true;
+        var icon = AppIcon.Image(AppIcon.WindowSize);
+        Raylib.SetWindowIcon(icon);
+        Raylib.UnloadImage(icon);
+        Raylib.SetWindowMinSize(640, 360);
+        Raylib.SetExitKey(KeyboardKey.Null);
+        return true;
+    }
+
+    /// <summary>
+    /// Everything but the splash's own text, made behind the splash a step at a time: the models, the
+    /// world that draws them, the pictures (some taken of the models) and the sounds. The shares are
+    /// how long each part takes on a software renderer.
+    /// </summary>
+    private StartupLoader MakeTheRest(GameSession session, IReadOnlyList<string> guns)
+    {
+        var made = new StartupLoader();
+        var shelf = new ModelShelf(session.Runtime.Log);
+        made.Add("Building the models", 1f, ModelCatalog.Names.Count, shelf.BuildCatalogue());
+        made.Add("Building the range", 3f, 1, Once(() => world = new WorldRenderer(session.Runtime, shelf)));
+        sprites!.StillMaking = true;
+        var games = HouseAdCatalog.From(session.Deployment, session.Runtime.Log);
+        made.Add("Painting the pictures", 5f, SpriteArt.Count(guns.Count, games.Count), Pictures(guns, games));
+        made.Add("Tuning the sounds", 1f, audio!.SoundCount, audio.Prepare());
+        return made;
+    }
+
+    private IEnumerable<string> Pictures(IReadOnlyList<string> guns, IReadOnlyList<HouseAd> games)
+    {
+        foreach (var (name, picture) in new SpriteArt(world!.Studio, fonts!).MakeAll(guns, games))
+        {
+            sprites!.AddMade(name, picture);
+            yield return name;
+        }
+        sprites!.StillMaking = false;
+    }
+
+    private static IEnumerable<bool> Once(Action step)
+    {
+        step();
+        yield return true;
+    }
+
+    /// <summary>
+    /// Every scene but the splash draws and plays with all of it, so what is left is made now, with the
+    /// bar up meanwhile.
+    /// </summary>
+    private void FinishTheRest(SceneInfo scene, ILog log)
+    {
+        if (scene.Name == Sureshot.Shell.GameScenes.SplashName || loader is not { IsDone: false })
+            return;
+        var started = System.Diagnostics.Stopwatch.GetTimestamp();
+        loader.FinishAll(loadingScreen!.Draw, LoadingRedraw);
+        log.Info($"start-up: \"{scene.Name}\" waited {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalSeconds:F2} s for the models, pictures and sounds");
+    }
+
+    /// <summary>Frees the typefaces baked for a window that never opened.</summary>
+    private void DiscardFontBakes()
+    {
+        if (!fontBakes.IsCompletedSuccessfully)
+            return;
+        foreach (var bake in fontBakes.Result)
+            bake?.Discard();
     }
 
     /// <summary>
@@ -163,6 +273,7 @@ public sealed class DesktopWindow : IDisposable
     /// </summary>
     public bool ExportPromoArt(GameSession session, string folder)
     {
+        loader?.FinishAll(_ => { }, LoadingRedraw);
         var log = session.Runtime.Log;
         Directory.CreateDirectory(folder);
         var written = true;

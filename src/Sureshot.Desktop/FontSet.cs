@@ -11,21 +11,34 @@ internal sealed class FontSet : IDisposable
 {
     private const int SmallBake = 36;
     private const int LargeBake = 96;
+    private const string RegularFile = "DejaVuSans.ttf";
+    private const string BoldFile = "DejaVuSans-Bold.ttf";
 
     private readonly Font regular;
     private readonly Font bold;
     private readonly Font largeRegular;
     private readonly Font largeBold;
 
-    public FontSet(string fontFolder)
+    /// <summary>Bakes the four typefaces on worker threads, side by side, while the window opens.</summary>
+    public static Task<GlyphAtlas?[]> BakeInBackground(string fontFolder)
     {
         var codepoints = Codepoints();
-        var regularFile = Path.Combine(fontFolder, "DejaVuSans.ttf");
-        var boldFile = Path.Combine(fontFolder, "DejaVuSans-Bold.ttf");
-        regular = Load(regularFile, SmallBake, codepoints);
-        bold = Load(boldFile, SmallBake, codepoints);
-        largeRegular = Load(regularFile, LargeBake, codepoints);
-        largeBold = Load(boldFile, LargeBake, codepoints);
+        var regularFile = Path.Combine(fontFolder, RegularFile);
+        var boldFile = Path.Combine(fontFolder, BoldFile);
+        return Task.WhenAll(
+            Task.Run(() => GlyphAtlas.Bake(regularFile, SmallBake, codepoints)),
+            Task.Run(() => GlyphAtlas.Bake(boldFile, SmallBake, codepoints)),
+            Task.Run(() => GlyphAtlas.Bake(regularFile, LargeBake, codepoints)),
+            Task.Run(() => GlyphAtlas.Bake(boldFile, LargeBake, codepoints)));
+    }
+
+    /// <summary>The fonts of the four bakes, in the order <see cref="BakeInBackground"/> answers them.</summary>
+    public FontSet(string fontFolder, IReadOnlyList<GlyphAtlas?> baked)
+    {
+        regular = Upload(baked[0], Path.Combine(fontFolder, RegularFile));
+        bold = Upload(baked[1], Path.Combine(fontFolder, BoldFile));
+        largeRegular = Upload(baked[2], Path.Combine(fontFolder, RegularFile));
+        largeBold = Upload(baked[3], Path.Combine(fontFolder, BoldFile));
     }
 
     public Font Regular => regular;
@@ -41,17 +54,12 @@ internal sealed class FontSet : IDisposable
                 Raylib.UnloadFont(font);
     }
 
-    private static Font Load(string path, int size, int[] codepoints)
+    private static Font Upload(GlyphAtlas? baked, string path)
     {
-        if (!File.Exists(path))
-        {
-            Console.Error.WriteLine($"sureshot: warning: font {path} is missing; using the built-in font");
-            return Raylib.GetFontDefault();
-        }
-        var font = Raylib.LoadFontEx(path, size, codepoints, codepoints.Length);
-        Raylib.GenTextureMipmaps(ref font.Texture);
-        Raylib.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-        return font;
+        if (baked is not null)
+            return baked.Upload();
+        Console.Error.WriteLine($"sureshot: warning: font {path} is missing or unreadable; using the built-in font");
+        return Raylib.GetFontDefault();
     }
 
     private static int[] Codepoints()

@@ -2,5 +2,9 @@ namespace Sureshot.Desktop;
 
 public static class Program
 {
-    public static int Main(string[] args) => DesktopProgram.Run(args, Console.Out, Console.Error);
+    public static int Main(string[] args)
+    {
+        ParentConsole.Attach();
+        return DesktopProgram.Run(args, Console.Out, Console.Error);
+    }
 }

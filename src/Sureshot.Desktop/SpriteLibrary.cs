@@ -17,12 +17,14 @@ internal sealed unsafe class SpriteLibrary(string spriteFolder, ILog log) : IDis
 
     public Texture2D? Get(Sprite sprite) => sprite.Texture is { Pixels: not null } pixels ? Downloaded(pixels) : Named(sprite.Name);
 
-    /// <summary>Takes the pictures made in code; they are unloaded with the library.</summary>
-    public void AddMade(IReadOnlyDictionary<string, Texture2D> pictures)
-    {
-        foreach (var (name, texture) in pictures)
-            made[name] = texture;
-    }
+    /// <summary>
+    /// True while the pictures made in code are still coming: asking for one not made yet draws
+    /// nothing, and neither reports it missing nor remembers it so.
+    /// </summary>
+    public bool StillMaking { get; set; }
+
+    /// <summary>Takes a picture made in code; it is unloaded with the library.</summary>
+    public void AddMade(string name, Texture2D picture) => made[name] = picture;
 
     public IReadOnlyCollection<string> MadeNames => made.Keys;
 
@@ -47,6 +49,8 @@ internal sealed unsafe class SpriteLibrary(string spriteFolder, ILog log) : IDis
         var texture = FromFile(name);
         if (texture is null && made.TryGetValue(name, out var picture))
             texture = picture;
+        if (texture is null && StillMaking)
+            return null;
         if (texture is null)
             log.Warning($"ui: there is no picture \"{name}\"; it is not drawn");
         named[name] = texture;

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Collections.Concurrent;
+using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Sureshot.Platform;
 
@@ -68,6 +69,10 @@ internal sealed class ObjectCloner
         }
     }
 
+    /// <remarks>The collections are made by reflection; a trimmed build keeps their constructors for it.</remarks>
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(List<>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(Dictionary<,>))]
+    [DynamicDependency(DynamicallyAccessedMemberTypes.PublicConstructors, typeof(HashSet<>))]
     private object? CopyValue(object? value)
     {
         switch (value)

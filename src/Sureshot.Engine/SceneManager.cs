@@ -28,6 +28,12 @@ public sealed class SceneManager : ISceneManager
 
     public event Action<SceneInfo, SceneInfo>? ActiveSceneChanged;
 
+    /// <summary>
+    /// Raised with the scene about to be built, before the old one goes: the program finishes making
+    /// what that scene draws and plays with here, as an engine finishes loading a scene's assets.
+    /// </summary>
+    public event Action<SceneInfo>? SceneBuilding;
+
     public void Load(int buildIndex) => RequestSwap(ByIndex(buildIndex));
 
     public void Load(string name) => RequestSwap(ByName(name));
@@ -78,8 +84,9 @@ public sealed class SceneManager : ISceneManager
     private void Swap(SceneDefinition scene)
     {
         var previous = ActiveScene;
-        world.DestroyScene();
         var info = new SceneInfo(scene.BuildIndex, scene.Name);
+        SceneBuilding?.Invoke(info);
+        world.DestroyScene();
         ActiveScene = info;
         world.BuildingScene = info;
         world.BeginDormant();

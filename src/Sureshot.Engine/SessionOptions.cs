@@ -18,7 +18,8 @@ public sealed record SessionOptions
     /// <summary>Extra sinks for log lines (the console in the program, nothing in tests).</summary>
     public bool EchoInfoToConsole { get; init; }
 
-    public string Version { get; init; } = "1.0.0";
+    /// <summary>The version the game calls its own; the build's unless a test pins one.</summary>
+    public string Version { get; init; } = AppInfo.BuildVersion;
 
     public Action? OnQuit { get; init; }
 

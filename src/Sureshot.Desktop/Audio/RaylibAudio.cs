@@ -20,16 +20,23 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
     private readonly ILog log;
     private Vector3 listener;
     private Vector3 listenerRight = -Vector3.UnitX;
+    private readonly List<string> toMake;
+    private readonly Func<bool> openDevice;
     private float volume = Constants.defaultVolume;
+    private bool deviceOpen;
 
-    private RaylibAudio(ILog log, bool silent)
+    private RaylibAudio(IEnumerable<string> guns, ILog log, Func<bool> openDevice)
     {
         this.log = log;
-        IsSilent = silent;
+        this.openDevice = openDevice;
+        toMake = SoundRecipes.Names(guns).ToList();
     }
 
     /// <summary>True when there is no audio device: every play is quietly skipped.</summary>
-    public bool IsSilent { get; }
+    public bool IsSilent { get; private set; }
+
+    /// <summary>How many sounds <see cref="Prepare"/> makes.</summary>
+    public int SoundCount => toMake.Count;
 
     public float Volume
     {
@@ -37,21 +44,40 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
         set => Constants.Volume = Math.Clamp(value, 0f, 1f);
     }
 
+    /// <summary>
+    /// A player for the catalogue's sounds that opens its device and makes them later, through
+    /// <see cref="Prepare"/>; until a sound is made, playing it is quietly skipped.
+    /// </summary>
+    public static RaylibAudio Later(IEnumerable<string> guns, ILog log) => new(guns, log, OpenDevice);
+
     /// <summary>Opens the audio device and makes the catalogue's sounds, or answers a silent player when there is no device.</summary>
     public static RaylibAudio Open(IEnumerable<string> guns, ILog log) => Open(guns, log, OpenDevice);
 
     /// <summary>As <see cref="Open(IEnumerable{string}, ILog)"/>, with the device opened by <paramref name="openDevice"/> (true when there is one).</summary>
     internal static RaylibAudio Open(IEnumerable<string> guns, ILog log, Func<bool> openDevice)
     {
+        var audio = new RaylibAudio(guns, log, openDevice);
+        foreach (var _ in audio.Prepare())
+        {
+        }
+        return audio;
+    }
+
+    /// <summary>Opens the device, then makes one sound a step; without a device the player stays silent.</summary>
+    public IEnumerable<string> Prepare()
+    {
         if (!openDevice())
         {
             log.Warning("sound: there is no audio device; the game plays silently");
-            return new RaylibAudio(log, silent: true);
+            IsSilent = true;
+            yield break;
         }
-        var audio = new RaylibAudio(log, silent: false);
-        foreach (var name in SoundRecipes.Names(guns))
-            audio.Load(name);
-        return audio;
+        deviceOpen = true;
+        foreach (var name in toMake)
+        {
+            Load(name);
+            yield return name;
+        }
     }
 
     private static bool OpenDevice()
@@ -67,17 +93,17 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
         listener = listenerPosition;
         listenerRight = listenerRightSide;
         volume = Math.Clamp(Constants.Volume, 0f, 1f);
-        if (!IsSilent)
+        if (deviceOpen)
             Raylib.SetMasterVolume(volume);
     }
 
     public void PlayOneShot(AudioClip clip, float volumeScale, Vector3? position)
     {
-        if (IsSilent)
+        if (!deviceOpen)
             return;
         if (!sounds.TryGetValue(clip.Name, out var copies))
         {
-            if (unknown.Add(clip.Name))
+            if (!toMake.Contains(clip.Name) && unknown.Add(clip.Name))
                 log.Warning($"sound: there is no sound \"{clip.Name}\" in the catalogue");
             return;
         }
@@ -104,7 +130,7 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
             Raylib.UnloadSound(copies[0]);
         }
         sounds.Clear();
-        if (!IsSilent)
+        if (deviceOpen)
             Raylib.CloseAudioDevice();
     }
 

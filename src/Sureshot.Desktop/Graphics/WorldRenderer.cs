@@ -31,11 +31,11 @@ internal sealed class WorldRenderer : IDisposable
     private RenderTexture2D target;
     private bool hasTarget;
 
-    public WorldRenderer(EngineRuntime runtime)
+    /// <summary>The renderer of the models on <paramref name="shelf"/>, which is built beforehand so that none is built in the middle of play.</summary>
+    public WorldRenderer(EngineRuntime runtime, ModelShelf shelf)
     {
         clock = runtime.Clock;
-        Shelf = new ModelShelf(runtime.Log);
-        Shelf.BuildCatalogue();
+        Shelf = shelf;
         meshes = new ModelMeshes(Shelf);
         ground = new GroundRenderer(runtime.Log);
         heldGun = new HeldGunRenderer(Shelf, meshes);

@@ -32,11 +32,11 @@ internal sealed class ModelShelf(ILog log)
         return model;
     }
 
-    /// <summary>Builds every model of the catalogue now, so that none is built in the middle of play.</summary>
-    public void BuildCatalogue()
+    /// <summary>Builds every model of the catalogue, one a step, so that none is built in the middle of play.</summary>
+    public IEnumerable<ModelDefinition> BuildCatalogue()
     {
         foreach (var name in ModelCatalog.Names)
-            Get(name);
+            yield return Get(name);
     }
 
     public int IndexOf(ModelDefinition model) => inOrder.IndexOf(model);

@@ -23,23 +23,38 @@ internal sealed class SpriteArt
         this.fonts = fonts;
     }
 
-    /// <summary>Makes every picture of the catalogue for <paramref name="guns"/> and the maker's <paramref name="games"/>, by sprite name.</summary>
-    public Dictionary<string, Texture2D> MakeAll(IEnumerable<string> guns, IEnumerable<HouseAd> games)
+    /// <summary>How many pictures <see cref="MakeAll"/> makes for <paramref name="gunCount"/> guns and <paramref name="gameCount"/> games.</summary>
+    public static int Count(int gunCount, int gameCount) =>
+        IconPainter.Names.Length + EnvironmentScenes.Looks.Length + gunCount + ModeBadges.Colours.Length + 1 + gameCount;
+
+    /// <summary>
+    /// Makes every picture of the catalogue for <paramref name="guns"/> and the maker's <paramref name="games"/>,
+    /// one a step, by sprite name; a game's poster shows a picture made before it.
+    /// </summary>
+    public IEnumerable<(string Name, Texture2D Picture)> MakeAll(IEnumerable<string> guns, IEnumerable<HouseAd> games)
     {
         var made = new Dictionary<string, Texture2D>(StringComparer.Ordinal);
-        foreach (var icon in IconPainter.Names)
-            made["icon/" + icon] = Icon(icon);
-        foreach (var (place, look) in EnvironmentScenes.Looks)
-            made["env/" + place] = studio.Scene(440, 400, look, EnvironmentScenes.Eye(place), EnvironmentScenes.Target(place), 46f,
-                EnvironmentScenes.Shots(place), withWorld: true, new Color(0, 0, 0, 255));
-        foreach (var gun in guns)
-            made["gun/" + gun] = studio.Profile(512, 232, "gun." + gun, StudioLook, tilt: 0.05f);
-        foreach (var (mode, colour) in ModeBadges.Colours)
-            made["mode/" + mode] = ModeBadges.Make(studio, mode, colour, StudioLook);
-        made["logo"] = Logo();
+        foreach (var picture in Catalogue(guns))
+        {
+            made[picture.Name] = picture.Picture;
+            yield return picture;
+        }
         foreach (var game in games)
-            made[PromoArt.BuiltinName(game)] = PromoArt.Poster(game, PictureOf(made, game), fonts, fresh: false);
-        return made;
+            yield return (PromoArt.BuiltinName(game), PromoArt.Poster(game, PictureOf(made, game), fonts, fresh: false));
+    }
+
+    private IEnumerable<(string Name, Texture2D Picture)> Catalogue(IEnumerable<string> guns)
+    {
+        foreach (var icon in IconPainter.Names)
+            yield return ("icon/" + icon, Icon(icon));
+        foreach (var (place, look) in EnvironmentScenes.Looks)
+            yield return ("env/" + place, studio.Scene(440, 400, look, EnvironmentScenes.Eye(place), EnvironmentScenes.Target(place), 46f,
+                EnvironmentScenes.Shots(place), withWorld: true, new Color(0, 0, 0, 255)));
+        foreach (var gun in guns)
+            yield return ("gun/" + gun, studio.Profile(512, 232, "gun." + gun, StudioLook, tilt: 0.05f));
+        foreach (var (mode, colour) in ModeBadges.Colours)
+            yield return ("mode/" + mode, ModeBadges.Make(studio, mode, colour, StudioLook));
+        yield return ("logo", Logo());
     }
 
     /// <summary>The light pictures of single models are taken in: bright, even, without fog.</summary>

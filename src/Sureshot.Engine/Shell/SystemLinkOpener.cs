@@ -5,13 +5,13 @@ using Sureshot.Platform;
 namespace Sureshot.Engine.Shell;
 
 /// <summary>
-/// Opens web and mail addresses in the user's own applications through the desktop's opener. The
-/// address travels as one argument to the opener, never through a shell, and only http, https and
+/// Opens web and mail addresses in the user's own applications through the desktop's opener
+/// (xdg-open; on Windows, Explorer, which hands an address to the default browser). The address travels as one argument to the opener, never through a shell, and only http, https and
 /// mailto addresses are opened: anything else could start a local program or open a local file.
 /// </summary>
 public sealed class SystemLinkOpener(ILog log, Func<ProcessStartInfo, bool>? start = null) : IUrlOpener
 {
-    public const string Opener = "xdg-open";
+    public static readonly string Opener = OperatingSystem.IsWindows() ? "explorer.exe" : "xdg-open";
 
     private static readonly string[] allowedSchemes = [Uri.UriSchemeHttp, Uri.UriSchemeHttps, Uri.UriSchemeMailto];
 

@@ -6,6 +6,8 @@ namespace Sureshot.Services;
 /// <summary>
 /// Shows the splash's real progress on its bar: the remote configuration, the player's answer to the
 /// consent popup, then the countdown to the menu. It takes the bar over from the splash's own timer.
+/// While the program is still making its models, pictures and sounds and is behind, the bar shows that
+/// instead, so that it never claims more than both have done.
 /// </summary>
 public sealed class StartupProgress : Component
 {
@@ -32,6 +34,8 @@ public sealed class StartupProgress : Component
     {
         elapsed += GameTime.UnscaledDeltaTime;
         (Fraction, Text) = Measure();
+        if (Runtime.Current.Services.TryGet<IStartupWork>() is { } work && work.Progress < Fraction)
+            (Fraction, Text) = (Math.Max(work.Progress, 0f), work.Doing);
         if (splash?.bar is { } bar)
             bar.FillAmount = Fraction;
         if (splash?.label is { } label)

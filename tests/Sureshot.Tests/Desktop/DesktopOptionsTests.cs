@@ -42,6 +42,8 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--monkey", "100", "--frames", "5" }, "--monkey cannot be used with --frames")]
     [InlineData(new[] { "--bench", "--frames", "5", "--script", "play.txt" }, "--bench plays the level untouched, so it cannot be used with --script")]
     [InlineData(new[] { "--promo-art" }, "--promo-art needs a value")]
+    [InlineData(new[] { "--write-icon", "" }, "--write-icon needs a file, not an empty text")]
+    [InlineData(new[] { "--version", "--version" }, "--version is given twice")]
     [InlineData(new[] { "--lineup", "spaceship." }, "--lineup: no model's name starts with 'spaceship.'")]
     [InlineData(new[] { "--lineup", "soldier.", "--play", "stage:9" }, "--lineup shows models instead of the game, so it cannot be used with --play")]
     [InlineData(new[] { "--lineup", "soldier.", "--monkey", "50" }, "--lineup shows models instead of the game, so it cannot be used with --monkey")]
@@ -115,7 +117,43 @@ public class DesktopOptionsTests
         Assert.StartsWith("bench frames=120 median_frame_ms=", line);
         Assert.Contains(" render_ms=0.00 ", line);
         Assert.Contains(" level=classic/00 ", line);
+        Assert.Matches(" gc_collections=[0-9]+ ", line);
         Assert.EndsWith(" host=headless", line);
+    }
+
+    [Fact]
+    public void The_version_printed_the_window_titled_and_the_update_prompt_compared_is_the_one_the_repository_sets()
+    {
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var set = props.Descendants("Version").Single().Value;
+        var output = new StringWriter();
+
+        Assert.Equal(0, DesktopProgram.Run(["--version"], output, TextWriter.Null));
+        Assert.Equal("sureshot " + set, output.ToString().Trim());
+        Assert.Equal(set, new Sureshot.Engine.SessionOptions().Version);
+    }
+
+    [Fact]
+    public void The_icon_for_the_desktop_entry_is_written_as_a_square_png()
+    {
+        using var folder = new Sureshot.Tests.Support.TempFolder();
+        var path = folder.File("icons/sureshot.png");
+        var output = new StringWriter();
+
+        Assert.Equal(0, DesktopProgram.Run(["--write-icon", path], output, TextWriter.Null));
+        var png = File.ReadAllBytes(path);
+        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
+        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
+        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        Assert.Equal("wrote " + path, output.ToString().Trim());
+    }
+
+    private static string RepositoryRoot()
+    {
+        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
+            if (File.Exists(Path.Combine(dir.FullName, "Sureshot.slnx")))
+                return dir.FullName;
+        throw new DirectoryNotFoundException("the tests run from inside the repository");
     }
 
     [Fact]

@@ -21,6 +21,21 @@ public class DataFoldersTests
         Assert.Equal(Path.Combine(expectedState, "analytics.jsonl"), folders.AnalyticsFile);
     }
 
+    [Theory]
+    [InlineData("/u/Roaming", "/u/Local", null, "/u/Roaming/sureshot", "/u/Local/sureshot")]
+    [InlineData(null, null, null, "/home/p/AppData/Roaming/sureshot", "/home/p/AppData/Local/sureshot")]
+    [InlineData("/u/Roaming", "/u/Local", "/xdg/data", "/xdg/data/sureshot", "/u/Local/sureshot")]
+    public void On_windows_the_folders_are_the_application_data_ones_unless_a_base_directory_is_set(string? appData, string? localAppData,
+        string? dataHome, string expectedData, string expectedState)
+    {
+        var environment = new Dictionary<string, string?> { ["HOME"] = "/home/p", ["APPDATA"] = appData, ["LOCALAPPDATA"] = localAppData, ["XDG_DATA_HOME"] = dataHome };
+
+        var folders = DataFolders.Resolve(null, name => environment.GetValueOrDefault(name), onWindows: true);
+
+        Assert.Equal(expectedData, folders.DataDir);
+        Assert.Equal(expectedState, folders.StateDir);
+    }
+
     [Fact]
     public void A_data_dir_puts_saves_screenshots_log_and_analytics_under_it()
     {

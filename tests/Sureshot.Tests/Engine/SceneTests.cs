@@ -53,6 +53,23 @@ public class SceneTests
     }
 
     [Fact]
+    public void The_scene_about_to_be_built_is_announced_while_the_old_one_still_stands()
+    {
+        using var engine = new TestEngine(TwoScenes());
+        var announced = new List<(SceneInfo Scene, bool OldStands, bool NewBuilt)>();
+        engine.Runtime.SceneManager.SceneBuilding += scene =>
+            announced.Add((scene, Objects.Find("in first") is not null, Objects.Find("in second") is not null));
+
+        var load = Scenes.LoadAsync("Second");
+        while (!load.IsDone)
+            engine.Step();
+        Scenes.Load(0);
+        engine.Step();
+
+        Assert.Equal([(new SceneInfo(1, "Second"), true, false), (new SceneInfo(0, "First"), false, true)], announced);
+    }
+
+    [Fact]
     public void An_instantiated_copy_points_its_references_into_itself_and_shares_no_lists()
     {
         using var engine = new TestEngine();

@@ -77,7 +77,7 @@ public sealed class PopupTests
     [Theory]
     [InlineData(null, false)]
     [InlineData("", false)]
-    [InlineData("1.0.0", false)]
+    [InlineData(GameHost.Version, false)]
     [InlineData("1.1.0", true)]
     [InlineData("0.9.0", true)]
     public void The_update_prompt_shows_when_a_stored_version_differs_from_the_program_own(string? published, bool shown)

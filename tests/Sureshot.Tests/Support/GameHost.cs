@@ -12,6 +12,9 @@ public sealed partial class GameHost : IDisposable
 {
     public const float FrameSeconds = 1f / 60f;
 
+    /// <summary>The version the tests' game calls its own, whatever the build's is.</summary>
+    public const string Version = "1.0.0";
+
     private readonly TempFolder? ownFolder;
 
     private GameHost(string dataDir, TempFolder? ownFolder, int seed, IReadOnlyList<SceneDefinition>? scenes)
@@ -25,6 +28,7 @@ public sealed partial class GameHost : IDisposable
             Scenes = scenes,
             Deployment = TakeDeployment(),
             PictureDecoder = new Sureshot.Desktop.RaylibPictureDecoder(),
+            Version = Version,
         });
         ConfigureServices();
         InstallShellDoubles();

@@ -22,12 +22,8 @@ public class PlayScriptTests
     public void A_level_played_at_night_is_won_by_its_play_script_in_the_window_with_its_targets_found_in_the_dark()
     {
         using var folder = new TempFolder();
-        var script = Path.Combine(AppContext.BaseDirectory, "Scripts", "classic-18-night.txt");
 
-        var (code, output) = ProgramProcess.Run(folder.Path, ["--play", "classic:18", "--script", script, "--data-dir", folder.File("data"), "--seed", "5"]);
-
-        Assert.True(code == DesktopProgram.ExitOk, $"exit code {code}: {output}");
-        Assert.True(File.Exists(folder.File("classic-18-night.png")), "the script's screenshot of the night is missing");
+        ScriptReplay.Play(folder, inWindow: true, "classic-18-night.txt", "--play", "classic:18", "--seed", "5");
     }
 
     [Fact]

@@ -9,39 +9,16 @@ namespace Sureshot.Tests.Desktop;
 /// </summary>
 public class SoldierScriptTests
 {
-    private const string Win = "soldiers-stage-13-win.txt";
-    private const string StandStill = "soldiers-stand-still.txt";
-
-    private static string[] Arguments(TempFolder folder, string script) => script == Win
-        ? ["--play", "stage:13", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", Win), "--data-dir", folder.File("data"), "--seed", "3"]
-        : ["--play", "stage:14", "--fixed-dt", "0.0166667", "--script", Path.Combine(AppContext.BaseDirectory, "Scripts", StandStill),
-            "--data-dir", folder.File("data"), "--seed", "3"];
-
     [Theory]
-    [InlineData(Win)]
-    [InlineData(StandStill)]
-    public void A_soldier_level_script_holds_line_by_line_without_a_window(string script)
-    {
-        using var folder = new TempFolder();
-        var errors = new StringWriter();
-        StaticState.Reset();
-
-        var code = DesktopProgram.Run([.. Arguments(folder, script), "--headless"], TextWriter.Null, errors);
-
-        Assert.True(code == DesktopProgram.ExitOk, errors.ToString());
-    }
-
-    [Theory]
-    [InlineData(Win, "soldiers-stage-13-won.png")]
-    [InlineData(StandStill, "soldiers-stand-still-shot-down.png")]
-    public void A_soldier_level_script_holds_line_by_line_in_the_window(string script, string screenshot)
+    [InlineData("soldiers-stage-13-win.txt", "stage:13", false)]
+    [InlineData("soldiers-stage-13-win.txt", "stage:13", true)]
+    [InlineData("soldiers-stand-still.txt", "stage:14", false)]
+    [InlineData("soldiers-stand-still.txt", "stage:14", true)]
+    public void A_soldier_level_script_holds_line_by_line(string script, string level, bool inWindow)
     {
         using var folder = new TempFolder();
 
-        var (code, output) = ProgramProcess.Run(folder.Path, Arguments(folder, script));
-
-        Assert.True(code == DesktopProgram.ExitOk, $"exit code {code}: {output}");
-        Assert.True(File.Exists(folder.File(screenshot)), "the script's screenshot is missing");
+        ScriptReplay.Play(folder, inWindow, script, "--play", level, "--seed", "3");
     }
 
     [Theory]

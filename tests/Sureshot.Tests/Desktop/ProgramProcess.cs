@@ -4,24 +4,17 @@ using Sureshot.Desktop;
 namespace Sureshot.Tests.Desktop;
 
 /// <summary>
-/// The program run as its own process in a real window: on the display the tests have, else on a
-/// virtual one started with xvfb-run.
+/// The program run as its own process: in a real window, on the display the tests have, else on a
+/// virtual one started with xvfb-run; or headless, left running for the caller to watch and end.
 /// </summary>
 public static class ProgramProcess
 {
     public static (int Code, string Output) Run(string workingDirectory, params string[] args)
     {
-        var program = typeof(DesktopProgram).Assembly.Location;
         var start = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
             : new ProcessStartInfo("dotnet");
-        start.ArgumentList.Add(program);
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        start.WorkingDirectory = workingDirectory;
-        start.RedirectStandardError = true;
-        start.RedirectStandardOutput = true;
-        using var process = Process.Start(start)!;
+        using var process = Process.Start(WithProgram(start, workingDirectory, args))!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
         if (!process.WaitForExit(TimeSpan.FromMinutes(2)))
@@ -30,5 +23,27 @@ public static class ProgramProcess
             return (-1, "the program did not quit");
         }
         return (process.ExitCode, output + errors.Result);
+    }
+
+    /// <summary>Starts the program with --headless; what it writes is read and dropped, so that it never waits on a full pipe.</summary>
+    public static Process StartHeadless(string workingDirectory, params string[] args)
+    {
+        var process = Process.Start(WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, ["--headless", .. args]))!;
+        process.OutputDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginOutputReadLine();
+        process.BeginErrorReadLine();
+        return process;
+    }
+
+    private static ProcessStartInfo WithProgram(ProcessStartInfo start, string workingDirectory, IEnumerable<string> args)
+    {
+        start.ArgumentList.Add(typeof(DesktopProgram).Assembly.Location);
+        foreach (var arg in args)
+            start.ArgumentList.Add(arg);
+        start.WorkingDirectory = workingDirectory;
+        start.RedirectStandardError = true;
+        start.RedirectStandardOutput = true;
+        return start;
     }
 }

@@ -3,7 +3,6 @@ using System.Globalization;
 using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
-using Sureshot.Desktop;
 using Sureshot.Engine;
 using Sureshot.Tests.Support;
 using Xunit.Abstractions;
@@ -67,7 +66,7 @@ public partial class SaveKillTests(ITestOutputHelper output)
         var highest = StartCoins;
         var firstEvent = new ManualResetEventSlim();
         var writtenInPlace = false;
-        using var process = StartHeadless(dataDir, "--play", "classic:0", "--deploy", Deploy, "--script", script, "--data-dir", dataDir,
+        using var process = ProgramProcess.StartHeadless(dataDir, "--play", "classic:0", "--deploy", Deploy, "--script", script, "--data-dir", dataDir,
             "--seed", run.ToString(CultureInfo.InvariantCulture));
         using var watcher = new FileSystemWatcher(dataDir, "settings.json*");
         FileSystemEventHandler counted = (_, e) =>
@@ -155,21 +154,6 @@ public partial class SaveKillTests(ITestOutputHelper output)
         {
             // It has ended already.
         }
-    }
-
-    private static Process StartHeadless(string workingDirectory, params string[] args)
-    {
-        var start = new ProcessStartInfo("dotnet") { WorkingDirectory = workingDirectory, RedirectStandardOutput = true, RedirectStandardError = true };
-        start.ArgumentList.Add(typeof(DesktopProgram).Assembly.Location);
-        start.ArgumentList.Add("--headless");
-        foreach (var arg in args)
-            start.ArgumentList.Add(arg);
-        var process = Process.Start(start)!;
-        process.OutputDataReceived += (_, _) => { };
-        process.ErrorDataReceived += (_, _) => { };
-        process.BeginOutputReadLine();
-        process.BeginErrorReadLine();
-        return process;
     }
 
     /// <summary>A save of a few megabytes (a long list of texts after the coins), so that each save of the game takes its time.</summary>

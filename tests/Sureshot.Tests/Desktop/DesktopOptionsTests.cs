@@ -141,10 +141,7 @@ public class DesktopOptionsTests
         var output = new StringWriter();
 
         Assert.Equal(0, DesktopProgram.Run(["--write-icon", path], output, TextWriter.Null));
-        var png = File.ReadAllBytes(path);
-        Assert.Equal(new byte[] { 0x89, (byte)'P', (byte)'N', (byte)'G' }, png[..4]);
-        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(16)));
-        Assert.Equal(256, System.Buffers.Binary.BinaryPrimitives.ReadInt32BigEndian(png.AsSpan(20)));
+        SavedPicture.AssertPng(path, 256, 256);
         Assert.Equal("wrote " + path, output.ToString().Trim());
     }
 

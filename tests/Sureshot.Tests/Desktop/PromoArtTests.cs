@@ -1,4 +1,3 @@
-using Sureshot.Engine;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;
@@ -17,9 +16,6 @@ public sealed class PromoArtTests
         Assert.Equal(["city-drift.png", "fishing-frenzy.png", "tractor-rally.png", "village-builder.png"],
             Directory.GetFiles(posters).Select(Path.GetFileName).Order(StringComparer.Ordinal));
         foreach (var file in Directory.GetFiles(posters))
-        {
-            var header = PictureHeader.Read(File.ReadAllBytes(file), out var error);
-            Assert.True(header is { Format: PictureFormat.Png, Width: 720, Height: 405 }, file + " " + error);
-        }
+            SavedPicture.AssertDrawn(file, 720, 405);
     }
 }

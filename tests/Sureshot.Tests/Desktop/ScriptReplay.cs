@@ -25,7 +25,7 @@ public static class ScriptReplay
         if (!inWindow)
             return;
         foreach (var shot in ScriptParser.Parse(File.ReadAllText(Script(script))).Where(c => c.Verb == "screenshot"))
-            WindowPicture.AssertDrawn(Path.Combine(folder.Path, shot.Argument(0)), WindowWidth, WindowHeight);
+            SavedPicture.AssertDrawn(Path.Combine(folder.Path, shot.Argument(0)), WindowWidth, WindowHeight);
     }
 
     /// <summary>The program in this process, started as a fresh process would be.</summary>

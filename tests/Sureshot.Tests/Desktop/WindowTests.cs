@@ -18,7 +18,7 @@ public class WindowTests
         var (code, output) = ProgramProcess.Run(folder.Path, "--frames", "60", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        WindowPicture.AssertDrawn(shot, 1280, 720);
+        SavedPicture.AssertDrawn(shot, 1280, 720);
         Assert.Contains("Scene 0 \"Splash\" loaded", File.ReadAllText(folder.File("data/sureshot.log")));
     }
 
@@ -32,7 +32,7 @@ public class WindowTests
             "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        WindowPicture.AssertDrawn(shot, 1280, 720);
+        SavedPicture.AssertDrawn(shot, 1280, 720);
         var log = File.ReadAllText(folder.File("data/sureshot.log"));
         Assert.Contains("Scene 0 \"Lineup\" loaded", log);
         Assert.DoesNotContain("in the catalogue", log);

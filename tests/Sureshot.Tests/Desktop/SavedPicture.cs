@@ -1,11 +1,21 @@
 using Raylib_cs;
+using Sureshot.Engine;
 
 namespace Sureshot.Tests.Desktop;
 
-/// <summary>A saved frame read back: its size, and whether anything was drawn on it.</summary>
-public static class WindowPicture
+/// <summary>A picture the program saved, read back: that it is a PNG of its size, and whether anything was drawn on it.</summary>
+public static class SavedPicture
 {
     private const int Step = 8;
+
+    /// <summary>Fails unless the file at <paramref name="path"/> is a PNG of <paramref name="width"/> × <paramref name="height"/>.</summary>
+    public static void AssertPng(string path, int width, int height)
+    {
+        Assert.True(File.Exists(path), $"the picture {Path.GetFileName(path)} is missing");
+        var header = PictureHeader.Read(File.ReadAllBytes(path), out var error);
+        Assert.True(header is { Format: PictureFormat.Png }, $"{Path.GetFileName(path)}: {error}");
+        Assert.Equal((width, height), (header.Value.Width, header.Value.Height));
+    }
 
     /// <summary>
     /// Fails unless the PNG at <paramref name="path"/> is <paramref name="width"/> × <paramref name="height"/>
@@ -13,11 +23,10 @@ public static class WindowPicture
     /// </summary>
     public static void AssertDrawn(string path, int width, int height)
     {
-        Assert.True(File.Exists(path), $"the screenshot {Path.GetFileName(path)} is missing");
+        AssertPng(path, width, height);
         var image = Raylib.LoadImage(path);
         try
         {
-            Assert.Equal((width, height), (image.Width, image.Height));
             var counts = new Dictionary<(byte, byte, byte), int>();
             var samples = 0;
             for (var y = 0; y < image.Height; y += Step)

@@ -1,4 +1,5 @@
 using Sureshot.Desktop;
+using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;
 
@@ -107,7 +108,7 @@ public class DesktopOptionsTests
     [Fact]
     public void A_headless_bench_times_the_update_of_the_level_alone()
     {
-        using var folder = new Sureshot.Tests.Support.TempFolder();
+        using var folder = new TempFolder();
         var output = new StringWriter();
 
         var code = DesktopProgram.Run(["--headless", "--bench", "--frames", "120", "--play", "classic:0", "--data-dir", folder.Path], output, TextWriter.Null);
@@ -124,7 +125,7 @@ public class DesktopOptionsTests
     [Fact]
     public void The_version_printed_the_window_titled_and_the_update_prompt_compared_is_the_one_the_repository_sets()
     {
-        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryRoot(), "Directory.Build.props"));
+        var props = System.Xml.Linq.XDocument.Load(Path.Combine(RepositoryFolder.Root, "Directory.Build.props"));
         var set = props.Descendants("Version").Single().Value;
         var output = new StringWriter();
 
@@ -136,21 +137,13 @@ public class DesktopOptionsTests
     [Fact]
     public void The_icon_for_the_desktop_entry_is_written_as_a_square_png()
     {
-        using var folder = new Sureshot.Tests.Support.TempFolder();
+        using var folder = new TempFolder();
         var path = folder.File("icons/sureshot.png");
         var output = new StringWriter();
 
         Assert.Equal(0, DesktopProgram.Run(["--write-icon", path], output, TextWriter.Null));
         SavedPicture.AssertPng(path, 256, 256);
         Assert.Equal("wrote " + path, output.ToString().Trim());
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Sureshot.slnx")))
-                return dir.FullName;
-        throw new DirectoryNotFoundException("the tests run from inside the repository");
     }
 
     [Fact]

@@ -183,7 +183,7 @@ public sealed class GameControllerTests
     [Fact]
     public void The_shipped_level_table_has_a_rising_entry_for_every_level_up_to_its_top()
     {
-        var text = File.ReadAllText(Path.Combine(RepositoryRoot(), "content", "CustomData", "PlayerLevels.xml"));
+        var text = File.ReadAllText(Path.Combine(RepositoryFolder.Root, "content", "CustomData", "PlayerLevels.xml"));
         var problems = new List<string>();
         var table = PlayerLevelTable.Parse(text, problems);
         Assert.Empty(problems);
@@ -197,13 +197,5 @@ public sealed class GameControllerTests
         }
         Assert.Equal(0, table.Entry(level).Need);
         Assert.Equal(level, table.Count);
-    }
-
-    private static string RepositoryRoot()
-    {
-        for (var dir = new DirectoryInfo(AppContext.BaseDirectory); dir is not null; dir = dir.Parent)
-            if (File.Exists(Path.Combine(dir.FullName, "Sureshot.slnx")))
-                return dir.FullName;
-        throw new InvalidOperationException("The tests run outside the repository.");
     }
 }

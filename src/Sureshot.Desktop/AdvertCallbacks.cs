@@ -11,11 +11,18 @@ internal static class AdvertCallbacks
 {
     private static readonly TimeSpan webWait = TimeSpan.FromSeconds(15);
 
-    public static void Await(GameSession session)
+    /// <summary>Waits for the adverts, then the web; answers which was still running when its wait gave up, or null.</summary>
+    public static string? Await(GameSession session)
     {
         if (!session.Ads.WaitForCallbacks())
-            session.Runtime.Log.Warning("ads: advert callbacks still running after 10 s; going on without them");
-        if (!session.Web.WaitForAll(webWait))
-            session.Runtime.Log.Warning($"web: requests still running after {webWait.TotalSeconds:0} s; going on without them");
+            return "ads: advert callbacks still running after 10 s";
+        return session.Web.WaitForAll(webWait) ? null : $"web: requests still running after {webWait.TotalSeconds:0} s";
+    }
+
+    /// <summary>Waits as <see cref="Await"/> does and, when a wait gave up, says so in the log and goes on.</summary>
+    public static void AwaitOrWarn(GameSession session)
+    {
+        if (Await(session) is { } late)
+            session.Runtime.Log.Warning(late + "; going on without them");
     }
 }

@@ -16,7 +16,7 @@ public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScr
     public float RunFrame()
     {
         Session.Runtime.RunFrame(frameSeconds);
-        AdvertCallbacks.Await(Session);
+        AdvertCallbacks.AwaitOrWarn(Session);
         return frameSeconds;
     }
 

@@ -15,7 +15,7 @@ public sealed class WindowScriptHost(DesktopWindow window, GameSession session) 
         if (window.ShouldClose)
             throw new ScriptError(0, "the window was closed");
         var seconds = window.Frame(Session, liveInput: false);
-        AdvertCallbacks.Await(Session);
+        AdvertCallbacks.AwaitOrWarn(Session);
         return seconds;
     }
 
@@ -23,7 +23,7 @@ public sealed class WindowScriptHost(DesktopWindow window, GameSession session) 
     public bool Screenshot(string path)
     {
         window.Frame(Session, liveInput: false, path);
-        AdvertCallbacks.Await(Session);
+        AdvertCallbacks.AwaitOrWarn(Session);
         return true;
     }
 }

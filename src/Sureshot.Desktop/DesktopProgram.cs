@@ -63,9 +63,9 @@ public static class DesktopProgram
             }
         }
         var seeded = options with { Seed = options.Seed ?? Environment.TickCount };
-        if (seeded.PromoArtDir is { } folder)
-            return PaintPromoArt(new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit), folder);
         var run = new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit);
+        if (seeded.PromoArtDir is { } folder)
+            return PaintPromoArt(run, folder);
         return seeded.Headless ? RunHeadless(run) : RunWindow(run);
     }
 
@@ -152,7 +152,7 @@ public static class DesktopProgram
         using var session = CreateSession(run, window.RequestClose);
         if (!window.Open(session))
             return window.NoWindow(session);
-        return window.ExportPromoArt(session, folder) ? ExitOk : ExitBadOptions;
+        return window.ExportPromoArt(session, folder, run.Output) ? ExitOk : ExitBadOptions;
     }
 
     private static int RunScript(IReadOnlyList<ScriptCommand> script, IScriptHost host, TextWriter errors)

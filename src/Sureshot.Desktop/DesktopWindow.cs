@@ -269,23 +269,20 @@ public sealed class DesktopWindow : IDisposable
 
     /// <summary>
     /// Writes the fresh posters of the maker's games, which the web services serve, as PNG files into
-    /// <paramref name="folder"/>; answers whether every one was written.
+    /// <paramref name="folder"/>, naming each on <paramref name="output"/>; answers whether every one was written.
     /// </summary>
-    public bool ExportPromoArt(GameSession session, string folder)
+    public bool ExportPromoArt(GameSession session, string folder, TextWriter output)
     {
         loader?.FinishAll(_ => { }, LoadingRedraw);
         var log = session.Runtime.Log;
-        Directory.CreateDirectory(folder);
         var written = true;
         foreach (var game in HouseAdCatalog.From(session.Deployment, log))
         {
             var picture = game.Sprite is { } name ? sprites!.Get(Sprite.Named(name)) : null;
-            var image = PromoArt.PosterImage(game, picture, fonts!, fresh: true);
             var path = Path.GetFullPath(Path.Combine(folder, PromoArt.FileName(game)));
-            var saved = Raylib.ExportImage(image, path);
-            Raylib.UnloadImage(image);
+            var saved = PngFile.Save(PromoArt.PosterImage(game, picture, fonts!, fresh: true), path);
             if (saved)
-                Console.WriteLine("wrote " + path);
+                output.WriteLine("wrote " + path);
             else
                 log.Error("could not write the poster " + path);
             written &= saved;
@@ -383,10 +380,7 @@ public sealed class DesktopWindow : IDisposable
     {
         var full = Path.GetFullPath(path);
         Rlgl.DrawRenderBatchActive();
-        Directory.CreateDirectory(Path.GetDirectoryName(full)!);
-        var image = Raylib.LoadImageFromScreen();
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
+        var saved = PngFile.Save(Raylib.LoadImageFromScreen(), full);
         if (saved)
             log.Info("screenshot saved to " + full);
         else

@@ -50,20 +50,7 @@ internal static class AppIcon
     public static bool Save(string path)
     {
         Raylib.SetTraceLogLevel(TraceLogLevel.Error);
-        var full = Path.GetFullPath(path);
-        try
-        {
-            if (Path.GetDirectoryName(full) is { } folder)
-                Directory.CreateDirectory(folder);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            return false;
-        }
-        var image = Image(FileSize);
-        var saved = Raylib.ExportImage(image, full);
-        Raylib.UnloadImage(image);
-        return saved;
+        return PngFile.Save(Image(FileSize), path);
     }
 
     /// <summary>

@@ -43,38 +43,23 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader pos
         return RenderImage(width, height, camera, look, shots, false, new Color(0, 0, 0, 0));
     }
 
-    private Texture2D Render(int width, int height, Camera3D camera, EnvironmentLook look, IReadOnlyList<StudioShot> shots, bool withWorld, Color background)
-    {
-        var image = RenderImage(width, height, camera, look, shots, withWorld, background);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
-    }
+    private Texture2D Render(int width, int height, Camera3D camera, EnvironmentLook look, IReadOnlyList<StudioShot> shots, bool withWorld, Color background) =>
+        Supersampled.ToTexture(RenderImage(width, height, camera, look, shots, withWorld, background));
 
-    private Image RenderImage(int width, int height, Camera3D camera, EnvironmentLook look, IReadOnlyList<StudioShot> shots, bool withWorld, Color background)
-    {
-        var target = Raylib.LoadRenderTexture(width * 2, height * 2);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(background);
-        Rlgl.SetClipPlanes(0.05, 500.0);
-        Raylib.BeginMode3D(camera);
-        var lighting = SceneLighting.FromLook(look);
-        DrawShots(lighting, camera.Position, shots);
-        if (withWorld)
+    private Image RenderImage(int width, int height, Camera3D camera, EnvironmentLook look, IReadOnlyList<StudioShot> shots, bool withWorld, Color background) =>
+        Supersampled.Paint(width, height, background, _ =>
         {
-            ground.Draw(look, lighting, Vector3.Zero, camera.Position);
-            sky.Draw(lighting, camera.Position, 40f);
-        }
-        Raylib.EndMode3D();
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, width, height);
-        return image;
-    }
+            Rlgl.SetClipPlanes(0.05, 500.0);
+            Raylib.BeginMode3D(camera);
+            var lighting = SceneLighting.FromLook(look);
+            DrawShots(lighting, camera.Position, shots);
+            if (withWorld)
+            {
+                ground.Draw(look, lighting, Vector3.Zero, camera.Position);
+                sky.Draw(lighting, camera.Position, 40f);
+            }
+            Raylib.EndMode3D();
+        });
 
     private void DrawShots(SceneLighting lighting, Vector3 viewer, IReadOnlyList<StudioShot> shots)
     {

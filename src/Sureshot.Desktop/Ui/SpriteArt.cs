@@ -97,28 +97,8 @@ internal sealed class SpriteArt
     });
 
     /// <summary>Paints into a picture twice the size, then scales it down to smooth the edges.</summary>
-    public static Texture2D Paint(int width, int height, Action<float> paint)
-    {
-        var image = PaintImage(width, height, paint);
-        var texture = Raylib.LoadTextureFromImage(image);
-        Raylib.UnloadImage(image);
-        Raylib.GenTextureMipmaps(ref texture);
-        Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
-        return texture;
-    }
+    public static Texture2D Paint(int width, int height, Action<float> paint) => Supersampled.ToTexture(PaintImage(width, height, paint));
 
-    /// <summary>The same painting as a picture in memory; the caller unloads it.</summary>
-    public static Image PaintImage(int width, int height, Action<float> paint)
-    {
-        var target = Raylib.LoadRenderTexture(width * 2, height * 2);
-        Raylib.BeginTextureMode(target);
-        Raylib.ClearBackground(new Color(0, 0, 0, 0));
-        paint(width * 2);
-        Raylib.EndTextureMode();
-        var image = Raylib.LoadImageFromTexture(target.Texture);
-        Raylib.UnloadRenderTexture(target);
-        Raylib.ImageFlipVertical(ref image);
-        Raylib.ImageResize(ref image, width, height);
-        return image;
-    }
+    /// <summary>The same painting, on a clear background, as a picture in memory; the caller unloads it.</summary>
+    public static Image PaintImage(int width, int height, Action<float> paint) => Supersampled.Paint(width, height, new Color(0, 0, 0, 0), paint);
 }

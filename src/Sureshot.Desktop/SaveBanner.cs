@@ -9,16 +9,16 @@ namespace Sureshot.Desktop;
 /// </summary>
 internal sealed class SaveBanner(FontSet fonts, TextCache texts, string? reason)
 {
-    public string Text => reason is null ? "" : "Progress is not saved: " + reason;
+    private readonly string? text = reason is null ? null : "Progress is not saved: " + reason;
 
     public unsafe void Draw()
     {
-        if (reason is null)
+        if (text is null)
             return;
         var scale = Raylib.GetScreenHeight() / 720f;
         var size = 18f * scale;
         var font = fonts.For(false, size);
-        var line = texts.Get(Text);
+        var line = texts.Get(text);
         var measured = Raylib.MeasureTextEx(font, line, size, size / 40f);
         var box = new Rectangle((Raylib.GetScreenWidth() - measured.X) / 2 - 14 * scale, 6 * scale, measured.X + 28 * scale, measured.Y + 10 * scale);
         Raylib.DrawRectangleRounded(box, 0.5f, 8, new Color(150, 30, 30, 225));

@@ -14,7 +14,6 @@ public static class DesktopProgram
     public const int ExitNoWindow = 1;
     public const int ExitBadOptions = 2;
     public const int ExitScriptFailed = 3;
-    public const int ExitMonkeyFailed = MonkeyRun.ExitFailed;
     public const int ExitCrashed = 5;
     private const float HeadlessFrameSeconds = 1f / 60f;
 

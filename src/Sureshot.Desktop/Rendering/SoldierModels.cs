@@ -15,8 +15,6 @@ internal static class SoldierModels
 {
     public const string Prefix = "soldier.";
 
-    public static readonly string[] Types = ["chief", "commander", "soldier", "ranger", "roof", "rocket"];
-
     /// <summary>
     /// Opposite corners of the back of the box around the chest with what it carries, and the rearmost
     /// point of the head with what it wears: what a body lying on its back rests on.

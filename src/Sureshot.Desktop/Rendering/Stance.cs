@@ -54,20 +54,6 @@ internal struct Stance
         RightSpread = Mix(a.RightSpread, b.RightSpread, t),
     };
 
-    /// <summary>This stance from the waist down with the chest, head and arms of <paramref name="upper"/>, by <paramref name="t"/>.</summary>
-    public readonly Stance WithUpperOf(in Stance upper, float t)
-    {
-        var mixed = Lerp(this, upper, t);
-        mixed.HipsYaw = HipsYaw;
-        mixed.LeftThigh = LeftThigh;
-        mixed.LeftKnee = LeftKnee;
-        mixed.LeftSpread = LeftSpread;
-        mixed.RightThigh = RightThigh;
-        mixed.RightKnee = RightKnee;
-        mixed.RightSpread = RightSpread;
-        return mixed;
-    }
-
     /// <summary>This stance with the arms (and the head's sighting) of <paramref name="other"/>, by <paramref name="t"/>.</summary>
     public readonly Stance WithArmsOf(in Stance other, float t)
     {

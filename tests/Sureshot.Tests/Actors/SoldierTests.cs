@@ -85,7 +85,7 @@ public sealed class SoldierTests
 
         Assert.Equal("bullet.tracer", bullet.GetComponent<ModelView>()!.Model);
         Assert.Equal(commander.bulletSpawnPoint.Position.Z, start.Z, 0.01f);
-        Assert.Equal(bullet.Speed * GameHost.FrameSeconds, Vector3.Distance(start, bullet.Transform.Position), 0.01f);
+        Assert.Equal(90f * GameHost.FrameSeconds, Vector3.Distance(start, bullet.Transform.Position), 0.01f);
         Assert.True(Vector3.Dot(bullet.Transform.Forward, -Vector3.UnitZ) > 0.99f, "the tracer does not point the way it flies");
         Assert.True(commander.bulletSpawnPoint.Owner.GetComponent<EffectView>() is { Effect: "muzzle.soldier", IsPlaying: true });
     }

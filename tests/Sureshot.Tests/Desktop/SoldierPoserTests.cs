@@ -101,14 +101,13 @@ public sealed class SoldierPoserTests
     }
 
     [Theory]
-    [InlineData(1.5f, 1f)]
-    [InlineData(3f, 2f)]
-    public void The_legs_keep_pace_with_the_ground_covered_and_a_soldier_sent_off_but_standing_still_steps_at_its_pace(float speed, float seconds)
+    [InlineData(1.5f, 1f, 1.13f)]
+    [InlineData(3f, 2f, 3.24f)]
+    public void The_legs_keep_pace_with_the_ground_covered_and_a_soldier_sent_off_but_standing_still_steps_at_its_pace(float speed, float seconds,
+        float strides)
     {
         var (_, motion) = Moving(0.2f, speed, (int)(seconds / Frame));
-        var strides = motion.Phase / MathF.Tau;
-        var stride = Math.Clamp(0.8f + speed * 0.35f, 1.2f, 3.4f);
-        Assert.InRange(strides, speed * seconds / stride * 0.95f, speed * seconds / stride * 1.05f);
+        Assert.InRange(motion.Phase / MathF.Tau, strides * 0.95f, strides * 1.05f);
         var (_, inPlace) = Moving(0.2f, 0f, 60);
         Assert.True(inPlace.Phase > 1f, "a walking soldier that has not moved yet stands with its legs still");
     }

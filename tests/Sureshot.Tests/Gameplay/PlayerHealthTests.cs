@@ -189,9 +189,9 @@ public sealed class PlayerHealthTests
 
         host.Step();
 
-        Assert.Equal(rocket.Speed * GameHost.FrameSeconds, Vector3.Distance(start, rocket.Transform.Position), 0.01f);
+        Assert.Equal(16f * GameHost.FrameSeconds, Vector3.Distance(start, rocket.Transform.Position), 0.01f);
         host.RunUntil(() => !rocket.IsAlive(), 3f);
-        Assert.Equal(100f - rocket.Damage, host.Health().Health);
+        Assert.Equal(70f, host.Health().Health);
         Assert.NotNull(host.Find("Rocket Burst"));
     }
 

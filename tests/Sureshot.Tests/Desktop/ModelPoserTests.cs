@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sureshot.Desktop.Rendering;
+using static Sureshot.Tests.Desktop.PosedSegments;
 
 namespace Sureshot.Tests.Desktop;
 
@@ -42,15 +43,15 @@ public sealed class ModelPoserTests
         var standing = Evaluate(Pig, new PoseInput(null, 1f, 0, 0, 0));
         var grazing = Evaluate(Pig, new PoseInput("idleEat", 1f, 0, 0, 0));
         var sitting = Evaluate(Pig, new PoseInput("sitOn", 1f, 0, 0, 0));
-        Assert.True(SegmentCenter(Pig, grazing, Joint.Head).Y < SegmentCenter(Pig, standing, Joint.Head).Y - 0.1f);
-        Assert.True(SegmentCenter(Pig, sitting, Joint.Body).Y < SegmentCenter(Pig, standing, Joint.Body).Y - 0.15f);
-        Assert.True(LowestPoint(Pig, sitting, Joint.FrontLeftLeg) > -0.02f, "folded legs go through the ground");
+        Assert.True(Center(Pig, grazing, Joint.Head).Y < Center(Pig, standing, Joint.Head).Y - 0.1f);
+        Assert.True(Center(Pig, sitting, Joint.Body).Y < Center(Pig, standing, Joint.Body).Y - 0.15f);
+        Assert.True(Lowest(Pig, sitting, Joint.FrontLeftLeg) > -0.02f, "folded legs go through the ground");
     }
 
     [Fact]
     public void A_pecking_chicken_jabs_its_head_down_and_up_again()
     {
-        var heights = Enumerable.Range(0, 40).Select(i => SegmentCenter(Chicken, Evaluate(Chicken, new PoseInput("idleEat", i * 0.02f, 0, 0, 0)), Joint.Head).Y).ToList();
+        var heights = Enumerable.Range(0, 40).Select(i => Center(Chicken, Evaluate(Chicken, new PoseInput("idleEat", i * 0.02f, 0, 0, 0)), Joint.Head).Y).ToList();
         Assert.True(heights.Max() - heights.Min() > 0.05f);
     }
 
@@ -72,7 +73,7 @@ public sealed class ModelPoserTests
         for (var i = 0; i < 16; i++)
         {
             var pose = Evaluate(Pig, new PoseInput("walk", 0, i * MathF.Tau / 16, 1f, 0));
-            var lowest = new[] { Joint.FrontLeftLeg, Joint.FrontRightLeg, Joint.BackLeftLeg, Joint.BackRightLeg }.Min(j => LowestPoint(Pig, pose, j));
+            var lowest = new[] { Joint.FrontLeftLeg, Joint.FrontRightLeg, Joint.BackLeftLeg, Joint.BackRightLeg }.Min(j => Lowest(Pig, pose, j));
             Assert.InRange(lowest, -0.03f, 0.03f);
         }
     }
@@ -107,7 +108,7 @@ public sealed class ModelPoserTests
     public void A_windmills_sails_turn_and_a_pickup_turns_and_bobs()
     {
         var windmill = ModelCatalog.Build("windmill")!;
-        var rotor = windmill.Segments.ToList().FindIndex(s => s.Joint == Joint.Rotor);
+        var rotor = IndexOf(windmill, Joint.Rotor);
         Assert.NotEqual(Evaluate(windmill, new PoseInput(null, 0, 0, 0, 0f)).Segment(rotor), Evaluate(windmill, new PoseInput(null, 0, 0, 0, 1f)).Segment(rotor));
         var crate = ModelCatalog.Build("crate.bullets")!;
         Assert.NotEqual(Evaluate(crate, new PoseInput(null, 0, 0, 0, 0f)).Root, Evaluate(crate, new PoseInput(null, 0, 0, 0, 0.7f)).Root);
@@ -121,22 +122,6 @@ public sealed class ModelPoserTests
     }
 
     private static Vector3 Up(Matrix4x4 m) => Vector3.TransformNormal(Vector3.UnitY, m);
-
-    private static int IndexOf(ModelDefinition model, Joint joint) => model.Segments.ToList().FindIndex(s => s.Joint == joint);
-
-    private static Vector3 SegmentCenter(ModelDefinition model, Pose pose, Joint joint)
-    {
-        var i = IndexOf(model, joint);
-        var (min, max) = model.Segments[i].Mesh.Bounds();
-        return Vector3.Transform((min + max) / 2, pose.Segment(i) * pose.Root);
-    }
-
-    private static float LowestPoint(ModelDefinition model, Pose pose, Joint joint)
-    {
-        var i = IndexOf(model, joint);
-        var m = pose.Segment(i) * pose.Root;
-        return model.Segments[i].Mesh.Positions.Min(p => Vector3.Transform(p, m).Y);
-    }
 
     /// <summary>The angle of a leg from the vertical, in radians: from its hip to the middle of its foot.</summary>
     private static float Forward(Pose pose, ModelDefinition model, Joint joint)

@@ -163,7 +163,7 @@ public sealed class SceneGathererTests
         var standing = scene.Models.Single(d => d.World.Translation.X < 0);
         var kneeling = scene.Models.Single(d => d.World.Translation.X > 0);
         Assert.Equal(standing.Model.Segments.Count, standing.JointCount);
-        var hips = standing.Model.Segments.ToList().FindIndex(s => s.Joint == Joint.Body);
+        var hips = PosedSegments.IndexOf(standing.Model, Joint.Body);
         var height = (ModelDraw draw) => Vector3.Transform(SoldierBody.Pelvis, scene.Joints[draw.FirstJoint + hips]).Y;
         Assert.True(height(standing) - height(kneeling) > 0.3f, $"the kneeling soldier's hips are at {height(kneeling)}, the standing one's at {height(standing)}");
     }
@@ -194,7 +194,7 @@ public sealed class SceneGathererTests
         Assert.InRange(drawn.Position.Y, 0.8f, 1.35f);
         Assert.InRange(drawn.Position.X, -3.6f, -2.4f);
         Assert.InRange(drawn.Position.Z, 6.8f, 7.6f);
-        var arm = scene.Models[0].Model.Segments.ToList().FindIndex(s => s.Joint == Joint.RightArm);
+        var arm = PosedSegments.IndexOf(scene.Models[0].Model, Joint.RightArm);
         var firing = scene.Models.Single(d => d.World.Translation.X < 0);
         var quiet = scene.Models.Single(d => d.World.Translation.X > 0);
         Assert.NotEqual(scene.Joints[quiet.FirstJoint + arm], scene.Joints[firing.FirstJoint + arm]);

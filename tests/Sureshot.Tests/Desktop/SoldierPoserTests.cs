@@ -1,5 +1,6 @@
 using System.Numerics;
 using Sureshot.Desktop.Rendering;
+using static Sureshot.Tests.Desktop.PosedSegments;
 
 namespace Sureshot.Tests.Desktop;
 
@@ -57,7 +58,7 @@ public sealed class SoldierPoserTests
             motion.Advance(state, Rifleman.Carry, Frame, speed);
             var pose = new Pose();
             SoldierPoser.Evaluate(Rifleman, motion, state, float.PositiveInfinity, 0, pose);
-            Assert.InRange(Lowest(Rifleman, pose), -0.005f, speed > 3f ? 0.08f : 0.01f);
+            Assert.InRange(LowestOfAll(Rifleman, pose), -0.005f, speed > 3f ? 0.08f : 0.01f);
         }
     }
 
@@ -67,7 +68,7 @@ public sealed class SoldierPoserTests
         var standing = Center(Rifleman, Pose(Rifleman, Standing(0.2f)), Joint.Body);
         var kneeling = Pose(Rifleman, Standing(0.1f));
         Assert.True(standing.Y - Center(Rifleman, kneeling, Joint.Body).Y > 0.3f);
-        Assert.InRange(LowestOf(Rifleman, kneeling, Joint.RightShin), -0.005f, 0.05f);
+        Assert.InRange(Lowest(Rifleman, kneeling, Joint.RightShin), -0.005f, 0.05f);
     }
 
     [Fact]
@@ -186,7 +187,7 @@ public sealed class SoldierPoserTests
             SoldierPoser.Evaluate(model, motion, dead, float.PositiveInfinity, seed, pose);
             heights.Add(Center(model, pose, Joint.Head).Y);
             foreach (var joint in new[] { Joint.Body, Joint.Spine, Joint.Head })
-                Assert.True(LowestOf(model, pose, joint) > -0.03f, $"frame {i}: the {joint} sank to {LowestOf(model, pose, joint)}");
+                Assert.True(Lowest(model, pose, joint) > -0.03f, $"frame {i}: the {joint} sank to {Lowest(model, pose, joint)}");
         }
         Assert.True(heights[0] > 1.5f, "the soldier was not standing when it died");
         Assert.InRange(heights[^1], 0f, 0.4f);
@@ -222,21 +223,5 @@ public sealed class SoldierPoserTests
         return Center(Rifleman, pose, Joint.Body).Y;
     }
 
-    private static int IndexOf(ModelDefinition model, Joint joint) => model.Segments.ToList().FindIndex(s => s.Joint == joint);
-
-    private static Vector3 Center(ModelDefinition model, Pose pose, Joint joint)
-    {
-        var i = IndexOf(model, joint);
-        var (min, max) = model.Segments[i].Mesh.Bounds();
-        return Vector3.Transform((min + max) / 2, pose.Segment(i) * pose.Root);
-    }
-
-    private static float LowestOf(ModelDefinition model, Pose pose, Joint joint)
-    {
-        var i = IndexOf(model, joint);
-        var m = pose.Segment(i) * pose.Root;
-        return model.Segments[i].Mesh.Positions.Min(p => Vector3.Transform(p, m).Y);
-    }
-
-    private static float Lowest(ModelDefinition model, Pose pose) => model.Segments.Min(s => LowestOf(model, pose, s.Joint));
+    private static float LowestOfAll(ModelDefinition model, Pose pose) => model.Segments.Min(s => Lowest(model, pose, s.Joint));
 }

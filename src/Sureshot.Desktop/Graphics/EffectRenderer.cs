@@ -35,7 +35,7 @@ internal static class EffectRenderer
         foreach (var effect in effects)
         {
             var distance = Vector3.Distance(camera.Position, effect.Position);
-            var fog = Math.Clamp((distance - lighting.FogStart) / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f), 0f, 1f);
+            var fog = lighting.FogAt(distance);
             if (effect.Recipe.Additive == additive)
                 DrawParticles(effect.Recipe, effect, fog, fogColor, right, up, additive);
             if (effect.Recipe.Layer is { } layer && layer.Additive == additive)

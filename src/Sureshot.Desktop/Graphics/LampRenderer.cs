@@ -23,7 +23,7 @@ internal static class LampRenderer
         foreach (var lamp in lamps)
         {
             var centre = new Vector3(lamp.Bulb.X, groundHeight + Lift, lamp.Bulb.Z);
-            var strength = lighting.NightGlow * 0.32f * Unfogged(lighting, Vector3.Distance(viewer, centre));
+            var strength = lighting.NightGlow * 0.32f * (1f - lighting.FogAt(Vector3.Distance(viewer, centre)));
             if (strength <= 0.005f)
                 continue;
             for (var i = 0; i < Sides; i++)
@@ -46,7 +46,7 @@ internal static class LampRenderer
         var up = camera.Up;
         foreach (var lamp in lamps)
         {
-            var strength = lighting.NightGlow * 0.7f * Unfogged(lighting, lamp.Distance);
+            var strength = lighting.NightGlow * 0.7f * (1f - lighting.FogAt(lamp.Distance));
             if (strength <= 0.005f)
                 continue;
             for (var i = 0; i < Sides; i++)
@@ -77,9 +77,6 @@ internal static class LampRenderer
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
-
-    private static float Unfogged(SceneLighting lighting, float distance) =>
-        1f - Math.Clamp((distance - lighting.FogStart) / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f), 0f, 1f);
 
     private static Vector2 Rim(int i)
     {

@@ -22,7 +22,7 @@ internal static class PanelRenderer
         Rlgl.Begin(DrawMode.Triangles);
         foreach (var quad in quads)
         {
-            var fog = Math.Clamp((Vector3.Distance(viewer, quad.Center) - lighting.FogStart) / Math.Max(lighting.FogEnd - lighting.FogStart, 0.001f), 0f, 1f);
+            var fog = lighting.FogAt(Vector3.Distance(viewer, quad.Center));
             var color = Rgba.Lerp(quad.Color, fogColor.WithAlpha(quad.Color.A), fog * fog * (3f - 2f * fog));
             Rlgl.Color4ub(color.R, color.G, color.B, color.A);
             var a = quad.Corner;

@@ -44,6 +44,9 @@ internal sealed class SceneLighting
     public float FogStart { get; private set; }
     public float FogEnd { get; private set; }
 
+    /// <summary>How deep in the fog a point <paramref name="distance"/> metres away is: 0 before it begins, 1 where it hides everything.</summary>
+    public float FogAt(float distance) => Math.Clamp((distance - FogStart) / Math.Max(FogEnd - FogStart, 0.001f), 0f, 1f);
+
     /// <summary>The sky's colours, tinted.</summary>
     public Vector3 SkyTop { get; private set; }
     public Vector3 SkyHorizon { get; private set; }

@@ -11,7 +11,7 @@ internal static class ShadowRenderer
     private const float Lift = 0.012f;
     private static readonly Vector2[] rim = Rim();
 
-    public static void Draw(List<ShadowDraw> shadows, Vector3 viewer, float fogStart, float fogEnd)
+    public static void Draw(List<ShadowDraw> shadows, Vector3 viewer, SceneLighting lighting)
     {
         if (shadows.Count == 0)
             return;
@@ -21,7 +21,7 @@ internal static class ShadowRenderer
         foreach (var shadow in shadows)
         {
             var distance = Vector3.Distance(viewer, shadow.Center);
-            var fade = 1f - Math.Clamp((distance - fogStart) / Math.Max(fogEnd - fogStart, 0.001f), 0f, 1f);
+            var fade = 1f - lighting.FogAt(distance);
             var alpha = (byte)(255 * shadow.Strength * fade);
             if (alpha == 0)
                 continue;

@@ -106,7 +106,7 @@ internal sealed class WorldRenderer : IDisposable
         ground.Draw(scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
         LampRenderer.DrawPools(scene.Lamps, scene.Lighting, camera.Position, scene.GroundCenter.Y);
         horizon.Draw(lit, scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
-        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Lighting.FogStart, scene.Lighting.FogEnd);
+        ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Lighting);
         sky.Draw(scene.Lighting, camera.Position, seconds);
         PanelRenderer.Draw(scene.Panels, camera.Position, scene.Lighting);
         LampRenderer.DrawHalos(scene.Lamps, scene.Lighting, camera);

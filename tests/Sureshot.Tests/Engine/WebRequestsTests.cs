@@ -21,7 +21,7 @@ public sealed class WebRequestsTests
     public void A_png_picture_is_decoded_into_its_pixels_and_handed_over_on_the_main_loop()
     {
         byte[] pixels = [255, 0, 0, 255, 0, 0, 255, 128, 10, 20, 30, 40];
-        using var server = new HostileServer(HostileServer.Plain("200 OK", "image/png", TestPictures.RgbaPng(3, 1, pixels)));
+        using var server = new LoopbackServer(LoopbackServer.Plain("200 OK", "image/png", TestPictures.RgbaPng(3, 1, pixels)));
         using var game = GameHost.Start();
 
         var request = Fetch(game, web => web.GetTexture(server.Url("three.png")));
@@ -39,7 +39,7 @@ public sealed class WebRequestsTests
         var image = Raylib.GenImageColor(16, 8, new Color(230, 20, 20, 255));
         Assert.True(Raylib.ExportImage(image, file));
         Raylib.UnloadImage(image);
-        using var server = new HostileServer(HostileServer.Plain("200 OK", "image/jpeg", File.ReadAllBytes(file)));
+        using var server = new LoopbackServer(LoopbackServer.Plain("200 OK", "image/jpeg", File.ReadAllBytes(file)));
         using var game = GameHost.Start();
 
         var texture = Fetch(game, web => web.GetTexture(server.Url("red.jpg"))).Texture!;
@@ -53,9 +53,9 @@ public sealed class WebRequestsTests
     public void A_redirect_is_followed_to_its_answer()
     {
         var asked = 0;
-        using var server = new HostileServer((stream, token) => Interlocked.Increment(ref asked) == 1
-            ? HostileServer.Plain("302 Found", "text/plain", "", "Location: /moved\r\n")(stream, token)
-            : HostileServer.Plain("200 OK", "application/json; charset=utf-8", """["here"]""")(stream, token));
+        using var server = new LoopbackServer((stream, token) => Interlocked.Increment(ref asked) == 1
+            ? LoopbackServer.Plain("302 Found", "text/plain", "", "Location: /moved\r\n")(stream, token)
+            : LoopbackServer.Plain("200 OK", "application/json; charset=utf-8", """["here"]""")(stream, token));
         using var game = GameHost.Start();
 
         var request = Fetch(game, web => web.Get(server.Url("first")));
@@ -67,7 +67,7 @@ public sealed class WebRequestsTests
     [Fact]
     public void An_aborted_request_ends_without_an_answer_and_without_a_complaint()
     {
-        using var server = new HostileServer(async (_, token) => await Task.Delay(Timeout.Infinite, token));
+        using var server = new LoopbackServer(async (_, token) => await Task.Delay(Timeout.Infinite, token));
         using var game = GameHost.Start();
         var request = game.Session.Web.Get(server.Url("never"));
         request.Abort();

@@ -18,20 +18,20 @@ public sealed class HostileAnswerTests
 
     private static readonly Dictionary<string, Func<Stream, CancellationToken, Task>> answers = new()
     {
-        ["huge, announced"] = HostileServer.Stream("application/json", "{"u8.ToArray(), TimeSpan.FromMilliseconds(100), contentLength: "5000000000"),
-        ["endless"] = HostileServer.Stream("application/json", new byte[64 * 1024], TimeSpan.Zero),
-        ["slow drip"] = HostileServer.Stream("application/json", "{"u8.ToArray(), TimeSpan.FromMilliseconds(200), contentLength: "100000"),
+        ["huge, announced"] = LoopbackServer.Stream("application/json", "{"u8.ToArray(), TimeSpan.FromMilliseconds(100), contentLength: "5000000000"),
+        ["endless"] = LoopbackServer.Stream("application/json", new byte[64 * 1024], TimeSpan.Zero),
+        ["slow drip"] = LoopbackServer.Stream("application/json", "{"u8.ToArray(), TimeSpan.FromMilliseconds(200), contentLength: "100000"),
         ["silence"] = async (_, token) => await Task.Delay(Timeout.Infinite, token),
-        ["wrong types"] = HostileServer.Plain("200 OK", "application/json", """{"high_banner": 123, "high_inter": null, "med_inter": true}"""),
-        ["bad charset"] = HostileServer.Plain("200 OK", "application/json; charset=klingon", """{"high_inter": "unit/x"}"""),
-        ["repeated keys"] = HostileServer.Plain("200 OK", "application/json", """{"high_inter": "unit/a", "high_inter": "unit/b"}"""),
-        ["not JSON"] = HostileServer.Plain("200 OK", "application/json", "<html><body>Sign in to the hotel network</body></html>"),
-        ["not UTF-8"] = HostileServer.Plain("200 OK", "application/json", [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}']),
-        ["wrong content type"] = HostileServer.Plain("200 OK", "text/html", """{"high_inter": "unit/x"}"""),
-        ["error status"] = HostileServer.Plain("500 Internal Server Error", "application/json", "{}"),
-        ["redirect loop"] = HostileServer.Plain("302 Found", "text/plain", "", "Location: /again\r\n"),
-        ["non-image"] = HostileServer.Plain("200 OK", "image/png", "this is no picture"),
-        ["20000x20000 PNG"] = HostileServer.Plain("200 OK", "image/png", TestPictures.HugePng),
+        ["wrong types"] = LoopbackServer.Plain("200 OK", "application/json", """{"high_banner": 123, "high_inter": null, "med_inter": true}"""),
+        ["bad charset"] = LoopbackServer.Plain("200 OK", "application/json; charset=klingon", """{"high_inter": "unit/x"}"""),
+        ["repeated keys"] = LoopbackServer.Plain("200 OK", "application/json", """{"high_inter": "unit/a", "high_inter": "unit/b"}"""),
+        ["not JSON"] = LoopbackServer.Plain("200 OK", "application/json", "<html><body>Sign in to the hotel network</body></html>"),
+        ["not UTF-8"] = LoopbackServer.Plain("200 OK", "application/json", [(byte)'{', (byte)'"', 0xFF, 0xFE, (byte)'"', (byte)'}']),
+        ["wrong content type"] = LoopbackServer.Plain("200 OK", "text/html", """{"high_inter": "unit/x"}"""),
+        ["error status"] = LoopbackServer.Plain("500 Internal Server Error", "application/json", "{}"),
+        ["redirect loop"] = LoopbackServer.Plain("302 Found", "text/plain", "", "Location: /again\r\n"),
+        ["non-image"] = LoopbackServer.Plain("200 OK", "image/png", "this is no picture"),
+        ["20000x20000 PNG"] = LoopbackServer.Plain("200 OK", "image/png", TestPictures.HugePng),
     };
 
     public static TheoryData<string, string, string> Cases => new()
@@ -57,7 +57,7 @@ public sealed class HostileAnswerTests
     public void A_hostile_answer_takes_every_client_down_its_failure_path_within_the_time_out_and_the_splash_goes_on(string answer,
         string configReason, string pictureReason)
     {
-        using var server = new HostileServer(answers[answer]);
+        using var server = new LoopbackServer(answers[answer]);
         using var game = GameHost.StartServices(fill: 0f,
             deploy: d => d.With("remoteConfigUrl", server.Url("config")).With("remoteConfigTimeoutSeconds", TimeoutSeconds)
                 .With("webTimeoutSeconds", TimeoutSeconds).With("promoServiceUrl", server.Url("sheet")).With("promoSpreadsheet", "s")

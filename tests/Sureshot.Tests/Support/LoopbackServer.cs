@@ -5,18 +5,26 @@ using System.Text;
 namespace Sureshot.Tests.Support;
 
 /// <summary>
-/// A server on a free loopback port that answers every request with the same hostile answer, written
-/// raw onto the connection: whatever a broken or malicious server might send.
+/// A server on the port the system gives it on the loopback address, which writes its answers raw onto
+/// the connection: a canned reply, or whatever a broken or malicious server might send. The port is read
+/// back from its own socket, so no other suite running on the machine can take it between choosing and binding.
 /// </summary>
-public sealed class HostileServer : IDisposable
+public sealed class LoopbackServer : IDisposable
 {
     private readonly TcpListener listener = new(IPAddress.Loopback, 0);
-    private readonly Func<Stream, CancellationToken, Task> answer;
+    private readonly Func<string, Stream, CancellationToken, Task> answer;
     private readonly CancellationTokenSource stopping = new();
     private readonly Task accepting;
     private int requests;
 
-    public HostileServer(Func<Stream, CancellationToken, Task> answer)
+    /// <summary>A server that gives every request <paramref name="answer"/>, whatever it asked.</summary>
+    public LoopbackServer(Func<Stream, CancellationToken, Task> answer)
+        : this((_, stream, token) => answer(stream, token))
+    {
+    }
+
+    /// <summary>A server whose <paramref name="answer"/> is given each request's head: its request line and headers.</summary>
+    public LoopbackServer(Func<string, Stream, CancellationToken, Task> answer)
     {
         this.answer = answer;
         listener.Start();
@@ -97,9 +105,9 @@ public sealed class HostileServer : IDisposable
         try
         {
             var stream = client.GetStream();
-            await ReadHeadersAsync(stream, stopping.Token);
+            var head = await ReadHeadAsync(stream, stopping.Token);
             Interlocked.Increment(ref requests);
-            await answer(stream, stopping.Token);
+            await answer(head, stream, stopping.Token);
         }
         catch (Exception e) when (e is IOException or SocketException or OperationCanceledException or ObjectDisposedException)
         {
@@ -107,7 +115,7 @@ public sealed class HostileServer : IDisposable
         }
     }
 
-    private static async Task ReadHeadersAsync(Stream stream, CancellationToken token)
+    private static async Task<string> ReadHeadAsync(Stream stream, CancellationToken token)
     {
         var seen = new List<byte>();
         var one = new byte[1];
@@ -115,7 +123,8 @@ public sealed class HostileServer : IDisposable
         {
             seen.Add(one[0]);
             if (seen.Count >= 4 && seen[^4] == '\r' && seen[^3] == '\n' && seen[^2] == '\r' && seen[^1] == '\n')
-                return;
+                break;
         }
+        return Encoding.ASCII.GetString(seen.ToArray());
     }
 }

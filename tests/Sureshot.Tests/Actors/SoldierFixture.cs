@@ -1,4 +1,3 @@
-using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay;
@@ -63,29 +62,11 @@ public static class SoldierFixture
     /// <summary>Runs frames until the soldiers' set-up, 1 s after the start, has run.</summary>
     public static void PastSetup(this GameHost host) => host.RunGameTime(SniperEnemies.SetupDelay + 0.05f);
 
-    /// <summary>Writes down every sound played, by clip name.</summary>
-    public sealed class RecordingAudio : IAudio
-    {
-        public List<string> Played { get; } = [];
-        public float Volume { get; set; } = 1f;
-
-        public void PlayOneShot(AudioClip clip, float volume, Vector3? position) => Played.Add(clip.Name);
-
-        public List<string> Matching(string prefix) => Played.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList();
-    }
-
     /// <summary>A random source that always answers the low end: every R[a..b] wait is a, every F[a, b] is a.</summary>
     public sealed class LowestRandom : IRandomSource
     {
         public float Range(float min, float max) => min;
 
         public int Range(int min, int max) => min;
-    }
-
-    public static RecordingAudio RecordSounds(this GameHost host)
-    {
-        var audio = new RecordingAudio();
-        host.Runtime.ServiceRegistry.Add<IAudio>(audio);
-        return audio;
     }
 }

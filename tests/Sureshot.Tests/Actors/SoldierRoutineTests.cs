@@ -13,7 +13,7 @@ namespace Sureshot.Tests.Actors;
 /// </summary>
 public sealed class SoldierRoutineTests
 {
-    private static GameHost Alerted(string soldier, out SniperEnemies alerted, out SoldierFixture.RecordingAudio sounds)
+    private static GameHost Alerted(string soldier, out SniperEnemies alerted, out RecordingAudio sounds)
     {
         var host = SoldierFixture.Start(soldier, prepare: h => h.Runtime.Random = new SoldierFixture.LowestRandom());
         sounds = host.RecordSounds();
@@ -130,7 +130,7 @@ public sealed class SoldierRoutineTests
             host.RunUntil(() => GameTime.Time - start >= step - 0.05f, 20f);
             if (busy)
                 chief.audioSouce.PlayOneShot(new AudioClip("soldier.alert.0", 5f));
-            sounds.Played.Clear();
+            sounds.Heard.Clear();
             host.RunGameTime(0.1f);
             reloads.Add(sounds.Matching("soldier.reload.").Count == 1 ? "yes" : "no");
         }

@@ -59,7 +59,7 @@ public sealed class SoldierTests
         var frames = new List<string>();
         for (var i = 0; i < shots.Split(' ').Length; i++)
         {
-            sounds.Played.Clear();
+            sounds.Heard.Clear();
             host.Step(1, 0.25f);
             var fired = sounds.Matching("soldier.fire.");
             frames.Add(fired.Count == 0 ? "-" : string.Join("+", fired.Select(f => f["soldier.fire.".Length..])));

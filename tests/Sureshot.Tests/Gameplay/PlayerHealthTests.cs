@@ -72,7 +72,7 @@ public sealed class PlayerHealthTests
         Assert.Equal("88", host.Text("hudHealthText"));
         Assert.Equal(new Vector2(markX, markY), host.Health().MarkOffset);
         Assert.True(host.IsActive("Damage Flash") && host.IsActive("Damage Direction"));
-        Assert.Contains("player.hurt", sounds.Played);
+        Assert.Contains("player.hurt", sounds.Heard);
         host.RunGameTime(PlayerHealth.FlashSeconds);
         Assert.False(host.IsActive("Damage Flash"));
         host.RunGameTime(PlayerHealth.MarkSeconds - PlayerHealth.FlashSeconds);

@@ -81,8 +81,7 @@ public sealed class SurvivalModeTests
     public void Only_a_collected_crate_sparkles_with_the_pickup_sound_and_one_left_unshot_just_goes(bool shot)
     {
         using var host = Survival(Fixtures.Survival(seconds: 60, crateKind: "time"));
-        var audio = new RecordingAudio();
-        host.Runtime.ServiceRegistry.Add<IAudio>(audio);
+        var audio = host.RecordSounds();
         host.BeginPlay();
         var crate = WaitForCrate(host).Parent!;
         if (shot)

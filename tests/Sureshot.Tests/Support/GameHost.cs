@@ -127,6 +127,14 @@ public sealed partial class GameHost : IDisposable
 
     public string? Text(string name) => UiQuery.TextOf(World, name);
 
+    /// <summary>Puts in a sound device that writes down every sound the game plays from now on.</summary>
+    public RecordingAudio RecordSounds()
+    {
+        var audio = new RecordingAudio();
+        Runtime.ServiceRegistry.Add<IAudio>(audio);
+        return audio;
+    }
+
     public SceneObject? Find(string name) => World.Find(name);
 
     public T Get<T>() where T : class =>

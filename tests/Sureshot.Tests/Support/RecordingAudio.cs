@@ -11,4 +11,7 @@ public sealed class RecordingAudio : IAudio
     public List<string> Heard { get; } = [];
 
     public void PlayOneShot(AudioClip clip, float volume, Vector3? position) => Heard.Add(clip.Name);
+
+    /// <summary>The sounds heard whose names start with <paramref name="prefix"/>, in order.</summary>
+    public List<string> Matching(string prefix) => Heard.Where(p => p.StartsWith(prefix, StringComparison.Ordinal)).ToList();
 }

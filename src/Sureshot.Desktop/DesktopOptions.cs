@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Sureshot.Desktop.Lineup;
 
 namespace Sureshot.Desktop;
@@ -145,36 +146,28 @@ public sealed record DesktopOptions
         return null;
     }
 
-    private static long? ReadCount(IReadOnlyList<string> args, ref int i, string option, out string error)
-    {
-        if (!TryValue(args, ref i, option, out var text, out error))
-            return null;
-        if (long.TryParse(text, NumberStyles.None, CultureInfo.InvariantCulture, out var count) && count >= 1)
-            return count;
-        error = $"{option} needs a whole number of at least 1, not '{text}'";
-        return null;
-    }
+    private static long? ReadCount(IReadOnlyList<string> args, ref int i, string option, out string error) =>
+        ReadNumber<long>(args, ref i, option, NumberStyles.None, count => count >= 1, "a whole number of at least 1", out error);
 
     private static PlayTarget? ReadPlay(IReadOnlyList<string> args, ref int i, string option, out string error) =>
         TryValue(args, ref i, option, out var text, out error) ? PlayTarget.Parse(text, out error) : null;
 
-    private static float? ReadStep(IReadOnlyList<string> args, ref int i, string option, out string error)
-    {
-        if (!TryValue(args, ref i, option, out var text, out error))
-            return null;
-        if (float.TryParse(text, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) && seconds >= ShortestFixedStep && seconds <= 1f)
-            return seconds;
-        error = $"{option} needs a number of seconds from {ShortestFixedStep.ToString(CultureInfo.InvariantCulture)} to 1, not '{text}'";
-        return null;
-    }
+    private static float? ReadStep(IReadOnlyList<string> args, ref int i, string option, out string error) =>
+        ReadNumber<float>(args, ref i, option, NumberStyles.Float, seconds => seconds >= ShortestFixedStep && seconds <= 1f,
+            $"a number of seconds from {ShortestFixedStep.ToString(CultureInfo.InvariantCulture)} to 1", out error);
 
-    private static int? ReadSeed(IReadOnlyList<string> args, ref int i, string option, out string error)
+    private static int? ReadSeed(IReadOnlyList<string> args, ref int i, string option, out string error) =>
+        ReadNumber<int>(args, ref i, option, NumberStyles.AllowLeadingSign, _ => true, "a whole number", out error);
+
+    /// <summary>The option's value as a number of the kind <paramref name="style"/> allows, refused unless <paramref name="allowed"/>.</summary>
+    private static T? ReadNumber<T>(IReadOnlyList<string> args, ref int i, string option, NumberStyles style, Func<T, bool> allowed, string what,
+        out string error) where T : struct, INumber<T>
     {
         if (!TryValue(args, ref i, option, out var text, out error))
             return null;
-        if (int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var seed))
-            return seed;
-        error = $"{option} needs a whole number, not '{text}'";
+        if (T.TryParse(text, style, CultureInfo.InvariantCulture, out var value) && allowed(value))
+            return value;
+        error = $"{option} needs {what}, not '{text}'";
         return null;
     }
 

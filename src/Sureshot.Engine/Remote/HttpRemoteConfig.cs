@@ -36,7 +36,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         this.log = log;
         this.fetch = fetch;
         address = ParseAddress(deployment.Get("remoteConfigUrl"), log);
-        timeout = TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("remoteConfigTimeoutSeconds", 5f), 0.05f, 120f));
+        timeout = deployment.GetTimeout("remoteConfigTimeoutSeconds", 5f);
     }
 
     public event Action<ConfigResponse>? FetchCompleted;

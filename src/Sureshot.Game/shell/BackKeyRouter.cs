@@ -22,6 +22,10 @@ public sealed class BackKeyRouter : Component
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;
+        // A frame without a press of either back key, and without Escape held since one, changes nothing:
+        // it is spared the search for the dialog on top.
+        if (!escapeDown && !input.GetKeyDown(Key.Escape) && !input.GetPadButtonDown(PadButton.FaceRight))
+            return;
         var dialog = TopmostDialog();
         if (Objects.FindObjectOfType<Loading>() is not null || !DialogKeyGate.LetsKeysReach(dialog))
         {

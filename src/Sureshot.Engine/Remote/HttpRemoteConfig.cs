@@ -177,7 +177,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         }
     }
 
-    private static string Printable(string text) => new(text.Take(80).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+    private static string Printable(string text) => LogText.Flatten(text.Length > 80 ? text[..80] : text);
 
     private static Uri? ParseAddress(string text, ILog log)
     {

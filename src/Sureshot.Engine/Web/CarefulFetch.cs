@@ -97,7 +97,7 @@ public sealed class CarefulFetch : IDisposable
                 continue;
             }
             if (response.StatusCode != HttpStatusCode.OK)
-                return FetchOutcome.Failed($"the server answered {(int)response.StatusCode} {Printable(response.ReasonPhrase ?? "")}".TrimEnd());
+                return FetchOutcome.Failed($"the server answered {(int)response.StatusCode} {LogText.Flatten(response.ReasonPhrase ?? "")}".TrimEnd());
             return await ReadAsync(response, rules, token).ConfigureAwait(false);
         }
     }
@@ -107,7 +107,7 @@ public sealed class CarefulFetch : IDisposable
         var type = response.Content.Headers.ContentType;
         if (!rules.Accepts(type?.MediaType))
             return FetchOutcome.Failed(type?.MediaType is { } media
-                ? $"the answer is {Printable(media)}, not {string.Join(" or ", rules.MediaTypes)}"
+                ? $"the answer is {LogText.Flatten(media)}, not {string.Join(" or ", rules.MediaTypes)}"
                 : "the answer has no content type");
         if (response.Content.Headers.ContentLength is { } announced && announced > rules.MaxBytes)
             return FetchOutcome.Failed($"the answer is {announced} bytes, more than the {rules.MaxBytes} allowed");
@@ -137,7 +137,7 @@ public sealed class CarefulFetch : IDisposable
     private static (string? Text, string Error) Decode(FetchOutcome outcome)
     {
         if (outcome.Charset is { } charset && !utf8Names.Contains(charset, StringComparer.OrdinalIgnoreCase))
-            return (null, $"the answer's charset \"{Printable(charset)}\" is not UTF-8");
+            return (null, $"the answer's charset \"{LogText.Flatten(charset)}\" is not UTF-8");
         try
         {
             var text = strictUtf8.GetString(outcome.Body!);
@@ -178,12 +178,10 @@ public sealed class CarefulFetch : IDisposable
     private static string Describe(Exception e, Uri address)
     {
         var inner = e is HttpRequestException { InnerException: { } cause } ? cause : e;
-        var message = Printable(inner.Message);
+        var message = LogText.Flatten(inner.Message);
         foreach (var secret in new[] { address.OriginalString, address.AbsoluteUri, address.Query, address.UserInfo })
             if (secret.Length > 1)
                 message = message.Replace(secret, AddressForLog.Of(secret), StringComparison.Ordinal);
         return message.Length == 0 ? inner.GetType().Name : message;
     }
-
-    private static string Printable(string text) => new(text.Select(c => char.IsControl(c) ? ' ' : c).ToArray());
 }

@@ -27,9 +27,6 @@ public sealed class WebRequests : IWeb
         this.timeout = timeout;
     }
 
-    /// <summary>How many requests the game has started.</summary>
-    public int Started { get; private set; }
-
     public WebRequest Get(string url) => Start(url, (uri, token) => FetchTextAsync(uri, token));
 
     public WebRequest GetTexture(string url) => Start(url, (uri, token) => FetchPictureAsync(uri, token));
@@ -39,7 +36,6 @@ public sealed class WebRequests : IWeb
 
     private WebRequest Start(string url, Func<Uri, CancellationToken, Task<Answer>> work)
     {
-        Started++;
         var request = new FetchRequest();
         if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
         {

@@ -183,7 +183,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
     {
         if (text.Length == 0)
             return null;
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (CarefulFetch.TryAddress(text, out var uri))
             return uri;
         log.Error($"deployment: remoteConfigUrl '{AddressForLog.Of(text)}' is not an http or https address; remote configuration is off");
         return null;

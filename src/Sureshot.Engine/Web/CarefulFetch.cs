@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -35,6 +36,10 @@ public sealed class CarefulFetch : IDisposable
         });
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
+
+    /// <summary>Reads <paramref name="text"/> as an address the game may fetch: absolute, and http or https.</summary>
+    public static bool TryAddress(string text, [NotNullWhen(true)] out Uri? address) =>
+        Uri.TryCreate(text, UriKind.Absolute, out address) && IsWeb(address);
 
     /// <summary>Fetches the body of <paramref name="address"/> under <paramref name="rules"/>.</summary>
     public async Task<FetchOutcome> GetAsync(Uri address, FetchRules rules, IReadOnlyDictionary<string, string>? headers = null,
@@ -164,12 +169,14 @@ public sealed class CarefulFetch : IDisposable
             return null;
         }
         var next = location.IsAbsoluteUri ? location : new Uri(current, location);
-        if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+        if (!IsWeb(next))
             refusal = $"a redirect to {AddressForLog.Of(next.OriginalString)}, which is not http or https";
         else if (current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
             refusal = $"a redirect from https down to {AddressForLog.Of(next.OriginalString)}";
         return refusal.Length == 0 ? next : null;
     }
+
+    private static bool IsWeb(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
 
     private static bool SameOrigin(Uri a, Uri b) =>
         a.Scheme == b.Scheme && string.Equals(a.Host, b.Host, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;

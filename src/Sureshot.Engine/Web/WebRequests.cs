@@ -37,7 +37,7 @@ public sealed class WebRequests : IWeb
     private WebRequest Start(string url, Func<Uri, CancellationToken, Task<Answer>> work)
     {
         var request = new FetchRequest();
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!CarefulFetch.TryAddress(url, out var uri))
         {
             Finish(request, url, Answer.Failed("the address is not an http or https address"));
             return request;

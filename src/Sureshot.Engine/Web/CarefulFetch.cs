@@ -23,9 +23,9 @@ public sealed class CarefulFetch : IDisposable
     private readonly HttpClient http;
     private readonly CancellationTokenSource stopping = new();
 
-    public CarefulFetch(HttpMessageHandler? handler = null)
+    public CarefulFetch()
     {
-        http = new HttpClient(handler ?? new SocketsHttpHandler
+        http = new HttpClient(new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,

@@ -22,11 +22,18 @@ public sealed class PlayerLevelTable
 
     public static readonly PlayerLevelTable Empty = new([]);
 
+    private const int DeepestNesting = 64;
+
     public int Count => entries.Count;
 
     /// <summary>Reads the table; every problem found is added to <paramref name="problems"/> with where it is.</summary>
     public static PlayerLevelTable Parse(string text, List<string> problems)
     {
+        if (NestedDeeperThan(text, DeepestNesting))
+        {
+            problems.Add($"the document is nested deeper than {DeepestNesting} elements");
+            return Empty;
+        }
         XDocument document;
         try
         {
@@ -63,6 +70,27 @@ public sealed class PlayerLevelTable
             entries[name] = entry;
         }
         return new PlayerLevelTable(entries);
+    }
+
+    /// <summary>
+    /// Whether elements stand more than <paramref name="limit"/> deep. The table is four deep; building
+    /// the tree of a document nested tens of thousands deep takes seconds, and a file of a few megabytes
+    /// could hold the start for minutes, so the depth is read first with the plain reader, which is quick.
+    /// A document that is not well-formed is left for the tree's reader to report.
+    /// </summary>
+    private static bool NestedDeeperThan(string text, int limit)
+    {
+        try
+        {
+            using var reader = XmlReader.Create(new StringReader(text), new XmlReaderSettings { DtdProcessing = DtdProcessing.Ignore });
+            while (reader.Read())
+                if (reader.Depth > limit)
+                    return true;
+        }
+        catch (XmlException)
+        {
+        }
+        return false;
     }
 
     /// <summary>The entry of a level; a field the table does not give is null.</summary>

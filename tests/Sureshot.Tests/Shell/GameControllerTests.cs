@@ -181,6 +181,16 @@ public sealed class GameControllerTests
     }
 
     [Fact]
+    public void A_table_nested_far_too_deep_is_refused_before_its_tree_is_built()
+    {
+        var problems = new List<string>();
+        var deep = string.Concat(Enumerable.Repeat("<n>", 200_000)) + string.Concat(Enumerable.Repeat("</n>", 200_000));
+        var table = PlayerLevelTable.Parse("<T><L><xp_1><xp_need>" + deep + "</xp_need></xp_1></L></T>", problems);
+        Assert.Equal(0, table.Count);
+        Assert.Equal(["the document is nested deeper than 64 elements"], problems);
+    }
+
+    [Fact]
     public void The_shipped_level_table_has_a_rising_entry_for_every_level_up_to_its_top()
     {
         var text = File.ReadAllText(Path.Combine(RepositoryFolder.Root, "content", "CustomData", "PlayerLevels.xml"));

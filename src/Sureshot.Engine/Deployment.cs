@@ -100,6 +100,13 @@ public sealed class Deployment : IDeployment
     public float GetFloat(string key, float fallback = 0f) => ParseFloat(Get(key, ""), key, fallback, "the built-in value");
 
     /// <summary>
+    /// A time-out in seconds, kept between 0.05 s and two minutes: a hand-edited value must neither give
+    /// up before any answer can come nor leave the game waiting for ever.
+    /// </summary>
+    public TimeSpan GetTimeout(string key, float fallbackSeconds) =>
+        TimeSpan.FromSeconds(Math.Clamp(GetFloat(key, fallbackSeconds), 0.05f, 120f));
+
+    /// <summary>
     /// A number found inside a setting that a dotted path cannot name (an ad unit's fill, whose unit has
     /// a name of its own), read as <see cref="GetFloat(string, float)"/> reads one: a bad one is reported
     /// under <paramref name="key"/> and <paramref name="fallback"/> serves.

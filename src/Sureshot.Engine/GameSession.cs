@@ -40,7 +40,7 @@ public sealed class GameSession : IDisposable
         Runtime.AddFrameService(Ads);
         Fetch = new CarefulFetch();
         RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
-        Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, WebTimeout(Deployment));
+        Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IResources>(Content)
@@ -89,9 +89,6 @@ public sealed class GameSession : IDisposable
     }
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
-
-    private static TimeSpan WebTimeout(Deployment deployment) =>
-        TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("webTimeoutSeconds", 10f), 0.05f, 120f));
 
     public void Dispose()
     {

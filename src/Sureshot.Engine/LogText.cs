@@ -38,6 +38,12 @@ public static class LogText
         return escaped.ToString();
     }
 
+    /// <summary>
+    /// A short text from outside (a server's reason phrase, a parser's complaint) made fit to stand inside
+    /// a sentence of the game's own: its control characters become spaces.
+    /// </summary>
+    public static string Flatten(string text) => new(text.Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+
     /// <summary>Control characters and the Unicode line and paragraph separators, which some viewers break lines at.</summary>
     private static bool NeedsEscape(char c) => char.IsControl(c) || c is '\u2028' or '\u2029';
 }

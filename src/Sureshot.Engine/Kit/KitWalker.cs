@@ -99,8 +99,8 @@ public sealed class KitWalker : Component, IKitWalker
             KitStance.Prone => ProneSpeed,
             _ => WalkSpeed,
         };
-        var forward = Flat(Transform.Forward);
-        var right = Flat(Transform.Right);
+        var forward = Transform.Flatten(Transform.Forward);
+        var right = Transform.Flatten(Transform.Right);
         var wanted = (forward * wish.Y + right * wish.X) * speed;
         var delta = GameTime.DeltaTime;
         Velocity = MoveTowards(Velocity, wanted, Acceleration * delta);
@@ -188,12 +188,6 @@ public sealed class KitWalker : Component, IKitWalker
         if (grid is null || !grid.IsActiveAndEnabled || grid.Columns == 0)
             grid = Objects.FindObjectOfType<WalkableGrid>() is { Columns: > 0 } found ? found : null;
         return grid;
-    }
-
-    private static Vector3 Flat(Vector3 direction)
-    {
-        var flat = direction with { Y = 0f };
-        return flat.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(flat);
     }
 
     private static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxStep)

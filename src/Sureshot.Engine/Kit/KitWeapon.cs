@@ -215,11 +215,5 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
     }
 
     /// <summary>Dust where a shot struck the scenery, gone after a moment.</summary>
-    private static void Impact(RaycastHit hit)
-    {
-        var mark = new SceneObject("Impact");
-        mark.Transform.Position = hit.Point;
-        mark.AddComponent<EffectView>(e => e.Effect = "impact");
-        Objects.Destroy(mark, ImpactSeconds);
-    }
+    private static void Impact(RaycastHit hit) => EffectView.PlayAt("Impact", "impact", hit.Point, ImpactSeconds);
 }

@@ -36,7 +36,7 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         this.log = log;
         this.fetch = fetch;
         address = ParseAddress(deployment.Get("remoteConfigUrl"), log);
-        timeout = TimeSpan.FromSeconds(Math.Clamp(deployment.GetFloat("remoteConfigTimeoutSeconds", 5f), 0.05f, 120f));
+        timeout = deployment.GetTimeout("remoteConfigTimeoutSeconds", 5f);
     }
 
     public event Action<ConfigResponse>? FetchCompleted;
@@ -177,13 +177,13 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         }
     }
 
-    private static string Printable(string text) => new(text.Take(80).Select(c => char.IsControl(c) ? ' ' : c).ToArray());
+    private static string Printable(string text) => LogText.Flatten(text.Length > 80 ? text[..80] : text);
 
     private static Uri? ParseAddress(string text, ILog log)
     {
         if (text.Length == 0)
             return null;
-        if (Uri.TryCreate(text, UriKind.Absolute, out var uri) && (uri.Scheme == Uri.UriSchemeHttp || uri.Scheme == Uri.UriSchemeHttps))
+        if (CarefulFetch.TryAddress(text, out var uri))
             return uri;
         log.Error($"deployment: remoteConfigUrl '{AddressForLog.Of(text)}' is not an http or https address; remote configuration is off");
         return null;

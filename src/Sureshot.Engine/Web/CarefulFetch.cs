@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.Http.Headers;
 using System.Text;
@@ -22,9 +23,9 @@ public sealed class CarefulFetch : IDisposable
     private readonly HttpClient http;
     private readonly CancellationTokenSource stopping = new();
 
-    public CarefulFetch(HttpMessageHandler? handler = null)
+    public CarefulFetch()
     {
-        http = new HttpClient(handler ?? new SocketsHttpHandler
+        http = new HttpClient(new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
@@ -35,6 +36,10 @@ public sealed class CarefulFetch : IDisposable
         });
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
+
+    /// <summary>Reads <paramref name="text"/> as an address the game may fetch: absolute, and http or https.</summary>
+    public static bool TryAddress(string text, [NotNullWhen(true)] out Uri? address) =>
+        Uri.TryCreate(text, UriKind.Absolute, out address) && IsWeb(address);
 
     /// <summary>Fetches the body of <paramref name="address"/> under <paramref name="rules"/>.</summary>
     public async Task<FetchOutcome> GetAsync(Uri address, FetchRules rules, IReadOnlyDictionary<string, string>? headers = null,
@@ -97,7 +102,7 @@ public sealed class CarefulFetch : IDisposable
                 continue;
             }
             if (response.StatusCode != HttpStatusCode.OK)
-                return FetchOutcome.Failed($"the server answered {(int)response.StatusCode} {Printable(response.ReasonPhrase ?? "")}".TrimEnd());
+                return FetchOutcome.Failed($"the server answered {(int)response.StatusCode} {LogText.Flatten(response.ReasonPhrase ?? "")}".TrimEnd());
             return await ReadAsync(response, rules, token).ConfigureAwait(false);
         }
     }
@@ -107,7 +112,7 @@ public sealed class CarefulFetch : IDisposable
         var type = response.Content.Headers.ContentType;
         if (!rules.Accepts(type?.MediaType))
             return FetchOutcome.Failed(type?.MediaType is { } media
-                ? $"the answer is {Printable(media)}, not {string.Join(" or ", rules.MediaTypes)}"
+                ? $"the answer is {LogText.Flatten(media)}, not {string.Join(" or ", rules.MediaTypes)}"
                 : "the answer has no content type");
         if (response.Content.Headers.ContentLength is { } announced && announced > rules.MaxBytes)
             return FetchOutcome.Failed($"the answer is {announced} bytes, more than the {rules.MaxBytes} allowed");
@@ -137,7 +142,7 @@ public sealed class CarefulFetch : IDisposable
     private static (string? Text, string Error) Decode(FetchOutcome outcome)
     {
         if (outcome.Charset is { } charset && !utf8Names.Contains(charset, StringComparer.OrdinalIgnoreCase))
-            return (null, $"the answer's charset \"{Printable(charset)}\" is not UTF-8");
+            return (null, $"the answer's charset \"{LogText.Flatten(charset)}\" is not UTF-8");
         try
         {
             var text = strictUtf8.GetString(outcome.Body!);
@@ -164,12 +169,14 @@ public sealed class CarefulFetch : IDisposable
             return null;
         }
         var next = location.IsAbsoluteUri ? location : new Uri(current, location);
-        if (next.Scheme != Uri.UriSchemeHttp && next.Scheme != Uri.UriSchemeHttps)
+        if (!IsWeb(next))
             refusal = $"a redirect to {AddressForLog.Of(next.OriginalString)}, which is not http or https";
         else if (current.Scheme == Uri.UriSchemeHttps && next.Scheme == Uri.UriSchemeHttp)
             refusal = $"a redirect from https down to {AddressForLog.Of(next.OriginalString)}";
         return refusal.Length == 0 ? next : null;
     }
+
+    private static bool IsWeb(Uri address) => address.Scheme == Uri.UriSchemeHttp || address.Scheme == Uri.UriSchemeHttps;
 
     private static bool SameOrigin(Uri a, Uri b) =>
         a.Scheme == b.Scheme && string.Equals(a.Host, b.Host, StringComparison.OrdinalIgnoreCase) && a.Port == b.Port;
@@ -178,12 +185,10 @@ public sealed class CarefulFetch : IDisposable
     private static string Describe(Exception e, Uri address)
     {
         var inner = e is HttpRequestException { InnerException: { } cause } ? cause : e;
-        var message = Printable(inner.Message);
+        var message = LogText.Flatten(inner.Message);
         foreach (var secret in new[] { address.OriginalString, address.AbsoluteUri, address.Query, address.UserInfo })
             if (secret.Length > 1)
                 message = message.Replace(secret, AddressForLog.Of(secret), StringComparison.Ordinal);
         return message.Length == 0 ? inner.GetType().Name : message;
     }
-
-    private static string Printable(string text) => new(text.Select(c => char.IsControl(c) ? ' ' : c).ToArray());
 }

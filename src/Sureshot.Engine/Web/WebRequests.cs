@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using Sureshot.Platform;
 
 namespace Sureshot.Engine;
@@ -16,7 +15,7 @@ public sealed class WebRequests : IWeb
     private readonly IMainThreadDispatcher dispatcher;
     private readonly ILog log;
     private readonly TimeSpan timeout;
-    private readonly ConcurrentDictionary<Task, byte> running = new();
+    private readonly CallbackTracker running = new();
     private readonly SemaphoreSlim decoding = new(1, 1);
 
     public WebRequests(CarefulFetch fetch, IPictureDecoder? decoder, IMainThreadDispatcher dispatcher, ILog log, TimeSpan timeout)
@@ -28,32 +27,33 @@ public sealed class WebRequests : IWeb
         this.timeout = timeout;
     }
 
-    /// <summary>How many requests the game has started.</summary>
-    public int Started { get; private set; }
-
     public WebRequest Get(string url) => Start(url, (uri, token) => FetchTextAsync(uri, token));
 
     public WebRequest GetTexture(string url) => Start(url, (uri, token) => FetchPictureAsync(uri, token));
 
     /// <summary>Blocks until every running request has handed its outcome to the main loop; false when <paramref name="limit"/> passed first.</summary>
-    public bool WaitForAll(TimeSpan limit)
-    {
-        var tasks = running.Keys.ToArray();
-        return tasks.Length == 0 || Task.WaitAll(tasks, limit);
-    }
+    public bool WaitForAll(TimeSpan limit) => running.WaitIdle(limit);
 
     private WebRequest Start(string url, Func<Uri, CancellationToken, Task<Answer>> work)
     {
-        Started++;
         var request = new FetchRequest();
-        if (!Uri.TryCreate(url, UriKind.Absolute, out var uri) || (uri.Scheme != Uri.UriSchemeHttp && uri.Scheme != Uri.UriSchemeHttps))
+        if (!CarefulFetch.TryAddress(url, out var uri))
         {
             Finish(request, url, Answer.Failed("the address is not an http or https address"));
             return request;
         }
-        var task = Task.Run(async () => Finish(request, url, await Guarded(work, uri, request.Aborting).ConfigureAwait(false)));
-        running.TryAdd(task, 0);
-        task.ContinueWith(t => running.TryRemove(t, out _), TaskScheduler.Default);
+        running.Begin();
+        _ = Task.Run(async () =>
+        {
+            try
+            {
+                Finish(request, url, await Guarded(work, uri, request.Aborting).ConfigureAwait(false));
+            }
+            finally
+            {
+                running.End();
+            }
+        });
         return request;
     }
 

@@ -17,9 +17,8 @@ public static class ControlBindings
     public static readonly IReadOnlyList<PlayerAction> Actions = Enum.GetValues<PlayerAction>();
     public static readonly IReadOnlyList<BindingSlot> Slots = [BindingSlot.Primary, BindingSlot.Alternate, BindingSlot.Pad];
 
-    private static readonly int ActionCount = Enum.GetValues<PlayerAction>().Length;
     private static readonly InputBinding[,] defaults = Defaults();
-    private static readonly InputBinding[,] table = new InputBinding[ActionCount, 3];
+    private static readonly InputBinding[,] table = new InputBinding[Actions.Count, Slots.Count];
     private static ISettingsStore? loadedFrom;
 
     /// <summary>Goes up by one at every change, so that what shows a binding knows when to look again.</summary>
@@ -202,12 +201,12 @@ public static class ControlBindings
 
     private static InputBinding[,] Defaults()
     {
-        var all = new InputBinding[ActionCount, 3];
+        var all = new InputBinding[Actions.Count, Slots.Count];
         void Bind(PlayerAction action, InputBinding primary, InputBinding alternate, InputBinding pad)
         {
-            all[(int)action, 0] = primary;
-            all[(int)action, 1] = alternate;
-            all[(int)action, 2] = pad;
+            all[(int)action, (int)BindingSlot.Primary] = primary;
+            all[(int)action, (int)BindingSlot.Alternate] = alternate;
+            all[(int)action, (int)BindingSlot.Pad] = pad;
         }
         var none = InputBinding.None;
         Bind(PlayerAction.Fire, InputBinding.Of(PointerButton.Left), InputBinding.Of(Key.Space), InputBinding.Of(PadButton.RightTrigger));

@@ -183,16 +183,10 @@ public sealed class PlayerHealth : Component
     private Vector2 MarkTowards(Vector3 from)
     {
         var view = eye ?? Transform;
-        var forward = Flat(view.Forward);
-        var right = Flat(view.Right);
+        var forward = Transform.Flatten(view.Forward);
+        var right = Transform.Flatten(view.Right);
         var toShooter = from - Transform.Position;
         var side = new Vector2(Vector3.Dot(toShooter, right), -Vector3.Dot(toShooter, forward));
         return side.LengthSquared() < 1e-8f ? new Vector2(0f, -MarkRadius) : Vector2.Normalize(side) * MarkRadius;
-    }
-
-    private static Vector3 Flat(Vector3 direction)
-    {
-        var flat = direction with { Y = 0f };
-        return flat.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(flat);
     }
 }

@@ -5,7 +5,4 @@ namespace Sureshot.Gameplay;
 /// accuracy of a run without a shot), the best after this run, whether this run set it, and the stars
 /// earned (-1 where the mode has no stars).
 /// </summary>
-public sealed record RunReport(float?[] Run, float?[] Best, bool[] NewBest, int Stars)
-{
-    public bool IsNewBest(RunStat stat) => NewBest[(int)stat];
-}
+public sealed record RunReport(float?[] Run, float?[] Best, bool[] NewBest, int Stars);

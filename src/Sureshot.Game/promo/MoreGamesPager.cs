@@ -47,9 +47,7 @@ public sealed class MoreGamesPager : Component, IScrollDragListener
     private readonly List<UiImage?> _pageSelectionImages = [];
 
     public int CurrentPage => _currentPage;
-    public int PageCount => _pageCount;
     public bool IsSliding => _lerp;
-    public bool ShowsPageSelection => _showPageSelection;
     public int PageSizeLimit => _fastSwipeThresholdMaxLimit;
     public IReadOnlyList<Vector2> PagePositions => _pagePositions;
 

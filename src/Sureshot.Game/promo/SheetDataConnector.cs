@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Text;
 using System.Text.Json;
 using Sureshot.Platform;
 
@@ -163,22 +162,7 @@ public sealed class SheetDataConnector : Component
         _ => value.GetRawText(),
     };
 
-    /// <summary>The answer on one log line, cut when long: its line breaks cannot start lines of their own.</summary>
-    private static string ForLog(string body)
-    {
-        var shown = body.Length > LoggedBodyCharacters ? body[..LoggedBodyCharacters] : body;
-        var builder = new StringBuilder(shown.Length + 32);
-        foreach (var c in shown)
-            builder.Append(c switch
-            {
-                '\n' => "\\n",
-                '\r' => "\\r",
-                '\t' => "\\t",
-                _ when char.IsControl(c) => $"\\u{(int)c:x4}",
-                _ => c.ToString(),
-            });
-        if (body.Length > LoggedBodyCharacters)
-            builder.Append($"… ({body.Length} characters)");
-        return builder.ToString();
-    }
+    /// <summary>The answer as the log shows it, cut when long (the log itself keeps it on one line).</summary>
+    private static string ForLog(string body) =>
+        body.Length > LoggedBodyCharacters ? body[..LoggedBodyCharacters] + $"… ({body.Length} characters)" : body;
 }

@@ -16,12 +16,18 @@ public sealed class BackKeyRouter : Component
 {
     public const string BackTag = "BackButton";
 
+    private static readonly List<ModalLayer> modalLayers = [];
+
     private bool escapeDown;
     private SceneObject? escapeDownOver;
 
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;
+        // A frame without a press of either back key, and without Escape held since one, changes nothing:
+        // it is spared the search for the dialog on top.
+        if (!escapeDown && !input.GetKeyDown(Key.Escape) && !input.GetPadButtonDown(PadButton.FaceRight))
+            return;
         var dialog = TopmostDialog();
         if (Objects.FindObjectOfType<Loading>() is not null || !DialogKeyGate.LetsKeysReach(dialog))
         {
@@ -54,7 +60,17 @@ public sealed class BackKeyRouter : Component
     }
 
     /// <summary>The open dialog drawn over every other, or null when none is up.</summary>
-    public static SceneObject? TopmostDialog() => Newest(Objects.FindObjectsOfType<ModalLayer>().Select(m => m.Owner));
+    public static SceneObject? TopmostDialog()
+    {
+        // Asked every frame of play, so the layers are gathered into one list kept for it (main loop only).
+        Objects.CollectComponents(modalLayers);
+        SceneObject? best = null;
+        var bestOrder = int.MinValue;
+        foreach (var layer in modalLayers)
+            Consider(layer.Owner, ref best, ref bestOrder);
+        modalLayers.Clear();
+        return best;
+    }
 
     public static bool IsWithin(SceneObject obj, SceneObject ancestor)
     {
@@ -70,13 +86,16 @@ public sealed class BackKeyRouter : Component
         SceneObject? best = null;
         var bestOrder = int.MinValue;
         foreach (var obj in objects)
-        {
-            var order = obj.Transform.Root.Owner.GetComponent<Canvas>()?.SortOrder ?? 0;
-            if (order < bestOrder)
-                continue;
-            best = obj;
-            bestOrder = order;
-        }
+            Consider(obj, ref best, ref bestOrder);
         return best;
+    }
+
+    private static void Consider(SceneObject obj, ref SceneObject? best, ref int bestOrder)
+    {
+        var order = obj.Transform.Root.Owner.GetComponent<Canvas>()?.SortOrder ?? 0;
+        if (order < bestOrder)
+            return;
+        best = obj;
+        bestOrder = order;
     }
 }

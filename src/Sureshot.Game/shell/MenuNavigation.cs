@@ -33,9 +33,13 @@ public sealed class MenuNavigation : Component
         var pressed = Pressed(input);
         if (input.PointerDelta != Vector2.Zero)
             usingKeys = false;
+        if (!usingKeys && direction == Vector2.Zero && !pressed)
+        {
+            Focus(null);
+            return;
+        }
         var dialog = BackKeyRouter.TopmostDialog();
-        if ((!usingKeys && direction == Vector2.Zero && !pressed) || Objects.FindObjectOfType<Loading>() is not null
-            || !DialogKeyGate.LetsKeysReach(dialog))
+        if (Objects.FindObjectOfType<Loading>() is not null || !DialogKeyGate.LetsKeysReach(dialog))
         {
             Focus(null);
             return;

@@ -214,4 +214,21 @@ public sealed class DialogNavigationTests
         Settle(host);
         Assert.Equal("Game Over Replay Button", Focused(host));
     }
+
+    [Fact]
+    public void Looking_for_the_dialog_on_top_every_frame_of_play_allocates_nothing()
+    {
+        using var host = Classic(seconds: 30);
+        Settle(host);
+        host.BeginPlay();
+        host.RunFor(0.5f);
+        Assert.Null(BackKeyRouter.TopmostDialog());
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        for (var i = 0; i < 100; i++)
+            BackKeyRouter.TopmostDialog();
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+    }
 }

@@ -341,10 +341,7 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
     /// <summary>A shot of the player's: a hit on the head counts double.</summary>
     public void TakeShot(SceneObject struck, Vector3 point, float damage)
     {
-        var mark = new SceneObject("Soldier Hit");
-        mark.Transform.Position = point;
-        mark.AddComponent<EffectView>(e => e.Effect = "hit.soldier");
-        Objects.Destroy(mark, ImpactSeconds);
+        EffectView.PlayAt("Soldier Hit", "hit.soldier", point, ImpactSeconds);
         damageHit(ReferenceEquals(struck, head) ? damage * 2f : damage);
     }
 

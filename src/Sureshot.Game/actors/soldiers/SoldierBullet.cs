@@ -89,11 +89,5 @@ public sealed class SoldierBullet : Component
         return Vector3.Normalize(aim + (side * MathF.Cos(around) + up * MathF.Sin(around)) * MathF.Tan(angle));
     }
 
-    private static void Impact(Vector3 point)
-    {
-        var mark = new SceneObject("Bullet Impact");
-        mark.Transform.Position = point;
-        mark.AddComponent<EffectView>(e => e.Effect = "impact");
-        Objects.Destroy(mark, ImpactSeconds);
-    }
+    private static void Impact(Vector3 point) => EffectView.PlayAt("Bullet Impact", "impact", point, ImpactSeconds);
 }

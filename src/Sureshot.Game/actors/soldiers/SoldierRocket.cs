@@ -79,11 +79,8 @@ public sealed class SoldierRocket : Component
 
     private void Burst(Vector3 at)
     {
-        var burst = new SceneObject("Rocket Burst");
-        burst.Transform.Position = at;
-        burst.AddComponent<EffectView>(e => e.Effect = "rocket.burst");
-        burst.AddComponent<AudioSource>(a => a.Spatial = true).PlayOneShot(SoldierSounds.RocketBurst);
-        Objects.Destroy(burst, BurstSeconds);
+        EffectView.PlayAt("Rocket Burst", "rocket.burst", at, BurstSeconds)
+            .AddComponent<AudioSource>(a => a.Spatial = true).PlayOneShot(SoldierSounds.RocketBurst);
         if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage)
             body.TakeHit(damage, origin);
         Objects.Destroy(Owner);

@@ -62,10 +62,8 @@ internal sealed class JsonFields
     {
         if (!Has(name))
             return fallback ?? throw Fail(name, "is missing");
-        var value = element.GetProperty(name);
-        if (value.ValueKind != JsonValueKind.Number || !float.IsFinite(value.GetSingle()))
+        if (!TryFloat(element.GetProperty(name), out var number))
             throw Fail(name, "needs a number");
-        var number = value.GetSingle();
         if (above ? number <= min : number < min)
             throw Fail(name, $"needs a number {(above ? "above" : "of at least")} {min.ToString(CultureInfo.InvariantCulture)}, not {number.ToString(CultureInfo.InvariantCulture)}");
         return number;
@@ -154,9 +152,9 @@ internal sealed class JsonFields
         var index = 0;
         foreach (var item in Array(name))
         {
-            if (item.ValueKind != JsonValueKind.Number || !float.IsFinite(item.GetSingle()))
+            if (!TryFloat(item, out var number))
                 throw Fail($"{name}[{index}]", "needs a number");
-            numbers.Add(item.GetSingle());
+            numbers.Add(number);
             index++;
         }
         return numbers;
@@ -224,11 +222,17 @@ internal sealed class JsonFields
         var i = 0;
         foreach (var coordinate in value.EnumerateArray())
         {
-            if (coordinate.ValueKind != JsonValueKind.Number || !float.IsFinite(coordinate.GetSingle()))
+            if (!TryFloat(coordinate, out xyz[i++]))
                 throw Fail(field, "needs a point [x, y, z] of numbers");
-            xyz[i++] = coordinate.GetSingle();
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
+    }
+
+    /// <summary>A number a float holds: one past its range would read as infinity.</summary>
+    private static bool TryFloat(JsonElement value, out float number)
+    {
+        number = value.ValueKind == JsonValueKind.Number ? value.GetSingle() : float.NaN;
+        return float.IsFinite(number);
     }
 
     private void Allow(string[] known)

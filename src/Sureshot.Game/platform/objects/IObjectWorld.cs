@@ -19,6 +19,9 @@ public interface IObjectWorld
     T? FindObjectOfType<T>(bool includeInactive = false) where T : class;
     List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class;
 
+    /// <summary>Fills <paramref name="into"/> with the live components of a type, for a caller that looks every frame.</summary>
+    void CollectComponents<T>(List<T> into, bool includeInactive = false) where T : class;
+
     /// <summary>The first active object with this name, at any depth.</summary>
     SceneObject? Find(string name);
 

@@ -10,6 +10,8 @@ public static class Objects
 
     public static List<T> FindObjectsOfType<T>(bool includeInactive = false) where T : class => World.FindObjectsOfType<T>(includeInactive);
 
+    public static void CollectComponents<T>(List<T> into, bool includeInactive = false) where T : class => World.CollectComponents(into, includeInactive);
+
     public static SceneObject? Find(string name) => World.Find(name);
 
     public static SceneObject? FindWithTag(string tag) => World.FindWithTag(tag);

@@ -120,6 +120,16 @@ public sealed class Transform
         return Quaternion.CreateFromYawPitchRoll(yaw, pitch, 0f);
     }
 
+    /// <summary>
+    /// <paramref name="direction"/> laid flat on the ground and of unit length, as walking and the sides
+    /// of the view want it; zero for a direction straight up or down.
+    /// </summary>
+    public static Vector3 Flatten(Vector3 direction)
+    {
+        var flat = direction with { Y = 0f };
+        return flat.LengthSquared() < 1e-8f ? Vector3.Zero : Vector3.Normalize(flat);
+    }
+
     internal void RemoveChild(Transform child) => children.Remove(child);
 
     private static float SafeDivide(float value, float by) => by == 0f ? 0f : value / by;

@@ -16,7 +16,6 @@ public sealed class Slider : Component
     public bool WholeNumbers { get; set; }
     public bool Interactable { get; set; } = true;
     public IReadOnlyList<BoundOperation> OnValueChanged => onValueChanged;
-    public IReadOnlyList<BoundOperation> OnReleased => onReleased;
     public bool IsDragged { get; internal set; }
 
     public float Value

@@ -1,3 +1,5 @@
+using System.Numerics;
+
 namespace Sureshot.Platform;
 
 /// <summary>
@@ -10,6 +12,19 @@ public sealed class EffectView : Component
     public bool PlayOnEnable { get; set; } = true;
     public bool IsPlaying { get; private set; }
     public float Age { get; private set; }
+
+    /// <summary>
+    /// A one-off effect standing on its own at <paramref name="point"/> (a bullet's dust, a burst), gone
+    /// after <paramref name="seconds"/>; its object is returned for what else goes with it.
+    /// </summary>
+    public static SceneObject PlayAt(string name, string effect, Vector3 point, float seconds)
+    {
+        var obj = new SceneObject(name);
+        obj.Transform.Position = point;
+        obj.AddComponent<EffectView>(e => e.Effect = effect);
+        Objects.Destroy(obj, seconds);
+        return obj;
+    }
 
     public void Play()
     {

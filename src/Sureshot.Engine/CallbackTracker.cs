@@ -1,6 +1,6 @@
 namespace Sureshot.Engine;
 
-/// <summary>Counts the advert callbacks still running on worker threads, so a host can wait for them.</summary>
+/// <summary>Counts the work still running on worker threads (advert callbacks, web requests), so a host can wait for it.</summary>
 internal sealed class CallbackTracker
 {
     private readonly object gate = new();
@@ -31,7 +31,7 @@ internal sealed class CallbackTracker
         }
     }
 
-    /// <summary>Blocks until no callback runs; false when <paramref name="limit"/> passed first.</summary>
+    /// <summary>Blocks until nothing runs; false when <paramref name="limit"/> passed first.</summary>
     public bool WaitIdle(TimeSpan limit)
     {
         var deadline = Environment.TickCount64 + (long)limit.TotalMilliseconds;

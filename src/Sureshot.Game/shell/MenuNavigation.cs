@@ -95,11 +95,19 @@ public sealed class MenuNavigation : Component
     /// <summary>The latest focus a dialog covered that can take the focus again, forgetting those kept after it.</summary>
     private Component? Returning(List<Component> candidates)
     {
-        if (!underDialogs.Any(candidates.Contains))
+        Component? found = null;
+        foreach (var covered in underDialogs)
+            if (candidates.Contains(covered))
+            {
+                found = covered;
+                break;
+            }
+        if (found is null)
             return null;
-        while (!candidates.Contains(underDialogs.Peek()))
-            underDialogs.Pop();
-        return underDialogs.Pop();
+        var popped = underDialogs.Pop();
+        while (!ReferenceEquals(popped, found))
+            popped = underDialogs.Pop();
+        return found;
     }
 
     private static Component? First(List<Component> candidates) =>

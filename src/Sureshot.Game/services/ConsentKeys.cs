@@ -19,9 +19,6 @@ public sealed class ConsentKeys : Component
 
     private Button? highlighted;
 
-    /// <summary>The answer a press of Enter would give, for the tests; null while nothing is highlighted.</summary>
-    public Button? Highlighted => highlighted;
-
     protected internal override void Update()
     {
         var input = Runtime.Current.Input;

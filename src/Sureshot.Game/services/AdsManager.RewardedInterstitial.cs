@@ -13,7 +13,8 @@ public sealed partial class AdsManager
             id = TestRewardedInterId;
         else if (RewardedInterID.Trim().Length == 0 || !useRewardedInter)
         {
-            Log.Error("Rewarded Interstitials are disabled, ask from lead if need to enable them or not");
+            // A tier switched off in the deployment is the deployer's choice, not something a player can act on.
+            Log.Info("Rewarded Interstitials are disabled, ask from lead if need to enable them or not");
             return;
         }
         else

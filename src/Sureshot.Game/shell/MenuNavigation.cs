@@ -8,8 +8,10 @@ namespace Sureshot.Shell;
 /// the buttons, switches and sliders on screen (only those of the dialog on top while one is up),
 /// Enter, Space or the pad's lower face button presses the one in focus, and left and right move a
 /// slider in focus. A focus inside a scroll view scrolls it into sight. The focus shows as the hover
-/// look; moving the mouse hands control back to it. Where a <see cref="DialogKeyGate"/> keeps the keys
-/// for play, all of this works only in a dialog.
+/// look; moving the mouse hands control back to it. When a dialog closes, the focus goes back to what
+/// had it when the dialog came up (the binding just changed, the button that opened a popup), so a
+/// player need not walk back to it from the top. Where a <see cref="DialogKeyGate"/> keeps the keys for
+/// play, all of this works only in a dialog.
 /// </summary>
 public sealed class MenuNavigation : Component
 {
@@ -17,6 +19,7 @@ public sealed class MenuNavigation : Component
     private const float StickThreshold = 0.6f;
 
     private Component? focused;
+    private readonly Stack<Component> underDialogs = new();
     private Vector2 lastStick;
     private bool usingKeys;
 
@@ -46,7 +49,11 @@ public sealed class MenuNavigation : Component
         usingKeys = true;
         var candidates = Candidates(dialog);
         if (focused is null || !candidates.Contains(focused))
-            Focus(First(candidates));
+        {
+            if (focused is not null && dialog is not null && !BackKeyRouter.IsWithin(focused.Owner, dialog))
+                underDialogs.Push(focused);
+            Focus(Returning(candidates) ?? First(candidates));
+        }
         if (!starting && direction != Vector2.Zero)
             Move(direction, candidates);
         if (focused is not null && pressed)
@@ -83,6 +90,24 @@ public sealed class MenuNavigation : Component
         }
         if (focused is not null)
             Focus(Nearest(focused, direction, candidates) ?? focused);
+    }
+
+    /// <summary>The latest focus a dialog covered that can take the focus again, forgetting those kept after it.</summary>
+    private Component? Returning(List<Component> candidates)
+    {
+        Component? found = null;
+        foreach (var covered in underDialogs)
+            if (candidates.Contains(covered))
+            {
+                found = covered;
+                break;
+            }
+        if (found is null)
+            return null;
+        var popped = underDialogs.Pop();
+        while (!ReferenceEquals(popped, found))
+            popped = underDialogs.Pop();
+        return found;
     }
 
     private static Component? First(List<Component> candidates) =>

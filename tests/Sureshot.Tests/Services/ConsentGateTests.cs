@@ -130,6 +130,34 @@ public sealed class ConsentGateTests
         Assert.Equal(1, host.Settings.GetInt("isConsentYes", -1));
     }
 
+    [Theory]
+    [InlineData("Enter", -1)]
+    [InlineData("Enter Enter", 1)]
+    [InlineData("Left Enter", 0)]
+    [InlineData("Down Space", 1)]
+    [InlineData("Left Right Space", 1)]
+    [InlineData("pad:DpadLeft pad:FaceDown", 0)]
+    [InlineData("pad:FaceDown pad:FaceDown", 1)]
+    public void The_arrows_and_the_pad_cross_highlight_an_answer_and_the_first_press_only_shows_the_highlight(string presses, int stored)
+    {
+        using var host = StartFirstRun();
+        Press(host, Key.Enter);
+        Assert.True(host.IsActive(AdsManager.ConsentStepName));
+
+        foreach (var press in presses.Split(' '))
+        {
+            if (press.StartsWith("pad:", StringComparison.Ordinal))
+                host.Press(Enum.Parse<PadButton>(press[4..]));
+            else
+                Press(host, Enum.Parse<Key>(press));
+        }
+
+        Assert.Equal(stored, host.Settings.GetInt("isConsentYes", -1));
+        Assert.Equal(stored == -1, host.IsActive(ConsentPopup.RootName));
+        if (stored == -1)
+            Assert.True(host.Find("Consent Yes")!.GetComponent<Button>()!.IsHovered);
+    }
+
     private static void Press(GameHost host, Key key)
     {
         host.Runtime.InputState.SetKey(key, true);

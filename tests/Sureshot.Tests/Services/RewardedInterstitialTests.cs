@@ -18,12 +18,13 @@ public sealed class RewardedInterstitialTests
     [Theory]
     [InlineData(true, "  \t ", new[] { AdsManager.TestRewardedInterId })]
     [InlineData(false, "unit/rewarded-inter", new string[0])]
-    public void A_blank_unit_means_the_test_unit_and_switched_off_only_the_error_is_logged(bool use, string unit, string[] loaded)
+    public void A_blank_unit_means_the_test_unit_and_switched_off_it_is_only_noted_in_the_log(bool use, string unit, string[] loaded)
     {
         using var host = StartWithOnlyRewardedInterstitial(use: use, unit: unit);
 
         Assert.Equal(loaded, host.LoadsOf(AdFormat.RewardedInterstitial));
-        Assert.Equal(!use, host.LogLines.Contains("Rewarded Interstitials are disabled, ask from lead if need to enable them or not"));
+        Assert.Equal(use ? 0 : 1, host.LogLines.Lines.Count(l => l == "info: Rewarded Interstitials are disabled, ask from lead if need to enable them or not"));
+        Assert.DoesNotContain(host.LogLines.Lines, l => l.Contains("Rewarded Interstitials are disabled") && !l.StartsWith("info: ", StringComparison.Ordinal));
     }
 
     [Fact]

@@ -77,6 +77,29 @@ public sealed class ControlsTabTests
     }
 
     [Fact]
+    public void After_a_binding_is_changed_by_key_alone_the_focus_is_back_on_it_with_or_without_a_swap()
+    {
+        using var game = GameHost.StartAtMenu();
+        OpenControls(game);
+        var navigation = game.Get<MenuNavigation>();
+        var reload = Cell(PlayerAction.Reload, BindingSlot.Primary);
+        for (var i = 0; i < 8 && navigation.Focused?.Name != reload; i++)
+            game.Press(Key.Down);
+        Assert.Equal(reload, navigation.Focused?.Name);
+
+        game.Press(Key.Enter);
+        Assert.True(game.IsActive("Binding Capture"));
+        game.Press(Key.T);
+        Assert.Equal(("T", reload), (game.Text(reload), navigation.Focused?.Name));
+
+        game.Press(Key.Enter);
+        game.Press(Key.Space);
+        Assert.Equal("Swap", navigation.Focused?.Name);
+        game.Press(Key.Enter);
+        Assert.Equal(("Space", reload), (game.Text(reload), navigation.Focused?.Name));
+    }
+
+    [Fact]
     public void A_binding_scrolled_out_of_the_tables_window_cannot_be_clicked_until_the_wheel_brings_it_in()
     {
         using var game = GameHost.StartAtMenu();

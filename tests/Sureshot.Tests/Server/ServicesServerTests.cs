@@ -39,7 +39,7 @@ public sealed class ServicesServerTests
 
         Assert.Equal(status, answer.StatusCode);
         Assert.Contains(contains.Replace("{base}", own, StringComparison.Ordinal), body, StringComparison.Ordinal);
-        var line = Assert.Single(services.LogLines);
+        var line = Assert.Single(await services.LogLinesOnceWrittenAsync(1));
         Assert.Contains($" {(int)status} ", line, StringComparison.Ordinal);
         Assert.DoesNotContain(services.Password, line, StringComparison.Ordinal);
     }

@@ -31,6 +31,18 @@ public sealed class RunningServices : IAsyncDisposable
 
     public IReadOnlyList<string> LogLines => log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
 
+    /// <summary>
+    /// The log once it holds at least <paramref name="count"/> lines: the server writes a request's line
+    /// after the answer has gone out, so a client can hold the answer before the line exists.
+    /// </summary>
+    public async Task<IReadOnlyList<string>> LogLinesOnceWrittenAsync(int count)
+    {
+        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
+        while (LogLines.Count < count && DateTime.UtcNow < giveUp)
+            await Task.Delay(5);
+        return LogLines;
+    }
+
     public static async Task<RunningServices> StartAsync(Action<RunningServices>? prepare = null, string? password = null)
     {
         var services = new RunningServices();

@@ -67,8 +67,11 @@ internal sealed class JsonFields
     {
         if (!Has(name))
             return fallback ?? throw Fail(name, "is missing");
-        if (!TryFloat(element.GetProperty(name), out var number))
-            throw Fail(name, float.IsInfinity(max) ? "needs a number" : $"needs a number of at most {Shown(max)}, not {element.GetProperty(name).GetRawText()}");
+        var value = element.GetProperty(name);
+        if (!TryFloat(value, out var number))
+            throw Fail(name, value.ValueKind == JsonValueKind.Number && float.IsFinite(max)
+                ? $"needs a number of at most {Shown(max)}, not {value.GetRawText()}"
+                : "needs a number");
         if (above ? number <= min : number < min)
             throw Fail(name, $"needs a number {(above ? "above" : "of at least")} {Shown(min)}, not {Shown(number)}");
         if (number > max)
@@ -241,7 +244,8 @@ internal sealed class JsonFields
     private static string Shown(float number) => number.ToString(CultureInfo.InvariantCulture);
 
     private static bool IsWholeBeyondInt(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && double.IsFinite(number) && Math.Floor(number) == number;
+        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && Math.Floor(number) == number
+        && (number > int.MaxValue || number < int.MinValue);
 
     /// <summary>A number a float holds: one past its range would read as infinity.</summary>
     private static bool TryFloat(JsonElement value, out float number)

@@ -46,19 +46,17 @@ internal sealed class JsonFields
 
     public bool Has(string name) => element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
 
-    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>; one too large for 32 bits is refused with the range too.</summary>
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, however the file writes it (10, 1e1); one past them, or past 32 bits, is refused with the range.</summary>
     public int Whole(string name, int? fallback = null, int min = int.MinValue, int max = int.MaxValue)
     {
         if (!Has(name))
             return fallback ?? throw Fail(name, "is missing");
         var value = element.GetProperty(name);
-        var number = 0;
-        var whole = value.ValueKind == JsonValueKind.Number && value.TryGetInt32(out number);
-        if (!whole && !IsWholeBeyondInt(value))
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || Math.Floor(number) != number)
             throw Fail(name, "needs a whole number");
-        if (whole && number >= min && number <= max)
-            return number;
-        throw Fail(name, max == int.MaxValue && whole ? $"needs a whole number of {min} or more, not {number}"
+        if (number >= min && number <= max)
+            return (int)number;
+        throw Fail(name, max == int.MaxValue && number < min ? $"needs a whole number of {min} or more, not {value.GetRawText()}"
             : min == int.MinValue ? $"needs a whole number of at most {max}, not {value.GetRawText()}"
             : $"needs a whole number from {min} to {max}, not {value.GetRawText()}");
     }
@@ -242,10 +240,6 @@ internal sealed class JsonFields
     }
 
     private static string Shown(float number) => number.ToString(CultureInfo.InvariantCulture);
-
-    private static bool IsWholeBeyondInt(JsonElement value) =>
-        value.ValueKind == JsonValueKind.Number && value.TryGetDouble(out var number) && Math.Floor(number) == number
-        && (number > int.MaxValue || number < int.MinValue);
 
     /// <summary>A number a float holds: one past its range would read as infinity.</summary>
     private static bool TryFloat(JsonElement value, out float number)

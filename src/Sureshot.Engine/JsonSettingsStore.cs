@@ -254,12 +254,11 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
                 if (TryLoad(file, out var problem))
                     return;
                 var kept = leaveFilesAlone ? "left it as it is" : "kept it as " + MoveAside(file);
-                log.Error($"settings: {file} {problem}; {kept} and loading the backup {backup}");
-                if (!File.Exists(backup))
-                {
-                    log.Error($"settings: there is no backup {backup}; starting with empty settings");
+                var hasBackup = File.Exists(backup);
+                log.Error($"settings: {file} {problem}; {kept} and "
+                    + (hasBackup ? $"loading the backup {backup}" : $"starting with empty settings, as there is no backup {backup}"));
+                if (!hasBackup)
                     return;
-                }
             }
             else if (!File.Exists(backup))
             {

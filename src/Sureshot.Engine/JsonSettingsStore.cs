@@ -403,7 +403,9 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
             StepReached?.Invoke("new-file-written");
             if (backupDocument is not null || File.Exists(file))
             {
-                var (bytes, madeAt) = backupDocument is null ? (ReadWhole(file), File.GetLastWriteTimeUtc(file)) : (Encoding.UTF8.GetBytes(backupDocument), DateTime.UtcNow);
+                var (bytes, madeAt) = backupDocument is null
+                    ? (ReadWhole(file), File.GetLastWriteTimeUtc(file))
+                    : (Encoding.UTF8.GetBytes(backupDocument), DateTime.UtcNow);
                 WriteDurably(backupTemporary, bytes, "backup-half-written");
                 File.SetLastWriteTimeUtc(backupTemporary, madeAt);
                 File.Move(backupTemporary, file + ".bak", overwrite: true);

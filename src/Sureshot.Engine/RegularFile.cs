@@ -8,7 +8,8 @@ namespace Sureshot.Engine;
 /// waits for the other end, which never comes, and holds the start for good; so on Linux the file is
 /// opened without waiting and what was opened is looked at before a byte moves. Reading follows a link
 /// to a regular file; appending never follows a link, so that a log another user has linked to a file
-/// of theirs gets none of the game's lines. Elsewhere (Windows) a path opens only disk files anyway.
+/// of theirs gets none of the game's lines. Elsewhere files open as .NET opens them (on Windows a path
+/// opens only disk files anyway).
 /// </summary>
 public static class RegularFile
 {

@@ -47,8 +47,6 @@ public static class DesktopProgram
         IReadOnlyList<ScriptCommand>? script = null;
         if (options.ScriptPath is { } path)
         {
-            if (Directory.Exists(path))
-                return BadOptions(errors, $"cannot read the script {path}: it is a folder, not a file");
             try
             {
                 script = ScriptParser.Parse(BoundedFile.ReadAllText(path, ScriptMaxBytes));

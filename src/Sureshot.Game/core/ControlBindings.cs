@@ -211,6 +211,9 @@ public static class ControlBindings
     private static bool IsTaken(InputBinding binding) =>
         !binding.IsNone && Actions.Any(action => Slots.Any(slot => table[(int)action, (int)slot] == binding));
 
+    /// <summary>Reads the table again at its next use: the store's values were replaced (a save brought back).</summary>
+    public static void Forget() => loadedFrom = null;
+
     private static void Changed()
     {
         Version++;

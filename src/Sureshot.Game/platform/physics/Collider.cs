@@ -10,7 +10,7 @@ namespace Sureshot.Platform;
 public abstract class Collider : Component
 {
     private Vector3 center;
-    private IPhysics? placedIn;
+    private bool placed;
 
     public bool IsTrigger { get; set; }
 
@@ -28,20 +28,24 @@ public abstract class Collider : Component
 
     protected internal override void OnEnable()
     {
-        placedIn = Runtime.Current.Physics;
-        placedIn.Register(this);
+        placed = true;
+        Runtime.Current.Physics.Register(this);
         Transform.Watch(this);
     }
 
     protected internal override void OnDisable()
     {
         Transform.Unwatch(this);
-        placedIn?.Unregister(this);
-        placedIn = null;
+        Runtime.Current.Physics.Unregister(this);
+        placed = false;
     }
 
-    /// <summary>Tells the physics that holds this shape that it lies elsewhere or has another size.</summary>
-    internal void ShapeChanged() => placedIn?.Moved(this);
+    /// <summary>Tells the physics that this shape lies elsewhere or has another size.</summary>
+    internal void ShapeChanged()
+    {
+        if (placed)
+            Runtime.Current.Physics.Moved(this);
+    }
 
     public Vector3 WorldCenter => Transform.TransformPoint(Center);
 }

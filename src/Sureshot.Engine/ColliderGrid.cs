@@ -8,7 +8,9 @@ namespace Sureshot.Engine;
 /// metres that its bounds cover (seen from above; a column holds every height), so that a ray tests
 /// only what stands in the columns it crosses, nearest first, and stops once nothing farther can be
 /// nearer. A collider that covers a great many columns (the ground, a wall round the level) is tested
-/// by every ray instead. A collider that moves or changes is placed again before the next ray. A ray
+/// by every ray instead. A collider is placed when it comes (while the level is built, so that the
+/// columns are made then and not under fire), and one that moves or changes is placed again before
+/// the next ray. A ray
 /// answers as testing every collider in the order they were registered would, ties included.
 /// </summary>
 internal sealed class ColliderGrid
@@ -40,7 +42,7 @@ internal sealed class ColliderGrid
         entry.Order = ++registrations;
         entry.Placed = false;
         entries[collider] = entry;
-        MarkMoved(entry);
+        PutIn(entry);
     }
 
     public void Remove(Collider collider)

@@ -1,5 +1,4 @@
 using System.Numerics;
-using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
 using Sureshot.Engine;
 using Sureshot.Platform;
@@ -43,12 +42,17 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     private readonly List<SoldierMuzzle> muzzles = [];
     private readonly WorldPanels panels = new(world);
     private readonly List<ModelView> gone = [];
+    private readonly List<EffectView> goneEffects = [];
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
     private readonly Pose pose = new();
     private readonly Dictionary<(int X, int Z), StaticCell> cells = [];
     private readonly List<(int X, int Z)> emptyCells = [];
+    private readonly Dictionary<EffectView, int> effectSeeds = new(ReferenceEqualityComparer.Instance);
     private int framesSincePrune;
     private float halfScreenHeight;
+
+    /// <summary>How many models and effects have been given a seed: the next one's number.</summary>
+    private int seeded;
 
     public FrameScene Scene { get; } = new();
 
@@ -373,7 +377,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             if (!scene.Camera.CanSee(position, 2f, scene.Camera.Far))
                 continue;
             var tint = effect.Owner.GetComponentInParent<ModelView>()?.Tint ?? Rgba.White;
-            scene.Effects.Add(new EffectDraw(recipe, position, rotation, effect.Age, tint, RuntimeHelpers.GetHashCode(effect)));
+            scene.Effects.Add(new EffectDraw(recipe, position, rotation, effect.Age, tint, SeedOf(effect)));
         }
     }
 
@@ -389,10 +393,32 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
     {
         if (!motions.TryGetValue(view, out var motion))
         {
-            motion = new InstanceMotion(RuntimeHelpers.GetHashCode(view));
+            motion = new InstanceMotion(NextSeed());
             motions[view] = motion;
         }
         return motion;
+    }
+
+    private int SeedOf(EffectView effect)
+    {
+        if (!effectSeeds.TryGetValue(effect, out var seed))
+            effectSeeds[effect] = seed = NextSeed();
+        return seed;
+    }
+
+    /// <summary>
+    /// Each model and effect gets its own seed, in the order they are first gathered, scattered over
+    /// every bit. Never an object's identity hash: the runtime hands those out from one sequence per
+    /// thread, so any object hashed by identity before (a collider placed in a dictionary) would
+    /// change how every model after it moves.
+    /// </summary>
+    private int NextSeed()
+    {
+        var mixed = (uint)++seeded * 0x9E3779B9u;
+        mixed ^= mixed >> 16;
+        mixed *= 0x85EBCA6Bu;
+        mixed ^= mixed >> 13;
+        return (int)mixed;
     }
 
     /// <summary>The clip playing on the object or the nearest object above it: a clip player, else an animation controller's state.</summary>
@@ -414,11 +440,12 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
-        Forget(motions);
-        Forget(soldiers);
+        Forget(motions, gone);
+        Forget(soldiers, gone);
+        Forget(effectSeeds, goneEffects);
     }
 
-    private void Forget<T>(Dictionary<ModelView, T> remembered)
+    private static void Forget<TView, T>(Dictionary<TView, T> remembered, List<TView> gone) where TView : Component
     {
         gone.Clear();
         foreach (var view in remembered.Keys)

@@ -147,6 +147,36 @@ public sealed class SceneGathererTests
     }
 
     [Fact]
+    public void The_same_scene_is_posed_the_same_however_many_objects_were_hashed_by_identity_before_it()
+    {
+        var first = IdleAnimalJoints(objectsHashedBefore: 0);
+        var second = IdleAnimalJoints(objectsHashedBefore: 1000);
+        Assert.Equal(first, second);
+    }
+
+    /// <summary>
+    /// The joints of a hen, a pig and a sheep standing idle after a few frames, gathered after hashing
+    /// some fresh objects by identity as a dictionary keyed by reference (the physics' colliders) does.
+    /// </summary>
+    private static Matrix4x4[] IdleAnimalJoints(int objectsHashedBefore)
+    {
+        for (var i = 0; i < objectsHashedBefore; i++)
+            System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(new object());
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            Thing("hen", "chicken", new Vector3(-2, 0, 6));
+            Thing("pig", "pig", new Vector3(0, 0, 8));
+            Thing("sheep", "sheep", new Vector3(2, 0, 10));
+        });
+        var gatherer = Gatherer(host, out _);
+        host.Step(5);
+        var scene = gatherer.Gather(16f / 9f);
+        Assert.Equal(3, scene.Models.Count);
+        return [.. scene.Joints];
+    }
+
+    [Fact]
     public void A_soldier_is_posed_from_its_animation_controller_and_one_that_kneels_is_drawn_lower()
     {
         using var host = Host(() =>

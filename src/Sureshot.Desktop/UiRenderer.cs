@@ -12,7 +12,9 @@ namespace Sureshot.Desktop;
 /// when pressed, pictures, sliders, and labels wrapped and fitted to their boxes. It reads the widgets
 /// and never changes them; a frame whose texts did not change measures nothing and allocates nothing.
 /// The interface changes a few times a second at most, so it is drawn into a picture only when its
-/// fingerprint changes, and each frame lays that picture over the world.
+/// fingerprint changes, and each frame lays that picture over the world; the few widgets that change
+/// frame after frame (a hit's fading flash) are drawn as they are between the picture of what lies
+/// under them and that of what lies over them.
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
@@ -26,10 +28,20 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly TextCache texts;
     private readonly ILog log;
     private readonly PanelShadow shadow = new();
-    private readonly UiCache cache = new();
+    private readonly UiCache below = new();
+    private readonly UiCache above = new();
     private readonly UiSignature signature;
-    private readonly Action drawCanvases;
+    private readonly Action drawKept;
     private UiSystem? drawing;
+    private UiCache? keeping;
+    private UiCache? covering;
+    private int keptFrom;
+    private int keptTo;
+    private int drawFrom;
+    private int drawTo;
+
+    /// <summary>The next widget's place in drawing order, as <see cref="UiSignature"/> counts them.</summary>
+    private int next;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> reportedOverflows = new(StringComparer.Ordinal);
     private readonly List<Label> gone = [];
@@ -48,7 +60,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         measureRegular = (line, size) => Measure(line, size, bold: false);
         measureBold = (line, size) => Measure(line, size, bold: true);
         signature = new UiSignature(sprites);
-        drawCanvases = DrawCanvases;
+        drawKept = () => DrawWidgets(keeping, keptFrom, keptTo);
     }
 
     public void Draw(UiSystem ui)
@@ -56,25 +68,41 @@ internal sealed unsafe class UiRenderer : IDisposable
         scale = ui.Scale;
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         screen = new Vector2(width, height);
-        var now = signature.Of(ui, scale, width, height);
-        if (!cache.Holds(now, width, height))
+        signature.Take(ui, scale, width, height);
+        drawing = ui;
+        DrawKept(below, signature.Below, 0, signature.LiveFrom, width, height);
+        if (signature.HasLive)
         {
-            drawing = ui;
-            cache.Redraw(now, width, height, drawCanvases);
-            drawing = null;
+            DrawWidgets(null, signature.LiveFrom, signature.LiveTo);
+            DrawKept(above, signature.Above, signature.LiveTo, int.MaxValue, width, height);
         }
-        cache.Show();
+        drawing = null;
         PruneLayouts();
     }
 
     public void Dispose()
     {
-        cache.Dispose();
+        below.Dispose();
+        above.Dispose();
         shadow.Dispose();
     }
 
-    private void DrawCanvases()
+    /// <summary>Lays the picture of the widgets from <paramref name="from"/> to <paramref name="to"/> in drawing order, drawing it again first if they changed.</summary>
+    private void DrawKept(UiCache cache, ulong fingerprint, int from, int to, int width, int height)
     {
+        if (!cache.Holds(fingerprint, width, height))
+        {
+            (keptFrom, keptTo, keeping) = (from, to, cache);
+            cache.Redraw(fingerprint, width, height, drawKept);
+            keeping = null;
+        }
+        cache.Show();
+    }
+
+    /// <summary>Draws the widgets from <paramref name="from"/> to <paramref name="to"/> in drawing order, telling <paramref name="into"/> what they cover.</summary>
+    private void DrawWidgets(UiCache? into, int from, int to)
+    {
+        (drawFrom, drawTo, covering, next) = (from, to, into, 0);
         var canvases = drawing!.Canvases;
         for (var i = 0; i < canvases.Count; i++)
             if (canvases[i].IsActiveAndEnabled && !canvases[i].InWorld)
@@ -90,23 +118,15 @@ internal sealed unsafe class UiRenderer : IDisposable
             alpha *= group.Alpha;
         if (alpha <= 0.003f)
             return;
+        var index = next++;
         var rect = obj.GetComponent<UiRect>();
         var button = obj.GetComponent<Button>();
         var inside = offset;
         if (button is { IsPressed: true, CanClick: true })
             inside += new Vector2(0, PressDepth * scale);
-        Rectangle box = default;
-        if (rect is not null)
-        {
-            box = Shifted(ToPixels(rect.Box), offset);
-            CoverWidget(obj, box);
-            if (obj.GetComponent<UiImage>() is { Enabled: true } image)
-                DrawImage(image, box, alpha, button, obj.GetComponent<Toggle>());
-            if (obj.GetComponent<Slider>() is { Enabled: true } slider)
-                DrawSlider(slider, Shifted(box, inside - offset), alpha);
-            if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
-                DrawLabel(label, Shifted(box, inside - offset), alpha);
-        }
+        var box = rect is null ? default : Shifted(ToPixels(rect.Box), offset);
+        if (rect is not null && index >= drawFrom && index < drawTo)
+            DrawWidget(obj, box, inside - offset, alpha, button);
         var clip = rect is not null && obj.GetComponent<ScrollView>() is not null;
         if (clip)
             Raylib.BeginScissorMode((int)box.X, (int)box.Y, (int)MathF.Ceiling(box.Width), (int)MathF.Ceiling(box.Height));
@@ -114,6 +134,17 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawTree(obj.GetChild(i), alpha, inside);
         if (clip)
             Raylib.EndScissorMode();
+    }
+
+    private void DrawWidget(SceneObject obj, Rectangle box, Vector2 pressed, float alpha, Button? button)
+    {
+        CoverWidget(obj, box);
+        if (obj.GetComponent<UiImage>() is { Enabled: true } image)
+            DrawImage(image, box, alpha, button, obj.GetComponent<Toggle>());
+        if (obj.GetComponent<Slider>() is { Enabled: true } slider)
+            DrawSlider(slider, Shifted(box, pressed), alpha);
+        if (obj.GetComponent<Label>() is { Enabled: true } label && label.Text.Length > 0)
+            DrawLabel(label, Shifted(box, pressed), alpha);
     }
 
     /// <summary>
@@ -126,7 +157,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         var shadowed = image is { Enabled: true, Sprite: null } && (obj.GetComponent<Button>() is not null || image.Shape == ImageShape.Rounded);
         var room = shadowed ? PanelShadow.Reach + (BevelDepth + 6f + 8f) * scale : 4f + 16f * scale;
         if (image is { Enabled: true } || obj.GetComponent<Slider>() is { Enabled: true } || obj.GetComponent<Label>() is { Enabled: true })
-            cache.Cover(new Rectangle(box.X - room, box.Y - room, box.Width + 2 * room, box.Height + 2 * room));
+            covering?.Cover(new Rectangle(box.X - room, box.Y - room, box.Width + 2 * room, box.Height + 2 * room));
     }
 
     private Rectangle ToPixels(UiBox box) => new(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);

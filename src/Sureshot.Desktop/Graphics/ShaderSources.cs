@@ -166,6 +166,33 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// The small picture of the sky stretched over the whole screen on the far plane: one look-up of a
+    /// picture without smaller copies, between its four nearest pixels, at a place that changes evenly
+    /// across the screen and so is worked out at the corners.
+    /// </summary>
+    public const string SkyStretchVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        out vec2 place;
+        void main()
+        {
+            place = vertexPosition.xy * 0.5 + 0.5;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+        }
+        """;
+
+    public const string SkyStretchFragment = """
+        #version 330
+        in vec2 place;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(texture(texture0, place).rgb, 1.0);
+        }
+        """;
+
+    /// <summary>
     /// Where a direction of the sky looks the clouds' picture up, drifting with the seconds, and how
     /// much cloud may show there: none at or below the horizon, fading in above it.
     /// </summary>

@@ -9,8 +9,11 @@ namespace Sureshot.Desktop.Graphics;
 /// The sky: a dome around the viewer shaded from the horizon colour up to the top colour and tinted
 /// as the scene's skybox says, with clouds, the sun (or the moon) and, as the sky darkens, stars. The
 /// software renderer pays for every pixel the sky fills, so each pixel does as little as it can: the
-/// dome works its gradient out at its corners, the sun's disc is a small square of its own, and the
-/// stars are made once and drawn as they are.
+/// gradient and the clouds change slowly across the sky, so the dome is drawn into a small picture
+/// (a quarter of the world's width and height) only when the view or the light has changed or the
+/// clouds have drifted on, and each frame that picture is stretched over what the world leaves
+/// uncovered; the sun's disc is a small square of its own and the stars are made once, both drawn
+/// sharp over it.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
@@ -22,14 +25,26 @@ internal sealed class SkyRenderer : IDisposable
 
     private const float Cloudiness = 0.8f;
 
+    /// <summary>The small picture of the sky is this many times narrower and lower than the world.</summary>
+    public const int Shrink = 4;
+
+    /// <summary>The clouds drift about a pixel of the screen in this many seconds, so the picture is drawn again as often.</summary>
+    private const float CloudSeconds = 0.1f;
+
     private readonly Mesh dome;
     private readonly Mesh sun;
     private readonly Mesh stars;
     private readonly SkyShader domeShader;
     private readonly SkyShader sunShader;
     private readonly SkyShader starsShader;
+    private readonly Shader stretchShader;
     private Material material;
+    private Material stretch;
     private readonly Texture2D clouds;
+    private RenderTexture2D picture;
+    private bool hasPicture;
+    private SkyPicture drawn;
+    private float drawnAt;
 
     public SkyRenderer()
     {
@@ -39,23 +54,60 @@ internal sealed class SkyRenderer : IDisposable
         domeShader = new SkyShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
         sunShader = new SkyShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         starsShader = new SkyShader(ShaderSources.StarsVertex, ShaderSources.StarsFragment);
+        stretchShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyStretchVertex, ShaderSources.SkyStretchFragment);
         material = Raylib.LoadMaterialDefault();
         clouds = CloudTexture();
         Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, clouds);
+        stretch = Raylib.LoadMaterialDefault();
+        stretch.Shader = stretchShader;
     }
 
     /// <summary>
-    /// Draws on the far plane after the opaque world, so that only the uncovered pixels are shaded; the
-    /// inside of the dome is what shows, and the sun and the stars are added over it.
+    /// Draws the gradient and the clouds, as seen from <paramref name="camera"/> in this light, into the
+    /// small picture, unless it already holds them; before the world is drawn, since it takes the
+    /// graphics library's target for a moment.
     /// </summary>
-    public void Draw(SceneLighting lighting, Vector3 viewer, float seconds)
+    public void Prepare(SceneLighting lighting, CameraView camera, float seconds, int width, int height)
+    {
+        var now = new SkyPicture(camera.Rotation, camera.FieldOfView, camera.Aspect, Math.Max(1, width / Shrink), Math.Max(1, height / Shrink),
+            lighting.SkyTop, lighting.SkyHorizon, lighting.Haze, lighting.SunDirection, lighting.SunColor, lighting.SkyTint);
+        if (hasPicture && now == drawn && MathF.Abs(seconds - drawnAt) < CloudSeconds)
+            return;
+        EnsurePicture(now.Width, now.Height);
+        Raylib.BeginTextureMode(picture);
+        Rlgl.SetClipPlanes(camera.Near, camera.Far);
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Rlgl.DisableDepthTest();
+        Rlgl.DisableBackfaceCulling();
+        Draw(dome, domeShader, lighting, seconds, 0f, Matrix4x4.Identity);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthTest();
+        Raylib.EndMode3D();
+        Raylib.EndTextureMode();
+        (drawn, drawnAt) = (now, seconds);
+    }
+
+    /// <summary>
+    /// Draws on the far plane after the opaque world, so that only the uncovered pixels are shaded: the
+    /// picture <see cref="Prepare"/> made, stretched, and the sun and the stars added over it.
+    /// </summary>
+    public void Draw(SceneLighting lighting, Vector3 viewer, float seconds) => Draw(lighting, viewer, seconds, stretched: true);
+
+    /// <summary>Draws the whole dome itself at every pixel it fills, for a picture made once.</summary>
+    public void DrawWhole(SceneLighting lighting, Vector3 viewer, float seconds) => Draw(lighting, viewer, seconds, stretched: false);
+
+    private void Draw(SceneLighting lighting, Vector3 viewer, float seconds, bool stretched)
     {
         var starLight = lighting.NightGlow * lighting.NightGlow;
         var placement = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(viewer));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Draw(dome, domeShader, lighting, seconds, starLight, placement);
+        if (!stretched)
+            Draw(dome, domeShader, lighting, seconds, starLight, placement);
+        else if (hasPicture)
+            Raylib.DrawMesh(sun, stretch, Matrix4x4.Identity);
         Raylib.BeginBlendMode(BlendMode.Additive);
         Draw(sun, sunShader, lighting, seconds, starLight, placement);
         if (starLight > 0f)
@@ -75,6 +127,9 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>Unloading the material unloads the dome's shader and the cloud picture with it.</summary>
     public void Dispose()
     {
+        if (hasPicture)
+            Raylib.UnloadRenderTexture(picture);
+        Raylib.UnloadShader(stretchShader);
         material.Shader = domeShader.Shader;
         Raylib.UnloadMaterial(material);
         Raylib.UnloadShader(sunShader.Shader);
@@ -82,6 +137,19 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.UnloadMesh(dome);
         Raylib.UnloadMesh(sun);
         Raylib.UnloadMesh(stars);
+    }
+
+    private void EnsurePicture(int width, int height)
+    {
+        if (hasPicture && picture.Texture.Width == width && picture.Texture.Height == height)
+            return;
+        if (hasPicture)
+            Raylib.UnloadRenderTexture(picture);
+        picture = Raylib.LoadRenderTexture(width, height);
+        Raylib.SetTextureFilter(picture.Texture, TextureFilter.Bilinear);
+        Raylib.SetTextureWrap(picture.Texture, TextureWrap.Clamp);
+        Raylib.SetMaterialTexture(ref stretch, MaterialMapIndex.Albedo, picture.Texture);
+        hasPicture = true;
     }
 
     /// <summary>
@@ -121,7 +189,10 @@ internal sealed class SkyRenderer : IDisposable
         return dome;
     }
 
-    /// <summary>The sun's square, from -1 to 1 each way; its shader sets it about the sun's direction.</summary>
+    /// <summary>
+    /// The sun's square, from -1 to 1 each way; its shader sets it about the sun's direction. The
+    /// picture of the sky is stretched over the same square taken as the whole screen.
+    /// </summary>
     private static MeshData SunSquare()
     {
         var square = new MeshData();

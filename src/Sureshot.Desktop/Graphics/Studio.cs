@@ -56,7 +56,7 @@ internal sealed class Studio(ModelShelf shelf, ModelMeshes meshes, LitShader pos
             if (withWorld)
             {
                 ground.Draw(look, lighting, Vector3.Zero, camera.Position);
-                sky.Draw(lighting, camera.Position, 40f);
+                sky.DrawWhole(lighting, camera.Position, 40f);
             }
             Raylib.EndMode3D();
         });

@@ -74,14 +74,17 @@ internal sealed class WorldRenderer : IDisposable
         var scene = Gatherer.Gather(height > 0 ? (float)width / height : 16f / 9f, height);
         if (!scene.HasCamera)
             return false;
+        var (worldWidth, worldHeight) = RenderScale >= 1f
+            ? (width, height)
+            : ((int)MathF.Max(1, MathF.Round(width * RenderScale)), (int)MathF.Max(1, MathF.Round(height * RenderScale)));
+        sky.Prepare(scene.Lighting, scene.Camera, (float)clock.Time, worldWidth, worldHeight);
         if (RenderScale >= 1f)
         {
             DrawWorld(scene);
         }
         else
         {
-            var (targetWidth, targetHeight) = ((int)MathF.Max(1, MathF.Round(width * RenderScale)), (int)MathF.Max(1, MathF.Round(height * RenderScale)));
-            EnsureTarget(targetWidth, targetHeight);
+            EnsureTarget(worldWidth, worldHeight);
             Raylib.BeginTextureMode(target);
             Raylib.ClearBackground(Color.Black);
             DrawWorld(scene);

@@ -52,11 +52,13 @@ internal sealed class HeldGunRenderer : IDisposable
         var camera = scene.Camera;
         Rlgl.SetClipPlanes(0.01, 10.0);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, ViewFieldOfView, CameraProjection.Perspective));
+        WorldRenderer.Opaque(true);
         shader.Begin(scene.Lighting, camera.Position, muzzle, view.MuzzleFlash * 2.5f, scene.Lamps);
         var world = GunWorld(gun, view, camera, seconds);
         shader.Draw(meshes.Of(gun), world, Rgba.White);
         DrawHands(gun, world, camera);
         shader.End();
+        WorldRenderer.Opaque(false);
         if (view.MuzzleFlash > 0f)
             DrawFlash(Vector3.Transform(gun.Anchor("muzzle"), world), camera, view);
         Raylib.EndMode3D();

@@ -107,7 +107,7 @@ internal sealed class SkyRenderer : IDisposable
         if (!stretched)
             Draw(dome, domeShader, lighting, seconds, starLight, placement);
         else if (hasPicture)
-            Raylib.DrawMesh(sun, stretch, Matrix4x4.Identity);
+            DrawStretched();
         Raylib.BeginBlendMode(BlendMode.Additive);
         Draw(sun, sunShader, lighting, seconds, starLight, placement);
         if (starLight > 0f)
@@ -115,6 +115,13 @@ internal sealed class SkyRenderer : IDisposable
         Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
+    }
+
+    private void DrawStretched()
+    {
+        WorldRenderer.Opaque(true);
+        Raylib.DrawMesh(sun, stretch, Matrix4x4.Identity);
+        WorldRenderer.Opaque(false);
     }
 
     private void Draw(Mesh mesh, SkyShader shader, SceneLighting lighting, float seconds, float starLight, Matrix4x4 placement)

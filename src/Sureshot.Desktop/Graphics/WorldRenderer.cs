@@ -105,10 +105,14 @@ internal sealed class WorldRenderer : IDisposable
         var flashAt = muzzle ?? camera.Position;
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        Opaque(true);
         DrawModels(scene, flashAt, flash);
         ground.Draw(scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
+        Opaque(false);
         LampRenderer.DrawPools(scene.Lamps, scene.Lighting, camera.Position, scene.GroundCenter.Y);
+        Opaque(true);
         horizon.Draw(lit, scene.Look, scene.Lighting, scene.GroundCenter, camera.Position);
+        Opaque(false);
         ShadowRenderer.Draw(scene.Shadows, camera.Position, scene.Lighting);
         sky.Draw(scene.Lighting, camera.Position, seconds);
         PanelRenderer.Draw(scene.Panels, camera.Position, scene.Lighting);
@@ -116,6 +120,19 @@ internal sealed class WorldRenderer : IDisposable
         EffectRenderer.Draw(scene.Effects, camera, scene.Lighting);
         Raylib.EndMode3D();
         heldGun.Draw(scene, seconds, flashAt);
+    }
+
+    /// <summary>
+    /// Opaque surfaces are drawn without blending them with what lies under them, which gives the same
+    /// pixels: the software renderer would otherwise read back every pixel they cover to mix it.
+    /// </summary>
+    internal static void Opaque(bool opaque)
+    {
+        Rlgl.DrawRenderBatchActive();
+        if (opaque)
+            Rlgl.DisableColorBlend();
+        else
+            Rlgl.EnableColorBlend();
     }
 
     private void EnsureTarget(int width, int height)
@@ -154,6 +171,18 @@ internal sealed class WorldRenderer : IDisposable
         meshes.Dispose();
     }
 
+    /// <summary>A model tinted see-through is blended with what lies under it; the rest are drawn opaque.</summary>
+    private void DrawModel(LitShader shader, in ModelDraw draw, ReadOnlySpan<Matrix4x4> joints, float lift)
+    {
+        var seeThrough = draw.Tint.A < 255;
+        if (seeThrough)
+            Opaque(false);
+        shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness,
+            draw.Model.IsTarget ? lift : 0f);
+        if (seeThrough)
+            Opaque(true);
+    }
+
     /// <summary>
     /// Models at rest first with the faster shader, then the cells of still scenery, then the posed
     /// models; each group nearest first. Targets stand out of the dark as the night falls.
@@ -167,8 +196,7 @@ internal sealed class WorldRenderer : IDisposable
             shader.Begin(scene.Lighting, scene.Camera.Position, flashAt, flash, scene.Lamps);
             foreach (var draw in scene.Models)
                 if (draw.JointCount > 0 == shader.IsPosed)
-                    shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness,
-                        draw.Model.IsTarget ? lift : 0f);
+                    DrawModel(shader, draw, joints, lift);
             if (!shader.IsPosed)
                 foreach (var cell in scene.StaticCells)
                     foreach (var mesh in still.Of(cell.Cell, cell.DetailLevel))

@@ -23,7 +23,8 @@ internal sealed unsafe class GroundRenderer : IDisposable
     private readonly int tiling;
     private readonly int litColor;
     private readonly int fogColor;
-    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
+    private readonly int broadSampler;
+    private readonly Dictionary<string, (Texture2D Detail, Texture2D Broad)> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownKinds = new(StringComparer.Ordinal);
     private readonly ILog log;
 
@@ -40,8 +41,12 @@ internal sealed unsafe class GroundRenderer : IDisposable
         tiling = Raylib.GetShaderLocation(shader, "tiling");
         litColor = Raylib.GetShaderLocation(shader, "litColor");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
+        broadSampler = Raylib.GetShaderLocation(shader, "broad");
         foreach (var kind in GroundPattern.Kinds)
-            textures[kind] = Load(GroundPattern.Generate(kind));
+        {
+            var pattern = GroundPattern.Generate(kind);
+            textures[kind] = (Load(pattern, TextureFilter.Trilinear), Load(pattern, TextureFilter.Bilinear));
+        }
     }
 
     public void Draw(EnvironmentLook look, SceneLighting lighting, Vector3 center, Vector3 viewer)
@@ -52,13 +57,18 @@ internal sealed unsafe class GroundRenderer : IDisposable
                 log.Warning($"renderer: there is no ground \"{look.Ground}\"; drawing grass");
             texture = textures["grass"];
         }
+        var (detail, broad) = texture;
         var size = MathF.Max(look.GroundSize, look.FogEnd * 2.4f);
         var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(center);
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.EnableTexture(broad.Id);
+        var broadSlot = 1;
+        Rlgl.SetUniform(broadSampler, &broadSlot, (int)ShaderUniformDataType.Int, 1);
         Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(texture.Id);
+        Rlgl.EnableTexture(detail.Id);
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(placement * viewProjection));
         Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(placement));
         SetVector(viewPosition, viewer);
@@ -71,13 +81,19 @@ internal sealed unsafe class GroundRenderer : IDisposable
         Rlgl.DrawVertexArrayElements(0, plane.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(1);
+        Rlgl.DisableTexture();
+        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableShader();
     }
 
     public void Dispose()
     {
-        foreach (var texture in textures.Values)
-            Raylib.UnloadTexture(texture);
+        foreach (var (detail, broad) in textures.Values)
+        {
+            Raylib.UnloadTexture(detail);
+            Raylib.UnloadTexture(broad);
+        }
         Raylib.UnloadMesh(plane);
         Raylib.UnloadShader(shader);
     }
@@ -109,7 +125,12 @@ internal sealed unsafe class GroundRenderer : IDisposable
 
     private static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
-    private static Texture2D Load(Rgba[] pixels)
+    /// <summary>
+    /// The pattern as a texture that repeats, with its smaller copies. The broad variation in its alpha
+    /// is smooth enough to be read from the nearest of them alone (<see cref="TextureFilter.Bilinear"/>),
+    /// which costs half as much as blending two (<see cref="TextureFilter.Trilinear"/>), as the detail needs.
+    /// </summary>
+    private static Texture2D Load(Rgba[] pixels, TextureFilter filter)
     {
         fixed (Rgba* data = pixels)
         {
@@ -123,7 +144,7 @@ internal sealed unsafe class GroundRenderer : IDisposable
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
+            Raylib.SetTextureFilter(texture, filter);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
             return texture;
         }

@@ -13,6 +13,12 @@ public sealed class GridNavigation(IObjectWorld world) : INavigation
 {
     private readonly GridPathFinder finder = new();
 
+    public void Prepare()
+    {
+        if (world.FindObjectOfType<WalkableGrid>() is { Columns: > 0, Rows: > 0 } grid)
+            finder.Reserve(grid);
+    }
+
     public bool FindPath(Vector3 from, Vector3 to, List<Vector3> path)
     {
         var grid = world.FindObjectOfType<WalkableGrid>();

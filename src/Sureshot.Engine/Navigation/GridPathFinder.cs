@@ -239,6 +239,14 @@ public sealed class GridPathFinder
         path.Add(end);
     }
 
+    /// <summary>Makes the work buffers for <paramref name="grid"/> ahead, so that its first route makes none.</summary>
+    public void Reserve(WalkableGrid grid)
+    {
+        var count = grid.Columns * grid.Rows;
+        Prepare(count);
+        open.EnsureCapacity(Math.Min(count, 8 * (grid.Columns + grid.Rows)));
+    }
+
     private void Prepare(int count)
     {
         if (cost.Length != count)

@@ -30,4 +30,22 @@ public sealed class ProjectilePoolTests
         Assert.True(launches > made.Count * 3, $"{launches} shots took {made.Count} bullets");
         Assert.Contains(made, b => !b.Owner.ActiveSelf);
     }
+
+    [Fact]
+    public void A_soldiers_first_shots_take_bullets_made_with_the_level_and_make_none_in_the_fight()
+    {
+        using var host = SoldierFixture.Start("""{ "type": "Commandor", "behaviour": "Select", "position": [0, 0, 20], "yaw": 180 }""");
+        host.PastSetup();
+        var commander = host.Soldier("Commander 1");
+        var before = host.World.FindObjectsOfType<SoldierBullet>(includeInactive: true);
+        var stocked = before.Count(b => !b.Owner.ActiveSelf && b.Owner.Parent is null);
+        Assert.Equal(SniperEnemies.BulletsInFlightAtMost(commander.bullet!.GetComponent<SoldierBullet>()!), stocked);
+        Assert.InRange(stocked, 2, 40);
+        commander.fireRate = 0.3f;
+        commander.Anim.SetBool(IsShoot, true);
+
+        host.RunUntil(() => host.World.FindObjectsOfType<SoldierBullet>().Count >= 2, 2f);
+
+        Assert.Equal(before.Count, host.World.FindObjectsOfType<SoldierBullet>(includeInactive: true).Count);
+    }
 }

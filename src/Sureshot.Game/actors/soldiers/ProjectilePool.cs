@@ -24,7 +24,26 @@ public sealed class ProjectilePool(SceneObject template)
             ready.SetActive(true);
             return ready;
         }
-        var made = Objects.Instantiate(template, position, rotation);
+        return Adopted(Objects.Instantiate(template, position, rotation));
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> projectiles ahead, switched off, so that the first shots of a fight
+    /// make none; copies of a template that is switched on would fly at once, so it must be off.
+    /// </summary>
+    public void Stock(int count)
+    {
+        if (template.ActiveInHierarchy)
+            return;
+        var wasOn = template.ActiveSelf;
+        template.SetActive(false);
+        for (var i = 0; i < count; i++)
+            spare.Push(Adopted(Objects.Instantiate(template)));
+        template.SetActive(wasOn);
+    }
+
+    private SceneObject Adopted(SceneObject made)
+    {
         if (made.GetComponent<Projectile>() is { } projectile)
             projectile.Pool = this;
         return made;

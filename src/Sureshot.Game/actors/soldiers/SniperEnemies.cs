@@ -141,7 +141,28 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         navAgent = GetComponent<NavAgent>() ?? throw new InvalidOperationException($"The soldier '{Name}' has no navigation agent.");
         muzzleFlash = bulletSpawnPoint.Owner.GetComponent<EffectView>();
         developerKeys = DeveloperMode.IsOn;
+        StockProjectiles();
     }
+
+    /// <summary>The shortest and the longest time between a soldier's shots; each soldier draws its own at setup.</summary>
+    public const float FastestFireRate = 0.2f;
+
+    public const float SlowestFireRate = 1f;
+
+    /// <summary>
+    /// Makes, while the level is built, as many bullets as the soldier can have in flight at once (each
+    /// flying its whole range, shot at the fastest rate) and a rocket, so that a fight makes none.
+    /// </summary>
+    private void StockProjectiles()
+    {
+        if (bullet?.GetComponent<SoldierBullet>() is { } tracer)
+            (bullets = new ProjectilePool(bullet)).Stock(BulletsInFlightAtMost(tracer));
+        if (rocket is not null)
+            (rockets = new ProjectilePool(rocket)).Stock(1);
+    }
+
+    public static int BulletsInFlightAtMost(SoldierBullet tracer) =>
+        tracer.Speed > 0f ? (int)MathF.Ceiling(tracer.Range / tracer.Speed / FastestFireRate) + 1 : 1;
 
     protected internal override void Start() => Invoke(nameof(setup), SetupDelay);
 
@@ -150,7 +171,7 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         HealthBar.FillAmount = Health / HealthBarFull;
         canAlertOther = true;
         mainTargetPointer?.Owner.SetActive(false);
-        fireRate = Rng.Range(0.2f, 1.0f);
+        fireRate = Rng.Range(FastestFireRate, SlowestFireRate);
         MyName = NameOf(TypeOfEnemies) ?? MyName;
         switch (CurrentBehave)
         {

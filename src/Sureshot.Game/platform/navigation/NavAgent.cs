@@ -55,6 +55,9 @@ public sealed class NavAgent : Component
         }
     }
 
+    /// <summary>The level is built by now, its walkable ground with it.</summary>
+    protected internal override void Start() => Runtime.Current.Services.TryGet<INavigation>()?.Prepare();
+
     public bool SetDestination(Vector3 destination)
     {
         Destination = destination;

@@ -36,7 +36,11 @@ public sealed class WaitUntil(Func<bool> condition) : WaitInstruction
 public static class Wait
 {
     private const int CachedHundredths = 10_000;
-    private static readonly WaitSeconds?[] cache = new WaitSeconds?[CachedHundredths + 1];
+
+    /// <summary>Shared waits in blocks of a second each, made as they are first asked for: most routines wait only a few lengths.</summary>
+    private const int PerBlock = 100;
+
+    private static readonly WaitSeconds?[]?[] cache = new WaitSeconds?[]?[CachedHundredths / PerBlock + 1];
 
     /// <summary>
     /// A wait of scaled seconds. Waits of whole hundredths up to 100 s are shared, so routines that
@@ -48,7 +52,8 @@ public static class Wait
         if (hundredths < 0 || hundredths > CachedHundredths || MathF.Abs(hundredths - seconds * 100f) > 1e-3f)
             return new WaitSeconds(seconds);
         var index = (int)hundredths;
-        return cache[index] ??= new WaitSeconds(index / 100f);
+        var block = cache[index / PerBlock] ??= new WaitSeconds?[PerBlock];
+        return block[index % PerBlock] ??= new WaitSeconds(index / 100f);
     }
 
     public static WaitRealtime Realtime(float seconds) => new(seconds);

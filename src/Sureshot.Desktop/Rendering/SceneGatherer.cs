@@ -377,7 +377,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
             if (!scene.Camera.CanSee(position, 2f, scene.Camera.Far))
                 continue;
             var tint = effect.Owner.GetComponentInParent<ModelView>()?.Tint ?? Rgba.White;
-            scene.Effects.Add(new EffectDraw(recipe, position, rotation, effect.Age, tint, SeedOf(effect)));
+            scene.Effects.Add(new EffectDraw(recipe, position, rotation, effect.Age, tint, SeedOf(effect) + effect.Plays * 7919));
         }
     }
 

@@ -80,8 +80,8 @@ public sealed class SoldierRocket : Projectile
 
     private void Burst(Vector3 at)
     {
-        EffectView.PlayAt("Rocket Burst", "rocket.burst", at, BurstSeconds)
-            .AddComponent<AudioSource>(a => a.Spatial = true).PlayOneShot(SoldierSounds.RocketBurst);
+        var burst = EffectView.PlayAt("Rocket Burst", "rocket.burst", at, BurstSeconds);
+        (burst.GetComponent<AudioSource>() ?? burst.AddComponent<AudioSource>(a => a.Spatial = true)).PlayOneShot(SoldierSounds.RocketBurst);
         if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage)
             body.TakeHit(damage, origin);
         Land();

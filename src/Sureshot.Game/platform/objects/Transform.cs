@@ -16,6 +16,9 @@ public sealed class Transform
     /// <summary>The colliders on this object that the physics has placed, told when they move.</summary>
     private List<Collider>? colliders;
 
+    /// <summary>How many such colliders this object and everything under it hold: a move below none tells nobody.</summary>
+    private int watchedBelow;
+
     internal Transform(SceneObject owner) => Owner = owner;
 
     public SceneObject Owner { get; }
@@ -98,7 +101,9 @@ public sealed class Transform
         var position = Position;
         var rotation = Rotation;
         Parent?.children.Remove(this);
+        CountWatchedAbove(-watchedBelow);
         Parent = parent;
+        CountWatchedAbove(watchedBelow);
         parent?.children.Add(this);
         if (worldPositionStays)
         {
@@ -110,13 +115,32 @@ public sealed class Transform
         Owner.ParentChanged(wasActive);
     }
 
-    internal void Watch(Collider collider) => (colliders ??= []).Add(collider);
+    internal void Watch(Collider collider)
+    {
+        (colliders ??= []).Add(collider);
+        watchedBelow++;
+        CountWatchedAbove(1);
+    }
 
-    internal void Unwatch(Collider collider) => colliders?.Remove(collider);
+    internal void Unwatch(Collider collider)
+    {
+        if (colliders?.Remove(collider) != true)
+            return;
+        watchedBelow--;
+        CountWatchedAbove(-1);
+    }
+
+    private void CountWatchedAbove(int change)
+    {
+        for (var above = Parent; above is not null; above = above.Parent)
+            above.watchedBelow += change;
+    }
 
     /// <summary>This object and everything under it stand elsewhere now: their colliders are told.</summary>
     private void Moved()
     {
+        if (watchedBelow == 0)
+            return;
         if (colliders is not null)
             foreach (var collider in colliders)
                 collider.ShapeChanged();

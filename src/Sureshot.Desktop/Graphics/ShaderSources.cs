@@ -166,18 +166,30 @@ internal static class ShaderSources
         """;
 
     /// <summary>
-    /// The small picture of the sky stretched over the whole screen on the far plane: one look-up of a
-    /// picture without smaller copies, between its four nearest pixels, at a place that changes evenly
-    /// across the screen and so is worked out at the corners.
+    /// The small picture of the sky laid over the whole screen on the far plane, drawn for a view a
+    /// little wider and perhaps turned a little since. Where a pixel's way lies in the picture is a
+    /// ratio of two amounts that change evenly across the screen; worked out at the corners, with the
+    /// corner's depth given as the divisor the renderer already takes into account between corners,
+    /// it needs no work at the pixels but the look-up between the picture's four nearest pixels.
     /// </summary>
     public const string SkyStretchVertex = """
         #version 330
         in vec3 vertexPosition;
+        uniform vec3 viewForward;
+        uniform vec3 viewUp;
+        uniform vec3 viewRight;
+        uniform vec2 viewHalfView;
+        uniform vec3 pictureForward;
+        uniform vec3 pictureUp;
+        uniform vec3 pictureRight;
+        uniform vec2 pictureHalfView;
         out vec2 place;
         void main()
         {
-            place = vertexPosition.xy * 0.5 + 0.5;
-            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0);
+            vec3 way = viewForward + viewRight * (vertexPosition.x * viewHalfView.x) + viewUp * (vertexPosition.y * viewHalfView.y);
+            vec3 seen = vec3(dot(way, pictureRight), dot(way, pictureUp), dot(way, pictureForward));
+            place = seen.xy / (seen.z * pictureHalfView) * 0.5 + 0.5;
+            gl_Position = vec4(vertexPosition.xy, 1.0, 1.0) / seen.z;
         }
         """;
 

@@ -28,8 +28,11 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>The small picture of the sky is this many times narrower and lower than the world.</summary>
     public const int Shrink = 4;
 
+    /// <summary>How much wider and higher than the view the picture is drawn, so that it still covers a view turned a little.</summary>
+    private const float Margin = 1.2f;
+
     /// <summary>The clouds drift about a pixel of the screen in this many seconds, so the picture is drawn again as often.</summary>
-    private const float CloudSeconds = 0.1f;
+    private const float CloudSeconds = 0.25f;
 
     private readonly Mesh dome;
     private readonly Mesh sun;
@@ -38,6 +41,8 @@ internal sealed class SkyRenderer : IDisposable
     private readonly SkyShader sunShader;
     private readonly SkyShader starsShader;
     private readonly Shader stretchShader;
+    private readonly int[] stretchView;
+    private readonly int[] stretchPicture;
     private Material material;
     private Material stretch;
     private readonly Texture2D clouds;
@@ -45,6 +50,12 @@ internal sealed class SkyRenderer : IDisposable
     private bool hasPicture;
     private SkyPicture drawn;
     private float drawnAt;
+
+    /// <summary>The way the camera looked when the picture was drawn, and how far the picture reaches.</summary>
+    private SkyView drawnFor;
+
+    /// <summary>The way the camera looks this frame.</summary>
+    private SkyView view;
 
     public SkyRenderer()
     {
@@ -55,6 +66,8 @@ internal sealed class SkyRenderer : IDisposable
         sunShader = new SkyShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
         starsShader = new SkyShader(ShaderSources.StarsVertex, ShaderSources.StarsFragment);
         stretchShader = Raylib.LoadShaderFromMemory(ShaderSources.SkyStretchVertex, ShaderSources.SkyStretchFragment);
+        stretchView = SkyView.Places(stretchShader, "view");
+        stretchPicture = SkyView.Places(stretchShader, "picture");
         material = Raylib.LoadMaterialDefault();
         clouds = CloudTexture();
         Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, clouds);
@@ -65,18 +78,22 @@ internal sealed class SkyRenderer : IDisposable
     /// <summary>
     /// Draws the gradient and the clouds, as seen from <paramref name="camera"/> in this light, into the
     /// small picture, unless it already holds them; before the world is drawn, since it takes the
-    /// graphics library's target for a moment.
+    /// graphics library's target for a moment. The picture takes in a little more than the view, so
+    /// that it serves while the view turns a little; each pixel looks up the way it faces in it.
     /// </summary>
     public void Prepare(SceneLighting lighting, CameraView camera, float seconds, int width, int height)
     {
-        var now = new SkyPicture(camera.Rotation, camera.FieldOfView, camera.Aspect, Math.Max(1, width / Shrink), Math.Max(1, height / Shrink),
+        var halfView = HalfView(camera);
+        view = new SkyView(camera.Forward, camera.Up, camera.Right, halfView);
+        var now = new SkyPicture((int)MathF.Ceiling(width * Margin / Shrink), (int)MathF.Ceiling(height * Margin / Shrink),
             lighting.SkyTop, lighting.SkyHorizon, lighting.Haze, lighting.SunDirection, lighting.SunColor, lighting.SkyTint);
-        if (hasPicture && now == drawn && MathF.Abs(seconds - drawnAt) < CloudSeconds)
+        if (hasPicture && now == drawn && MathF.Abs(seconds - drawnAt) < CloudSeconds && drawnFor.Covers(view))
             return;
         EnsurePicture(now.Width, now.Height);
         Raylib.BeginTextureMode(picture);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
-        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
+        var wider = halfView.Y * Margin;
+        Raylib.BeginMode3D(new Camera3D(Vector3.Zero, camera.Forward, camera.Up, 2f * MathF.Atan(wider) * 180f / MathF.PI, CameraProjection.Perspective));
         Rlgl.DisableDepthTest();
         Rlgl.DisableBackfaceCulling();
         Draw(dome, domeShader, lighting, seconds, 0f, Matrix4x4.Identity);
@@ -85,7 +102,14 @@ internal sealed class SkyRenderer : IDisposable
         Rlgl.EnableDepthTest();
         Raylib.EndMode3D();
         Raylib.EndTextureMode();
-        (drawn, drawnAt) = (now, seconds);
+        (drawn, drawnAt, drawnFor) = (now, seconds, view with { HalfView = halfView * Margin });
+    }
+
+    /// <summary>The tangents of half the view's width and height.</summary>
+    private static Vector2 HalfView(CameraView camera)
+    {
+        var tan = MathF.Tan(camera.FieldOfView * MathF.PI / 360f);
+        return new Vector2(tan * camera.Aspect, tan);
     }
 
     /// <summary>
@@ -119,6 +143,8 @@ internal sealed class SkyRenderer : IDisposable
 
     private void DrawStretched()
     {
+        view.Set(stretchShader, stretchView);
+        drawnFor.Set(stretchShader, stretchPicture);
         WorldRenderer.Opaque(true);
         Raylib.DrawMesh(sun, stretch, Matrix4x4.Identity);
         WorldRenderer.Opaque(false);

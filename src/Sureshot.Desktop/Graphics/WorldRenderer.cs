@@ -68,16 +68,28 @@ internal sealed class WorldRenderer : IDisposable
     /// <summary>Pictures of the models for the interface, drawn with the world's meshes and light.</summary>
     public Studio Studio { get; }
 
-    /// <summary>Draws the scene and answers whether there was a camera to draw it from.</summary>
-    public bool Draw(int width, int height)
+    /// <summary>
+    /// Gathers this frame's scene and draws what the world needs drawn beforehand (the sky's small
+    /// picture), before the window's frame begins: drawing into a picture in the middle of the frame
+    /// would have the renderer finish all it holds of the frame so far first, which costs more than the
+    /// picture itself.
+    /// </summary>
+    public void Prepare(int width, int height)
     {
         var scene = Gatherer.Gather(height > 0 ? (float)width / height : 16f / 9f, height);
         if (!scene.HasCamera)
-            return false;
-        var (worldWidth, worldHeight) = RenderScale >= 1f
-            ? (width, height)
-            : ((int)MathF.Max(1, MathF.Round(width * RenderScale)), (int)MathF.Max(1, MathF.Round(height * RenderScale)));
+            return;
+        var (worldWidth, worldHeight) = WorldSize(width, height);
         sky.Prepare(scene.Lighting, scene.Camera, (float)clock.Time, worldWidth, worldHeight);
+    }
+
+    /// <summary>Draws the scene <see cref="Prepare"/> gathered and answers whether there was a camera to draw it from.</summary>
+    public bool Draw(int width, int height)
+    {
+        var scene = Gatherer.Scene;
+        if (!scene.HasCamera)
+            return false;
+        var (worldWidth, worldHeight) = WorldSize(width, height);
         if (RenderScale >= 1f)
         {
             DrawWorld(scene);
@@ -134,6 +146,11 @@ internal sealed class WorldRenderer : IDisposable
         else
             Rlgl.EnableColorBlend();
     }
+
+    private (int Width, int Height) WorldSize(int width, int height) =>
+        RenderScale >= 1f
+            ? (width, height)
+            : ((int)MathF.Max(1, MathF.Round(width * RenderScale)), (int)MathF.Max(1, MathF.Round(height * RenderScale)));
 
     private void EnsureTarget(int width, int height)
     {

@@ -124,6 +124,7 @@ public sealed class DesktopWindow : IDisposable
         bench?.UpdateDone(frame);
         HearFromCamera();
         world?.Prepare(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        renderer!.Prepare(runtime.Ui);
         Raylib.BeginDrawing();
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());

@@ -63,20 +63,35 @@ internal sealed unsafe class UiRenderer : IDisposable
         drawKept = () => DrawWidgets(keeping, keptFrom, keptTo);
     }
 
-    public void Draw(UiSystem ui)
+    /// <summary>
+    /// Takes the interface's fingerprints and draws again those of its pictures that changed, before the
+    /// window's frame begins: drawing into a picture in the middle of the frame would have the renderer
+    /// finish all it holds of the frame so far first.
+    /// </summary>
+    public void Prepare(UiSystem ui)
     {
         scale = ui.Scale;
         var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         screen = new Vector2(width, height);
         signature.Take(ui, scale, width, height);
         drawing = ui;
-        DrawKept(below, signature.Below, 0, signature.LiveFrom, width, height);
+        Keep(below, signature.Below, 0, signature.LiveFrom, width, height);
+        if (signature.HasLive)
+            Keep(above, signature.Above, signature.LiveTo, int.MaxValue, width, height);
+        drawing = null;
+    }
+
+    /// <summary>Lays the pictures <see cref="Prepare"/> made this frame over the world, the widgets that change frame after frame drawn between them.</summary>
+    public void Draw(UiSystem ui)
+    {
+        below.Show();
         if (signature.HasLive)
         {
+            drawing = ui;
             DrawWidgets(null, signature.LiveFrom, signature.LiveTo);
-            DrawKept(above, signature.Above, signature.LiveTo, int.MaxValue, width, height);
+            drawing = null;
+            above.Show();
         }
-        drawing = null;
         PruneLayouts();
     }
 
@@ -87,16 +102,14 @@ internal sealed unsafe class UiRenderer : IDisposable
         shadow.Dispose();
     }
 
-    /// <summary>Lays the picture of the widgets from <paramref name="from"/> to <paramref name="to"/> in drawing order, drawing it again first if they changed.</summary>
-    private void DrawKept(UiCache cache, ulong fingerprint, int from, int to, int width, int height)
+    /// <summary>Draws the picture of the widgets from <paramref name="from"/> to <paramref name="to"/> in drawing order again if they changed.</summary>
+    private void Keep(UiCache cache, ulong fingerprint, int from, int to, int width, int height)
     {
-        if (!cache.Holds(fingerprint, width, height))
-        {
-            (keptFrom, keptTo, keeping) = (from, to, cache);
-            cache.Redraw(fingerprint, width, height, drawKept);
-            keeping = null;
-        }
-        cache.Show();
+        if (cache.Holds(fingerprint, width, height))
+            return;
+        (keptFrom, keptTo, keeping) = (from, to, cache);
+        cache.Redraw(fingerprint, width, height, drawKept);
+        keeping = null;
     }
 
     /// <summary>Draws the widgets from <paramref name="from"/> to <paramref name="to"/> in drawing order, telling <paramref name="into"/> what they cover.</summary>

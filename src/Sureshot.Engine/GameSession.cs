@@ -1,5 +1,6 @@
 using Sureshot.Engine.Kit;
 using Sureshot.Engine.Navigation;
+using Sureshot.Engine.Replays;
 using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
@@ -42,8 +43,10 @@ public sealed class GameSession : IDisposable
         Fetch = new CarefulFetch();
         RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
         Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
+        Replays = new ReplayDesk(Runtime, Folders, options.Version, log);
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
+            .Add<IReplays>(Replays)
             .Add<ISaveBackup>(Settings)
             .Add<IResources>(Content)
             .Add<IAppInfo>(App)
@@ -69,6 +72,7 @@ public sealed class GameSession : IDisposable
     public HttpRemoteConfig RemoteConfig { get; }
     public CarefulFetch Fetch { get; }
     public WebRequests Web { get; }
+    public ReplayDesk Replays { get; }
 
     /// <summary>
     /// Why this run's progress is only in memory now, for the player to see: for the whole run (the folder

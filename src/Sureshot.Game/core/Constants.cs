@@ -51,7 +51,7 @@ public static class Constants
     public static int isLevelSelection;
 
     private const string CoinsKey = "Coins";
-    private const string VolumeKey = "Volume";
+    internal const string VolumeKey = "Volume";
     private const string SensitivityKey = "Sensitivity";
     private const string PlayedGameOnceKey = "playedGameOnce";
     private const string PlayerXpKey = "playerXP";
@@ -139,6 +139,7 @@ public static class Constants
         AdsManager.PlayerAge = age;
         PlayedGameOnce = playedOnce;
         Settings.Save();
+        Replays.ForgetBests();
     }
 
     /// <summary>Grants a watched rewarded advert. Runs on the main loop only.</summary>

@@ -66,6 +66,9 @@ public sealed class GamePlayUIController : Component
     /// <summary>Shown instead of the start dialog when the level could not be built.</summary>
     public SceneObject levelUnavailableDialog = null!;
 
+    /// <summary>The start dialog's way to watch the best run of the level, shown where one is kept.</summary>
+    public SceneObject watchBestButton = null!;
+
     /// <summary>The pause dialog's way home; a battle's reopens the menu on the selection screen.</summary>
     public SceneObject pauseHomeButton = null!;
     public SceneObject pauseHomeBattleButton = null!;
@@ -168,6 +171,7 @@ public sealed class GamePlayUIController : Component
         timeText.Text = LevelResults.Decimal(time) + " sec";
         scoreText.Text = LevelResults.Decimal(score);
         descriptionText.Text = description;
+        watchBestButton.SetActive(Replays.HasBest(RunBests.Scope()));
         levelsStartDialog.SetActive(true);
         BlockHud();
     }
@@ -176,7 +180,35 @@ public sealed class GamePlayUIController : Component
     {
         UnblockHud();
         levelsStartDialog.SetActive(false);
+        Replays.RunStarted();
         CurrentLevel?.StartGame();
+    }
+
+    /// <summary>Watches the run just played, from the start dialog to where it ended.</summary>
+    public void OnCLickWatch()
+    {
+        if (!Replays.Watching)
+            Watch(Replays.WatchLast());
+    }
+
+    /// <summary>Watches the best run kept of this level (of this environment in survival).</summary>
+    public void OnCLickWatchBest()
+    {
+        if (!Replays.Watching)
+            Watch(Replays.WatchBest(RunBests.Scope()));
+    }
+
+    /// <summary>A replay on its way shows the loading cover as a level does; one that cannot play says why.</summary>
+    private void Watch(string? refusal)
+    {
+        if (refusal is null)
+        {
+            GameTime.TimeScale = 1f;
+            loading.SetActive(true);
+            return;
+        }
+        Log.Warning("replays: " + refusal);
+        GenericPopup.instance?.ShowPopup(PersistentShell.MessagePopupName, "REPLAY", refusal, false);
     }
 
     public void OnCLickPause()

@@ -1,0 +1,4 @@
+namespace Sureshot.Engine.Replays;
+
+/// <summary>What of a replay's header is only known when the file is written: the game's version, the template placed and the content it came from.</summary>
+internal sealed record ReplayHeaderParts(string GameVersion, string Template, IReadOnlyList<ContentPrint> Content);

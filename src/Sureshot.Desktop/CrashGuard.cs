@@ -29,7 +29,7 @@ public static class CrashGuard
         foreach (var line in e.ToString().Split('\n'))
             session.LogLines.Write(StackLevel, LogText.Escape(line.TrimEnd('\r')));
         if (replay is not null)
-            session.Runtime.Log.Error($"crash: the level run up to the error is in {replay}; sureshot --replay {replay} plays it again");
+            session.Runtime.Log.Info($"crash: the level run up to the error is in {replay}; sureshot --replay {replay} plays it again");
         errors.WriteLine($"sureshot: the game stopped on an error it did not expect; what happened is written in {session.Folders.LogFile}"
             + (replay is null ? "" : $", and the run that led to it in {replay} (sureshot --replay {replay} plays it again)"));
         errors.Flush();

@@ -44,7 +44,7 @@ internal sealed class ReplayRun(GameSession session, string path, TextWriter out
         Sureshot.Platform.Runtime.Install(session.Runtime);
         if (session.Replays.WatchFile(path, hurried, onLeave, hurried ? null : ShownAfterTheEnd) is { } refusal)
         {
-            errors.WriteLine("sureshot: " + refusal);
+            errors.WriteLine("sureshot: " + char.ToLowerInvariant(refusal[0]) + refusal[1..]);
             return DesktopProgram.ExitBadOptions;
         }
         if (session.Replays.Player!.Header.Shell)

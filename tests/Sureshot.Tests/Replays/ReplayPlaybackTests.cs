@@ -1,6 +1,7 @@
 using Sureshot.Core;
 using Sureshot.Engine.Replays;
 using Sureshot.Gameplay;
+using Sureshot.Platform;
 using Sureshot.Tests.Gameplay;
 using Sureshot.Tests.Support;
 
@@ -33,4 +34,48 @@ public sealed class ReplayPlaybackTests
         host.Step(120);
         Assert.Equal(save, File.ReadAllBytes(host.Session.Folders.SettingsFile));
     }
+
+    public static TheoryData<string> Modes => ["classic", "stage with soldiers", "survival", "battle"];
+
+    [Theory]
+    [MemberData(nameof(Modes))]
+    public void A_run_played_back_in_a_fresh_game_ends_with_the_same_score_hits_shots_time_and_result(string run)
+    {
+        var (mode, level, environment, files) = Setting(run);
+        byte[] replay;
+        RunOutcome played;
+        using (var host = GameHost.StartGameplay(mode, level, environment, seed: 11, files: files))
+        {
+            host.Step(20);
+            host.BeginPlay();
+            host.PlayToTheEnd();
+            played = new RunOutcome(host.Level.GameStatus == Level.Status.GameComplete, host.Level.LevelScore, host.Controller.Tally.Shots,
+                host.Controller.Tally.Hits, host.Controller.Tally.Seconds);
+            host.Step(5);
+            replay = File.ReadAllBytes(host.Replays.LastPath);
+        }
+        Assert.True(played.Shots > 0 && played.Hits > 0, $"the {run} run played no shot that hit: {played}");
+        Assert.Equal(played, ReplayFile.ReadHeader(replay).Outcome);
+
+        using var watcher = GameHost.Start((int)Constants.Scene.Gameplay, seed: 5, prepare: h =>
+        {
+            if (files is not null)
+                h.Runtime.ServiceRegistry.Add<IResources>(new ContentOverlay(h.Session.Content, files));
+            Assert.Null(h.Replays.Watch(replay, run, hurried: true, onLeave: () => { }));
+        });
+        watcher.WatchToTheEnd();
+        Assert.Null(watcher.Watching.Difference);
+        Assert.Equal(played, watcher.Watching.Seen?.Outcome);
+    }
+
+    private static (Constants.GameMode, int, Constants.Enviroment, IReadOnlyDictionary<string, string?>?) Setting(string run) => run switch
+    {
+        "classic" => (Constants.GameMode.Classic, 0, Constants.Enviroment.farm,
+            new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 3, bullets: 6) }),
+        "stage with soldiers" => (Constants.GameMode.Stage, 13, Constants.Enviroment.farm, null),
+        "survival" => (Constants.GameMode.Survival, 0, Constants.Enviroment.city,
+            Enumerable.Range(0, 3).ToDictionary(i => "levels/survival/0" + i, _ => (string?)Fixtures.Survival(bullets: 8, seconds: 20))),
+        _ => (Constants.GameMode.Battle, 0, Constants.Enviroment.forest,
+            new Dictionary<string, string?> { ["levels/battle/08"] = Fixtures.Battle(turns: "4, 3") }),
+    };
 }

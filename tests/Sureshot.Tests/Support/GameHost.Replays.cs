@@ -38,6 +38,29 @@ public sealed partial class GameHost
         Step();
     }
 
+    /// <summary>
+    /// Plays the level to its end through what a replay records: whenever the level takes a shot and the
+    /// gun is ready, at the nearest target or crate in sight; else it waits a frame.
+    /// </summary>
+    public void PlayToTheEnd(float maxSeconds = 180f)
+    {
+        var frames = (int)(maxSeconds / FrameSeconds);
+        for (var i = 0; i < frames && Level.GameStatus is not (Sureshot.Gameplay.Level.Status.GameComplete or Sureshot.Gameplay.Level.Status.GameOver); i++)
+        {
+            if (Level.IsAcceptingShots && Weapon.IsReady && NearestVisible() is { } target)
+            {
+                AimThroughHost(target);
+                TapFire();
+            }
+            else
+            {
+                Step();
+            }
+        }
+        Assert.True(Level.GameStatus is Sureshot.Gameplay.Level.Status.GameComplete or Sureshot.Gameplay.Level.Status.GameOver,
+            $"the level is still {Level.GameStatus} after {maxSeconds} s");
+    }
+
     /// <summary>Shoots the nearest visible target or crate until the level leaves play or none is left in sight.</summary>
     public void ShootWhatIsInSight(int most = 100)
     {

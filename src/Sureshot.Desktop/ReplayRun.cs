@@ -48,9 +48,21 @@ internal sealed class ReplayRun(GameSession session, string path, TextWriter out
             return DesktopProgram.ExitBadOptions;
         }
         if (session.Replays.Player!.Header.Shell)
-            PersistentShell.Build();
+            BuildShell();
         session.Boot((int)Sureshot.Core.Constants.Scene.Gameplay);
         return null;
+    }
+
+    /// <summary>
+    /// A run started from the menus had the objects that live for the whole run about it: the popups and the
+    /// hand-over of advert callbacks, through which a recorded reward comes back.
+    /// </summary>
+    private static void BuildShell()
+    {
+        PersistentShell.Build();
+        var work = new Sureshot.Platform.SceneObject("Advert Callbacks");
+        Sureshot.Platform.Objects.DontDestroyOnLoad(work);
+        work.AddComponent<Sureshot.Services.MainThreadHandleWork>();
     }
 
     private int Verdict(ReplayPlayer player)

@@ -284,8 +284,13 @@ public sealed class ReplayDesk : IReplays
             paths.Add("levels/" + template);
         paths.Add(LevelLibrary.PathOf(Constants.currentEnviroment));
         paths.Add(GunCatalog.ResourcePath);
-        return new ReplayHeaderParts(version, template, paths.Select(p => new ContentPrint(p, Print(p))).ToList());
+        return new ReplayHeaderParts(version, template, paths.Select(p => new ContentPrint(p, Print(p))).ToList(), Standing());
     }
+
+    /// <summary>The placed level's figures now (won while it is not lost), or null when none is placed.</summary>
+    internal static RunOutcome? Standing() => LevelsController.Instance is { LevelCurrentValues: { } level } controller
+        ? new RunOutcome(level.GameStatus != Level.Status.GameOver, level.LevelScore, controller.Tally.Shots, controller.Tally.Hits, controller.Tally.Seconds)
+        : null;
 
     /// <summary>The first of the recorded content files that reads otherwise now, or null when all read as they did.</summary>
     private string? ContentChanged(ReplayHeader header) =>

@@ -181,15 +181,8 @@ public sealed class ReplayFile
             w.Text(print.Path);
             w.Text(print.Hash);
         }
-        w.Bool(h.Outcome is not null);
-        if (h.Outcome is { } outcome)
-        {
-            w.Bool(outcome.Won);
-            w.Signed(outcome.Score);
-            w.Signed(outcome.Shots);
-            w.Signed(outcome.Hits);
-            w.Float(outcome.Seconds);
-        }
+        WriteOutcome(w, h.Outcome);
+        WriteOutcome(w, h.Standing);
         w.Signed(h.Frames);
         w.Signed(h.PlayFrame);
         w.Signed(h.EndFrame);
@@ -219,7 +212,8 @@ public sealed class ReplayFile
             CrashAtPlayFrame = r.Int(),
             Shell = r.Bool(),
             Content = Enumerable.Range(0, r.Count(64)).Select(_ => new ContentPrint(r.Text(LongestText), r.Text(64))).ToList(),
-            Outcome = r.Bool() ? new RunOutcome(r.Bool(), r.Int(), r.Int(), r.Int(), r.Float()) : null,
+            Outcome = ReadOutcome(r),
+            Standing = ReadOutcome(r),
             Frames = r.Int(),
             PlayFrame = r.Int(),
             EndFrame = r.Int(),
@@ -230,6 +224,20 @@ public sealed class ReplayFile
     }
 
     private static ClockReading ReadClock(ByteReader r) => new(r.Double(), r.Double(), r.Signed(), r.Float());
+
+    private static void WriteOutcome(ByteWriter w, RunOutcome? outcome)
+    {
+        w.Bool(outcome is not null);
+        if (outcome is null)
+            return;
+        w.Bool(outcome.Won);
+        w.Signed(outcome.Score);
+        w.Signed(outcome.Shots);
+        w.Signed(outcome.Hits);
+        w.Float(outcome.Seconds);
+    }
+
+    private static RunOutcome? ReadOutcome(ByteReader r) => r.Bool() ? new RunOutcome(r.Bool(), r.Int(), r.Int(), r.Int(), r.Float()) : null;
 
     private static void WriteInput(ByteWriter w, InputSnapshot input)
     {

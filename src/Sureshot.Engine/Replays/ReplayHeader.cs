@@ -36,6 +36,9 @@ public sealed record ReplayHeader
     /// <summary>How the run ended; null for a run recorded while still in progress (when the game stopped on an error).</summary>
     public required RunOutcome? Outcome { get; init; }
 
+    /// <summary>The level's figures when the file was written (won standing for "not lost yet"); null where no level was placed.</summary>
+    public required RunOutcome? Standing { get; init; }
+
     public required int Frames { get; init; }
 
     /// <summary>The frame in which Play was pressed, or -1.</summary>

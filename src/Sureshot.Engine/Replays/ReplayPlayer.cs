@@ -248,13 +248,17 @@ public sealed class ReplayPlayer
     private string? Judge()
     {
         if (Header.Outcome is not { } recorded)
-            return null;
+            return Header.Standing is not { } stood || ReplayDesk.Standing() is { } stands && stands == stood
+                ? null
+                : $"stands at {Describe(ReplayDesk.Standing())} after its last frame; it was recorded standing at {Describe(stood)}";
         if (Seen is not { } seen)
             return $"did not end in frame {Header.EndFrame}, where it was recorded to end ({recorded})";
         if (seen.Outcome != recorded || seen.Frame != Header.EndFrame)
             return $"ended {seen.Outcome} in frame {seen.Frame}; it was recorded to end {recorded} in frame {Header.EndFrame}";
         return null;
     }
+
+    private static string Describe(RunOutcome? standing) => standing is null ? "no level" : (standing.Won ? "" : "lost, ") + standing.Figures();
 
     /// <summary>
     /// Space pauses, F doubles, End skips (each on its press); Escape leaves once let go, so that the key

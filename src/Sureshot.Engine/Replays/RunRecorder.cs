@@ -157,6 +157,7 @@ internal sealed class RunRecorder(ILog log, Func<RunStart, ReplayHeaderParts> de
                 Shell = start.Shell,
                 Content = parts.Content,
                 Outcome = outcome,
+                Standing = parts.Standing,
                 Frames = frames,
                 PlayFrame = playFrame,
                 EndFrame = outcome is null ? -1 : frames - 1,

@@ -15,6 +15,9 @@ public sealed class DeviceFrame
     public const int PadButtonCount = 18;
     public const int PadAxisCount = 6;
 
+    /// <summary>A pad's axis is read in steps of 1/32767 from -1 to 1: as finely as any pad reports it, and what a replay keeps in two bytes.</summary>
+    public const float AxisSteps = 32767f;
+
     public bool[] Keys { get; } = new bool[KeyCount];
     public bool[] PointerButtons { get; } = new bool[PointerButtonCount];
     public bool[] PadButtons { get; } = new bool[PadButtonCount];
@@ -24,6 +27,9 @@ public sealed class DeviceFrame
     public float ScrollWheel { get; set; }
     public bool PadConnected { get; set; }
     public bool HasFocus { get; set; } = true;
+
+    /// <summary>The axis as a frame reads it: within -1 and 1, on the nearest of its steps (nothing where the device reports no number).</summary>
+    public static float AxisReading(float value) => float.IsFinite(value) ? MathF.Round(Math.Clamp(value, -1f, 1f) * AxisSteps) / AxisSteps : 0f;
 
     public DeviceFrame Clone()
     {

@@ -151,7 +151,8 @@ public sealed class InputState : IInput
         for (var i = 0; i < now.PointerButtons.Length; i++)
             now.PointerButtons[i] = pointerNext[i] || pointerPressed[i];
         Array.Copy(padNext, now.PadButtons, PadButtonCount);
-        Array.Copy(padAxesNext, now.PadAxes, PadAxisCount);
+        for (var i = 0; i < PadAxisCount; i++)
+            now.PadAxes[i] = DeviceFrame.AxisReading(padAxesNext[i]);
         now.PointerPosition = pointerNextPosition;
         now.PointerDelta = pointerDeltaSum;
         now.ScrollWheel = wheelSum;

@@ -75,6 +75,16 @@ public sealed class ByteReader(byte[] bytes, int start = 0, int end = -1)
         return (long)previous + step;
     }
 
+    public float Axis(float previous)
+    {
+        var tag = Varint();
+        if ((tag & 1) == 1)
+            return tag == 1 ? Float() : throw Damaged("an axis has a bad mark");
+        var step = (long)(tag >> 2) ^ -(long)((tag >> 1) & 1);
+        var before = ByteWriter.OnStep(previous) ?? throw Damaged("an axis moves by steps from a value off its steps");
+        return (before + step) / DeviceFrame.AxisSteps;
+    }
+
     public Vector2 Vector(Vector2 previous) => new(Real(previous.X), Real(previous.Y));
 
     public string Text(int maxBytes)

@@ -69,6 +69,27 @@ public sealed class ByteWriter
         }
     }
 
+    /// <summary>A pad's axis: the steps moved since <paramref name="previous"/> when both lie on the axis's steps, else the four bytes.</summary>
+    public void Axis(float value, float previous)
+    {
+        if (OnStep(value) is { } step && OnStep(previous) is { } before)
+            Varint(Zigzag(step - before) << 1);
+        else
+        {
+            Varint(1);
+            Float(value);
+        }
+    }
+
+    /// <summary>The axis's step the value lies on exactly, or null.</summary>
+    internal static long? OnStep(float value)
+    {
+        if (!float.IsFinite(value) || MathF.Abs(value) > 1f)
+            return null;
+        var step = (long)MathF.Round(value * DeviceFrame.AxisSteps);
+        return BitConverter.SingleToInt32Bits(step / DeviceFrame.AxisSteps) == BitConverter.SingleToInt32Bits(value) ? step : null;
+    }
+
     public void Vector(Vector2 value, Vector2 previous)
     {
         Real(value.X, previous.X);

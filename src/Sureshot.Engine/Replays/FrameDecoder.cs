@@ -101,7 +101,7 @@ public sealed class FrameDecoder(ByteReader input, DeviceFrame start)
         var mask = input.Byte();
         for (var i = 0; i < axes.Length; i++)
             if ((mask & (1 << i)) != 0)
-                axes[i] = input.Real(axes[i]);
+                axes[i] = input.Axis(axes[i]);
     }
 
     private HostAction ReadHostAction(byte tag) => tag switch

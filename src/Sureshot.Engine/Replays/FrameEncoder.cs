@@ -128,7 +128,7 @@ public sealed class FrameEncoder(ByteWriter output, DeviceFrame start)
         Output.Byte((byte)mask);
         for (var i = 0; i < axes.Length; i++)
             if ((mask & (1 << i)) != 0)
-                Output.Real(axes[i], previous.PadAxes[i]);
+                Output.Axis(axes[i], previous.PadAxes[i]);
     }
 
     private static int CountChanged(bool[] now, bool[] before)

@@ -78,4 +78,72 @@ public sealed class ReplayPlaybackTests
         _ => (Constants.GameMode.Battle, 0, Constants.Enviroment.forest,
             new Dictionary<string, string?> { ["levels/battle/08"] = Fixtures.Battle(turns: "4, 3") }),
     };
+
+    [Fact]
+    public void The_best_run_watched_from_the_start_dialog_plays_at_its_pace_and_escape_leaves_it_for_the_level_afresh()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 3, bullets: 6) });
+        Assert.False(host.IsActive("Watch Best Button"));
+        host.BeginPlay();
+        host.Step(90);
+        host.ShootWhatIsInSight();
+        host.Step(5);
+        host.Click("Complete Replay Button");
+        host.Step(3);
+        Assert.True(host.IsActive("Watch Best Button"));
+        host.Session.Settings.Save();
+        var save = File.ReadAllBytes(host.Session.Folders.SettingsFile);
+        var coins = Constants.Coins;
+
+        host.Click("Watch Best Button");
+        host.Step(2);
+        var replay = host.Watching;
+        host.RunUntil(() => !replay.GettingToPlay, 5f, "the replay to reach Play");
+        var played = replay.FramesPlayed;
+        host.Step(30);
+        Assert.Equal(played + 30, replay.FramesPlayed);
+        host.Runtime.InputState.SetKey(Key.F, true);
+        host.Step();
+        host.Runtime.InputState.SetKey(Key.F, false);
+        played = replay.FramesPlayed;
+        host.Step(10);
+        Assert.Equal(2, replay.Speed);
+        Assert.InRange(replay.FramesPlayed - played, 19, 21);
+        host.Runtime.InputState.SetKey(Key.Escape, true);
+        host.Step();
+        Assert.False(replay.Left);
+        host.Runtime.InputState.SetKey(Key.Escape, false);
+        host.Step(3);
+
+        Assert.True(replay.Left);
+        Assert.Null(host.Replays.Player);
+        Assert.True(host.IsActive("levelsStartDialog"));
+        Assert.True(host.Replays.Recording);
+        Assert.Same(host.Session.Settings, host.Runtime.Settings);
+        Assert.Equal(coins, Constants.Coins);
+        host.Step(200);
+        Assert.Equal(save, File.ReadAllBytes(host.Session.Folders.SettingsFile));
+    }
+
+    [Fact]
+    public void A_replay_recorded_on_a_level_file_that_has_changed_since_is_refused_and_says_which()
+    {
+        var files = new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 3, bullets: 6) };
+        byte[] replay;
+        using (var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0, files: files))
+        {
+            host.BeginPlay();
+            host.ShootWhatIsInSight();
+            host.Step(5);
+            replay = File.ReadAllBytes(host.Replays.LastPath);
+        }
+        files["levels/classic/00"] = Fixtures.Classic(targets: 3, bullets: 7);
+        using var watcher = GameHost.StartGameplay(Constants.GameMode.Classic, 0, files: files);
+
+        var refusal = watcher.Replays.Watch(replay, "last.ssr");
+
+        Assert.Equal("The replay last.ssr was recorded on other content: levels/classic/00.json has changed since, so it would play a different run.", refusal);
+        Assert.Null(watcher.Replays.Player);
+    }
 }

@@ -34,6 +34,16 @@ public sealed class ReplayProgramTests
         Assert.Contains("played as recorded", output);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void The_best_run_is_watched_from_the_level_grid_at_1x_and_2x_with_its_mark_and_left_for_the_level(bool inWindow)
+    {
+        using var folder = new TempFolder();
+
+        ScriptReplay.Play(folder, inWindow, "watch-best.txt", "--play", "classic:0", "--seed", "5");
+    }
+
     [Fact]
     public void A_level_carried_on_by_a_rewarded_advert_replays_to_the_same_win_without_the_advert()
     {

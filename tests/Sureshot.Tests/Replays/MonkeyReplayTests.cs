@@ -1,6 +1,8 @@
 using Sureshot.Core;
 using Sureshot.Desktop;
 using Sureshot.Desktop.Monkey;
+using Sureshot.Desktop.Scripting;
+using Sureshot.Engine;
 using Sureshot.Engine.Replays;
 using Sureshot.Tests.Support;
 
@@ -45,5 +47,36 @@ public sealed class MonkeyReplayTests
 
         Assert.Null(watcher.Watching.Difference);
         Assert.Equal(recorded.Frames, watcher.Watching.FramesPlayed);
+    }
+
+    [Fact]
+    public void A_monkey_that_fails_in_a_level_names_the_replay_of_that_run_beside_its_command_line()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 1, seed: 3);
+        var monkey = new MonkeyPlayer(new FailingHost(new HeadlessHost(host.Session, GameHost.FrameSeconds), failAt: 150), 3,
+            MonkeyControls.Current(host.Session));
+        var errors = new StringWriter();
+
+        var code = new MonkeyRun(monkey, host.Session, "sureshot --monkey 500 --seed 3 --play classic:1", new StringWriter(), errors, _ => { })
+            .Play(500, () => { }, TimeSpan.FromSeconds(20));
+
+        Assert.Equal(MonkeyRun.ExitFailed, code);
+        var replay = Assert.Single(Directory.GetFiles(host.Session.Folders.StateDir, "sureshot-monkey-*" + ReplayFile.Extension));
+        Assert.Contains($"monkey: replay with: sureshot --monkey 500 --seed 3 --play classic:1\nmonkey: the level run it failed in is recorded in {replay}: sureshot --replay {replay}\n",
+            errors.ToString());
+        Assert.Contains($"and the run that led to it in {replay}", errors.ToString());
+        Assert.Equal(149, ReplayFile.ReadHeader(File.ReadAllBytes(replay)).Frames);
+    }
+
+    /// <summary>A host whose frame number <paramref name="failAt"/> throws, as a fault would in the middle of a monkey's run.</summary>
+    private sealed class FailingHost(HeadlessHost inner, int failAt) : IScriptHost
+    {
+        private int frames;
+
+        public GameSession Session => inner.Session;
+
+        public float RunFrame() => ++frames == failAt ? throw new InvalidOperationException("the game broke at frame " + failAt) : inner.RunFrame();
+
+        public bool Screenshot(string path) => false;
     }
 }

@@ -146,4 +146,35 @@ public sealed class ReplayPlaybackTests
         Assert.Equal("The replay last.ssr was recorded on other content: levels/classic/00.json has changed since, so it would play a different run.", refusal);
         Assert.Null(watcher.Replays.Player);
     }
+
+    [Fact]
+    public void Only_a_faster_won_run_replaces_the_best_and_a_reset_of_progress_forgets_it()
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 3, bullets: 6) });
+        host.BeginPlay();
+        host.Step(60);
+        host.ShootWhatIsInSight();
+        host.Step(5);
+        var slow = host.Replays.BestSeconds("Classic0");
+        Assert.NotNull(slow);
+        foreach (var (wait, kept) in new[] { (90, false), (0, true) })
+        {
+            host.Click("Complete Replay Button");
+            host.Step(3);
+            host.BeginPlay();
+            host.Step(wait);
+            host.ShootWhatIsInSight();
+            host.Step(5);
+            Assert.Equal(kept, File.ReadAllBytes(host.Replays.LastPath).SequenceEqual(File.ReadAllBytes(host.Replays.BestPath("Classic0"))));
+        }
+
+        Assert.True(host.Replays.BestSeconds("Classic0") < slow - 0.5f);
+
+        Constants.DeletePrefs();
+
+        Assert.False(File.Exists(host.Replays.BestPath("Classic0")));
+        Assert.Null(host.Replays.BestSeconds("Classic0"));
+        Assert.True(File.Exists(host.Replays.LastPath));
+    }
 }

@@ -11,13 +11,16 @@ public sealed class CachedFile<T>(string path, string name, long maxBytes, Func<
 {
     private static readonly TimeSpan settling = TimeSpan.FromSeconds(2);
 
+    // A look at the file for each thread, refreshed at each ask: a new FileInfo for every request would
+    // cost more than the look itself, and one shared would need a lock around the file system's answer.
+    private readonly ThreadLocal<FileInfo> info = new(() => new FileInfo(path));
     private volatile CachedVersion<T>? current;
 
     /// <summary>The file's content, or null when there is no such file.</summary>
     /// <exception cref="ServiceFileException">The file cannot be read, is refused or does not parse.</exception>
     public T? Get()
     {
-        var stamp = FileStamp.Of(path);
+        var stamp = Look();
         if (!stamp.Exists)
             return null;
         var seen = current;
@@ -30,14 +33,19 @@ public sealed class CachedFile<T>(string path, string name, long maxBytes, Func<
         return value;
     }
 
+    private FileStamp Look()
+    {
+        var look = info.Value!;
+        look.Refresh();
+        return FileStamp.Of(look);
+    }
+
     private T Read(FileStamp stamp)
     {
         try
         {
-            if (stamp.Length > maxBytes)
-                throw new InvalidDataException($"the file is larger than the {maxBytes} bytes allowed");
-            var bytes = File.ReadAllBytes(path);
-            if (bytes.Length > maxBytes)
+            var bytes = stamp.Length <= maxBytes ? File.ReadAllBytes(path) : [];
+            if (stamp.Length > maxBytes || bytes.Length > maxBytes)
                 throw new InvalidDataException($"the file is larger than the {maxBytes} bytes allowed");
             return parse(bytes, stamp.LastWriteUtc);
         }

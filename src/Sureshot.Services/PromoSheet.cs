@@ -25,7 +25,7 @@ public sealed class PromoSheet(ServiceFiles files, PromoPassword password, Reque
                 return Results.Text(WrongPasswordBody, "application/json", Encoding.UTF8);
             }
             return files.PromoSheet().For(query["ssid"].ToString(), query["sheet"].ToString()) is { } rows
-                ? rows.Send(context.Response, cacheControl)
+                ? rows.Send(context, cacheControl)
                 : ErrorAnswer.Json(context.Response, StatusCodes.Status404NotFound, "no such spreadsheet or sheet");
         }
         catch (ServiceFileException e)

@@ -28,7 +28,7 @@ public sealed class ServiceRoutes(ServiceFiles files, PromoPassword password, Se
         try
         {
             return files.RemoteConfig().For(environment) is { } values
-                ? values.Send(context.Response, options.RemoteConfigCacheControl)
+                ? values.Send(context, options.RemoteConfigCacheControl)
                 : ErrorAnswer.Json(context.Response, StatusCodes.Status404NotFound, "no such environment");
         }
         catch (ServiceFileException e)
@@ -42,7 +42,7 @@ public sealed class ServiceRoutes(ServiceFiles files, PromoPassword password, Se
     {
         try
         {
-            return files.Poster(name) is { } poster ? poster.Send(context.Response, options.PromoCacheControl) : Results.NotFound();
+            return files.Poster(name) is { } poster ? poster.Send(context, options.PromoCacheControl) : Results.NotFound();
         }
         catch (ServiceFileException e)
         {

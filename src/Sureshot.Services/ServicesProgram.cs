@@ -22,10 +22,11 @@ public static class ServicesProgram
         }
         if (commandLine.CheckHealth)
             return await HealthCheck.RunAsync(commandLine.ConfigurationArgs, Console.Out);
+        await using var log = new LineBatchWriter(Console.Out, TimeSpan.FromMilliseconds(100));
         ServicesHost host;
         try
         {
-            host = await ServicesHost.StartAsync(commandLine.ConfigurationArgs, Console.Out);
+            host = await ServicesHost.StartAsync(commandLine.ConfigurationArgs, log);
         }
         catch (ServicesStartException e)
         {

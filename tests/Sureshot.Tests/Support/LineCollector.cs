@@ -14,5 +14,7 @@ public sealed class LineCollector : TextWriter
 
     public override void WriteLine(string? value) => lines.Enqueue(value ?? "");
 
+    public override void WriteLine(ReadOnlySpan<char> value) => lines.Enqueue(value.ToString());
+
     public override void Write(char value) => throw new NotSupportedException("write whole lines");
 }

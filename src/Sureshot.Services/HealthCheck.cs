@@ -35,9 +35,11 @@ public static class HealthCheck
         }
     }
 
-    /// <summary>The server's first address, with a wildcard host asked on this machine's loopback.</summary>
+    /// <summary>The server's first address, in the order the framework takes its settings, with a wildcard host asked on this machine's loopback.</summary>
     private static string Where(IConfiguration configuration, ServicesOptions options)
     {
+        if (configuration.GetSection("Kestrel:Endpoints").GetChildren().Select(e => e["Url"]).FirstOrDefault(u => u is { Length: > 0 }) is { } endpoint)
+            return OnLoopback(BindingAddress.Parse(endpoint));
         if (configuration["urls"] is { Length: > 0 } urls)
             return OnLoopback(BindingAddress.Parse(urls.Split(';', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries)[0]));
         if (configuration["http_ports"] is { Length: > 0 } ports)
@@ -47,5 +49,5 @@ public static class HealthCheck
     }
 
     private static string OnLoopback(BindingAddress binding) =>
-        $"{binding.Scheme}://{(binding.Host is "*" or "+" or "0.0.0.0" or "[::]" ? "127.0.0.1" : binding.Host)}:{binding.Port}";
+        $"{binding.Scheme}://{(ServicesHost.IsEveryAddress(binding.Host) ? "127.0.0.1" : binding.Host)}:{binding.Port}";
 }

@@ -119,11 +119,13 @@ public sealed class ServicesHost : IAsyncDisposable
         return ReachableFromHere(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
     }
 
+    /// <summary>Whether a listener's host stands for every address of the machine.</summary>
+    public static bool IsEveryAddress(string host) => host is "*" or "+" or "0.0.0.0" or "[::]";
+
     private static string ReachableFromHere(string address)
     {
         var binding = BindingAddress.Parse(address);
-        var host = binding.Host is "*" or "+" or "0.0.0.0" or "[::]" ? "localhost" : binding.Host;
-        return $"{binding.Scheme}://{host}:{binding.Port}";
+        return $"{binding.Scheme}://{(IsEveryAddress(binding.Host) ? "localhost" : binding.Host)}:{binding.Port}";
     }
 
     private static bool IsLoopback(string host) =>

@@ -98,9 +98,11 @@ public sealed record ServicesOptions
 
     private static string? FrameworkListenerOf(IConfiguration configuration)
     {
+        if (configuration.GetSection("Kestrel:Endpoints").Exists())
+            return "the endpoints of Kestrel:Endpoints";
         foreach (var key in frameworkListenerKeys)
             if (configuration[key] is { Length: > 0 } value)
                 return $"{value} ({key})";
-        return configuration.GetSection("Kestrel:Endpoints").Exists() ? "the endpoints of Kestrel:Endpoints" : null;
+        return null;
     }
 }

@@ -38,6 +38,12 @@ public sealed class ServicesHost : IAsyncDisposable
     /// <summary>The addresses other machines can reach, for a line that says so.</summary>
     public IEnumerable<string> OpenAddresses => Addresses.Where(a => !IsLoopback(BindingAddress.Parse(a).Host));
 
+    /// <summary>The address the posters' links name, without a trailing slash: the configured one, else the one the server answers on.</summary>
+    public string PublicBase => (Options.PublicBaseAddress ?? BaseAddress).ToString().TrimEnd('/');
+
+    /// <summary>Whether a listener's host stands for every address of the machine.</summary>
+    public static bool IsEveryAddress(string host) => host is "*" or "+" or "0.0.0.0" or "[::]";
+
     /// <summary>The builder with the server's configuration: appsettings.json beside the program, the environment, then <paramref name="configurationArgs"/>.</summary>
     public static WebApplicationBuilder CreateBuilder(IReadOnlyList<string> configurationArgs)
     {
@@ -63,12 +69,12 @@ public sealed class ServicesHost : IAsyncDisposable
             throw new ServicesStartException("no content/services folder found; give --content DIR");
         if (options.FrameworkListener is null)
             builder.WebHost.UseUrls("http://" + new IPEndPoint(options.Host, options.Port));
-        WebApplication? app = null;
-        var files = new ServiceFiles(folder, () => PublicBase(options, app!));
+        ServicesHost? host = null;
+        var files = new ServiceFiles(folder, () => host!.PublicBase);
         var password = PromoPassword.FromEnvironment(files);
         var source = SourceOf(password);
-        app = builder.Build();
-        var host = new ServicesHost(app, options, files, source);
+        var app = builder.Build();
+        host = new ServicesHost(app, options, files, source);
         var lines = new RequestLog(log);
         app.Use(lines.Middleware);
         new ServiceRoutes(files, password, options, lines).Map(app);
@@ -110,17 +116,6 @@ public sealed class ServicesHost : IAsyncDisposable
                 : $"cannot listen on {options.Listening}: {e.InnerException?.Message ?? e.Message}", e);
         }
     }
-
-    /// <summary>The address the posters' links name: the configured one, else the one the server listens on.</summary>
-    private static string PublicBase(ServicesOptions options, WebApplication app)
-    {
-        if (options.PublicBaseAddress is { } configured)
-            return configured.ToString().TrimEnd('/');
-        return ReachableFromHere(app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First());
-    }
-
-    /// <summary>Whether a listener's host stands for every address of the machine.</summary>
-    public static bool IsEveryAddress(string host) => host is "*" or "+" or "0.0.0.0" or "[::]";
 
     private static string ReachableFromHere(string address)
     {

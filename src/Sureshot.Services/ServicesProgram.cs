@@ -37,8 +37,8 @@ public static class ServicesProgram
         {
             Console.WriteLine($"serving {host.Files.Folder} on {host.BaseAddress} (promo password: {host.PasswordSource}); Ctrl+C stops");
             foreach (var open in host.OpenAddresses)
-                Console.WriteLine($"listening on {open}, which other machines can reach; the posters' links name "
-                    + (host.Options.PublicBaseAddress?.ToString() ?? host.BaseAddress + " (set Services:PublicBaseAddress to the address players use)"));
+                Console.WriteLine($"listening on {open}, which other machines can reach; the posters' links name {host.PublicBase}"
+                    + (host.Options.PublicBaseAddress is null ? " (set Services:PublicBaseAddress to the address players use)" : ""));
             await host.WaitForShutdownAsync();
         }
         return ExitOk;

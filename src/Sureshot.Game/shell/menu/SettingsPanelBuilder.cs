@@ -60,10 +60,11 @@ public static class SettingsPanelBuilder
         settings.fullscreen = SwitchRow(general, 1, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
         settings.brightness = SliderRow(general, 2, "Brightness", LightsPerLevel.MinBrightness, LightsPerLevel.MaxBrightness, settings,
             nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue);
-        MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(20, 3 * RowHeight + 6, 300, 56), fontSize: 21f)
+        RowCaption(general, "Progress", 3 * RowHeight);
+        MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(290, 3 * RowHeight + 8, 300, 50), fontSize: 20f)
             .Bind(settings, nameof(SettingsPanel.AskReset));
         MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
-            MenuWidgets.At(336, 3 * RowHeight + 6, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
+            MenuWidgets.At(290, 4 * RowHeight - 6, 456, 40), MenuStyle.Small).Align = TextAlign.Left;
         settings.resetPrompt = ResetPrompt(canvas, settings);
         settings.resetDone = ResetDone(canvas);
     }

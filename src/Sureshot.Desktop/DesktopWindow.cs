@@ -88,8 +88,9 @@ public sealed class DesktopWindow : IDisposable
             if (last)
                 break;
         }
-        memory.Keep();
-        if (bench is not null)
+        if (bench is null)
+            memory.Keep();
+        else
             Console.WriteLine(bench.Summary(session));
         return DesktopProgram.ExitOk;
     }
@@ -188,7 +189,7 @@ public sealed class DesktopWindow : IDisposable
         attached = true;
         // The window reads the player's settings before the game boots.
         Sureshot.Platform.Runtime.Install(session.Runtime);
-        memory.Restore();
+        memory.Restore(forBench: options.Bench);
         pacing = new FramePacing(RunsAsFastAsItDraws);
         pacing.Apply();
         windowMode = new DesktopWindowMode(session.Settings);

@@ -13,13 +13,18 @@ internal sealed class WindowMemory
 {
     private WindowGeometry normal;
 
-    /// <summary>Places the hidden window as the last run left it (or for a first run) and shows it.</summary>
-    public void Restore()
+    /// <summary>
+    /// Places the hidden window as the last run left it (or for a first run) and shows it; a bench
+    /// (<paramref name="forBench"/>) draws at 1280×720 whatever the screen, so that its figures compare.
+    /// </summary>
+    public void Restore(bool forBench)
     {
         var screens = Screens();
         var current = Raylib.GetCurrentMonitor();
         var opensOn = current >= 0 && current < screens.Count ? screens[current] : screens.FirstOrDefault(new ScreenArea(0, 0, WindowPlacement.FirstWidth, WindowPlacement.FirstHeight));
-        var chosen = WindowPlacement.Choose(DisplaySettings.Window, screens, opensOn);
+        var chosen = forBench
+            ? new WindowGeometry(opensOn.X, opensOn.Y, WindowPlacement.FirstWidth, WindowPlacement.FirstHeight, false)
+            : WindowPlacement.Choose(DisplaySettings.Window, screens, opensOn);
         Raylib.SetWindowMinSize(Math.Min(WindowPlacement.MinWidth, chosen.Width), Math.Min(WindowPlacement.MinHeight, chosen.Height));
         Raylib.SetWindowSize(chosen.Width, chosen.Height);
         Raylib.SetWindowPosition(chosen.X, chosen.Y);

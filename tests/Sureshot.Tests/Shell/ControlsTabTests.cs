@@ -73,7 +73,7 @@ public sealed class ControlsTabTests
         var path = walked.Distinct().ToList();
         Assert.Equal(ControlBindings.Actions.Select(a => a.ToString()), path.SkipLast(8).Select(n => n.Split(' ')[0]));
         Assert.Equal(["Look sensitivity", "Scoped sensitivity", "Invert look up and down", "Zoom", "Stick dead zone", "Pad look sensitivity",
-            "Invert the pad's up and down", ControlsTabBuilder.RestoreButton], path.TakeLast(8));
+            "Invert pad up and down", ControlsTabBuilder.RestoreButton], path.TakeLast(8));
         Assert.Empty(outOfSight);
     }
 

@@ -71,7 +71,7 @@ public sealed class SettingsPanelTests
         { SettingsPanelBuilder.CrosshairTab, "Size", 2f, "crosshair #ffffff, bars 18 by 4" },
         { SettingsPanelBuilder.ControlsTab, "Stick dead zone", 0.1f, "dead zone 0.10" },
         { SettingsPanelBuilder.ControlsTab, "Pad look sensitivity", 4f, "pad sensitivity 4.0" },
-        { SettingsPanelBuilder.ControlsTab, "Invert the pad's up and down", null, "pad invert True" },
+        { SettingsPanelBuilder.ControlsTab, "Invert pad up and down", null, "pad invert True" },
     };
 
     [Theory]

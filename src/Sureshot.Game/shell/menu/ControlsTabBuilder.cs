@@ -111,7 +111,7 @@ public static class ControlsTabBuilder
             nameof(SettingsPanel.SetPadDeadZone), out settings.padDeadZoneValue);
         settings.padSensitivity = SettingsPanelBuilder.SliderRow(rows, 1, "Pad look sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity,
             settings, nameof(SettingsPanel.SetPadSensitivity), out settings.padSensitivityValue);
-        settings.padInvertY = SettingsPanelBuilder.SwitchRow(rows, 2, "Invert the pad's up and down", settings, nameof(SettingsPanel.SetPadInvertY), "OFF", "ON",
+        settings.padInvertY = SettingsPanelBuilder.SwitchRow(rows, 2, "Invert pad up and down", settings, nameof(SettingsPanel.SetPadInvertY), "OFF", "ON",
             out _);
         content.GetComponent<UiRect>()!.SizeDelta = new Vector2(Width, top + SectionTitleHeight + PadRowsHeight);
     }

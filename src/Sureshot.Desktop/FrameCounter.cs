@@ -9,7 +9,7 @@ namespace Sureshot.Desktop;
 
 /// <summary>
 /// The frame counter the player can switch on: the time a frame takes and the frames a second, small in
-/// the window's lower left corner, averaged over half a second so that it can be read. It writes its
+/// the window's lower right corner (the lower left is the "saved" mark's), averaged over half a second so that it can be read. It writes its
 /// text into a buffer of its own, so that counting allocates nothing.
 /// </summary>
 internal sealed class FrameCounter(FontSet fonts) : IDisposable
@@ -38,7 +38,8 @@ internal sealed class FrameCounter(FontSet fonts) : IDisposable
         var size = MathF.Round(16f * scale);
         var font = fonts.For(true, size);
         var measured = Raylib.MeasureTextEx(font, line, size, 0f);
-        var box = new Rectangle(6 * scale, Raylib.GetScreenHeight() - measured.Y - 14 * scale, measured.X + 16 * scale, measured.Y + 8 * scale);
+        var box = new Rectangle(Raylib.GetScreenWidth() - measured.X - 22 * scale, Raylib.GetScreenHeight() - measured.Y - 14 * scale, measured.X + 16 * scale,
+            measured.Y + 8 * scale);
         Raylib.DrawRectangleRounded(box, 0.4f, 6, new Color(8, 12, 20, 190));
         Raylib.DrawTextEx(font, line, new Vector2(MathF.Round(box.X + 8 * scale), MathF.Round(box.Y + 4 * scale)), size, 0f, new Color(180, 255, 170, 255));
     }

@@ -8,9 +8,10 @@ namespace Sureshot.Shell.Menu;
 /// <summary>
 /// The settings panel: a "General" tab (field of view, fullscreen, brightness, reset of progress),
 /// "Graphics" (frame cap, vertical sync, frame counter, render scale), "Sound" (master, effects and
-/// interface volumes, silence in the background), "Crosshair" (colour and size with a preview) and
-/// "Controls" (the key and button bindings, look and aim, the pad), each built by its own builder
-/// past the first. The tab buttons run along the top in the order built.
+/// interface volumes, silence in the background), "Crosshair" (colour and size with a preview),
+/// "Controls" (the key and button bindings, look and aim, the pad) and "Saves" (the previous save and
+/// its restore), each built by its own builder past the first. The tab buttons run along the top in
+/// the order built.
 /// </summary>
 public static class SettingsPanelBuilder
 {
@@ -19,6 +20,7 @@ public static class SettingsPanelBuilder
     public const string SoundTab = "Sound";
     public const string CrosshairTab = "Crosshair";
     public const string ControlsTab = "Controls";
+    public const string SavesTab = "Saves";
 
     /// <summary>Room for six tabs along the card.</summary>
     private const float TabWidth = 120f;
@@ -50,6 +52,7 @@ public static class SettingsPanelBuilder
         SoundTabBuilder.Build(AddTab(SoundTab), settings);
         CrosshairTabBuilder.Build(AddTab(CrosshairTab), settings);
         ControlsTabBuilder.Build(canvas, AddTab(ControlsTab), settings);
+        SaveRestoreBuilder.Build(canvas, AddTab(SavesTab));
         return (group, tabs.Select(t => t.GetComponent<PanelGroup>()!).ToArray());
     }
 
@@ -66,7 +69,7 @@ public static class SettingsPanelBuilder
         MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
             MenuWidgets.At(290, 4 * RowHeight - 6, 456, 40), MenuStyle.Small).Align = TextAlign.Left;
         settings.resetPrompt = ResetPrompt(canvas, settings);
-        settings.resetDone = ResetDone(canvas);
+        settings.resetDone = FreshStart(canvas, "Reset Done", "PROGRESS RESET", "You start again from the first level with 100 coins.");
     }
 
     private static Button TabButton(SceneObject card, string name, int index, SceneObject tab, GameController header)
@@ -168,10 +171,10 @@ public static class SettingsPanelBuilder
         return root;
     }
 
-    /// <summary>After a reset the menu starts afresh, so that every screen shows the new state.</summary>
-    private static SceneObject ResetDone(SceneObject canvas)
+    /// <summary>A dialog after which the menu starts afresh (after a reset, a restored save), so that every screen shows the new state.</summary>
+    internal static SceneObject FreshStart(SceneObject canvas, string name, string heading, string body)
     {
-        var (root, card, _, _) = MenuWidgets.Modal(canvas, "Reset Done", "PROGRESS RESET", "You start again from the first level with 100 coins.");
+        var (root, card, _, _) = MenuWidgets.Modal(canvas, name, heading, body);
         var bar = UiFactory.Node(card, "Progress", r => r.Place(new Vector2(0.5f, 1f), new Vector2(420, 20), new Vector2(0, -50)));
         var fill = MenuWidgets.Bar(bar, "Bar", r => r.Stretch(), MenuStyle.Accent);
         bar.SetActive(false);

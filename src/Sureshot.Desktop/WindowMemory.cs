@@ -50,9 +50,11 @@ internal sealed class WindowMemory
         normal = new WindowGeometry((int)at.X, (int)at.Y, Raylib.GetScreenWidth(), Raylib.GetScreenHeight(), false);
     }
 
-    /// <summary>Keeps the window as the player left it for the next run.</summary>
+    /// <summary>Keeps the window as the player left it for the next run; a window left as it was opened writes no save.</summary>
     public void Keep()
     {
+        if (DisplaySettings.Window == normal)
+            return;
         DisplaySettings.RememberWindow(normal);
         Settings.Save();
     }

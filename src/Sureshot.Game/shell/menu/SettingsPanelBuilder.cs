@@ -62,7 +62,7 @@ public static class SettingsPanelBuilder
             nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
         settings.fullscreen = SwitchRow(general, 1, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
         settings.brightness = SliderRow(general, 2, "Brightness", LightsPerLevel.MinBrightness, LightsPerLevel.MaxBrightness, settings,
-            nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue);
+            nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue, savedElsewhere: true);
         RowCaption(general, "Progress", 3 * RowHeight);
         MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(290, 3 * RowHeight + 8, 300, 50), fontSize: 20f)
             .Bind(settings, nameof(SettingsPanel.AskReset));
@@ -102,10 +102,11 @@ public static class SettingsPanelBuilder
 
     /// <summary>
     /// A slider with its caption and its value, which the panel writes; moving it runs
-    /// <paramref name="operation"/>, letting go of it saves.
+    /// <paramref name="operation"/>, letting go of it saves unless whoever keeps its value saves it
+    /// (<paramref name="savedElsewhere"/>).
     /// </summary>
     internal static Slider SliderRow(SceneObject tab, int row, string caption, float min, float max, SettingsPanel settings, string operation,
-        out Label value)
+        out Label value, bool savedElsewhere = false)
     {
         var y = row * RowHeight;
         RowCaption(tab, caption, y);
@@ -116,7 +117,8 @@ public static class SettingsPanelBuilder
             s.Max = max;
         });
         slider.Bind(settings, operation);
-        slider.BindReleased(settings, nameof(SettingsPanel.SaveChange));
+        if (!savedElsewhere)
+            slider.BindReleased(settings, nameof(SettingsPanel.SaveChange));
         value = MenuWidgets.Caption(tab, caption + " Value", "", MenuStyle.Body, MenuWidgets.At(646, y + 14, 100, 36), MenuStyle.Accent, TextAlign.Right, bold: true);
         return slider;
     }

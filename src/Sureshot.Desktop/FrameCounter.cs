@@ -57,9 +57,11 @@ internal sealed class FrameCounter(FontSet fonts) : IDisposable
         var elapsed = now - since;
         if (elapsed < Every)
             return;
-        var ms = elapsed * 1000.0 / frames;
-        var perSecond = frames / elapsed;
-        if (!Utf8.TryWrite(text.AsSpan(0, text.Length - 1), CultureInfo.InvariantCulture, $"{ms:0.0} ms · {perSecond:0} fps", out var written))
+        // Whole numbers only: a custom number format such as "0.0" allocates each time it is applied.
+        var tenthsOfMs = (int)Math.Round(elapsed * 10000.0 / frames);
+        var perSecond = (int)Math.Round(frames / elapsed);
+        if (!Utf8.TryWrite(text.AsSpan(0, text.Length - 1), CultureInfo.InvariantCulture, $"{tenthsOfMs / 10}.{tenthsOfMs % 10} ms · {perSecond} fps",
+                out var written))
             written = 0;
         text[written] = 0;
         since = now;

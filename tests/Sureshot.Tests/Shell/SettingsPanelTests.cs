@@ -152,6 +152,45 @@ public sealed class SettingsPanelTests
 
     private static string Invariant(FormattableString text) => FormattableString.Invariant(text);
 
+    /// <summary>
+    /// From the tab's button, Down lands on the first row; Right and then Left walk along its choices
+    /// (from where Down landed), and Down walks the rows under it.
+    /// </summary>
+    [Theory]
+    [InlineData(SettingsPanelBuilder.GraphicsTab, "Frame Cap 30", "Frame Cap 60,Frame Cap 120,Frame Cap 144,Frame Cap Unlimited",
+        "Frame Cap 144,Frame Cap 120,Frame Cap 60,Frame Cap 30", "Vertical sync,Frame counter,Render scale")]
+    [InlineData(SettingsPanelBuilder.SoundTab, "Volume", "", "", "Effects,Interface,Mute in background")]
+    [InlineData(SettingsPanelBuilder.CrosshairTab, "Crosshair red", "Crosshair yellow,Crosshair cyan",
+        "Crosshair yellow,Crosshair red,Crosshair green,Crosshair white", "Size")]
+    public void The_arrow_keys_reach_every_setting_of_a_tab(string tab, string first, string right, string left, string down)
+    {
+        using var game = GameHost.StartAtMenu();
+        OpenSettings(game, tab);
+        game.Press(Key.Down);
+        for (var i = 0; i < 5 && Focused(game) != tab + " Tab"; i++)
+            game.Press(Key.Right);
+
+        game.Press(Key.Down);
+        Assert.Equal(first, Focused(game));
+        Assert.Equal(right, Walk(game, Key.Right, right));
+        Assert.Equal(left, Walk(game, Key.Left, left));
+        Assert.Equal(down, Walk(game, Key.Down, down));
+    }
+
+    private static string? Focused(GameHost game) => game.Get<MenuNavigation>().Focused?.Name;
+
+    /// <summary>Presses <paramref name="key"/> once for each name of <paramref name="expected"/>, answering where the focus went.</summary>
+    private static string Walk(GameHost game, Key key, string expected)
+    {
+        var walked = new List<string>();
+        foreach (var _ in expected.Split(',', StringSplitOptions.RemoveEmptyEntries))
+        {
+            game.Press(key);
+            walked.Add(Focused(game) ?? "nothing");
+        }
+        return string.Join(",", walked);
+    }
+
     [Fact]
     public void The_game_falls_silent_while_its_window_is_in_the_background_and_sounds_again_on_return_unless_the_player_wants_sound_there()
     {

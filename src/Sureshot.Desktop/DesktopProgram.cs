@@ -174,6 +174,7 @@ public static class DesktopProgram
         {
             DataDir = run.Options.DataDir,
             DeploymentFile = run.Options.DeployFile,
+            ExtraContentDir = run.Options.ContentExtra,
             Seed = run.Options.Seed!.Value,
             Scenes = run.Options.Lineup is { } prefix ? [ModelLineup.Scene(prefix, run.Options.LineupPose is { } pose ? LineupPose.Named(pose) : null)] : null,
             Version = ProgramVersion,

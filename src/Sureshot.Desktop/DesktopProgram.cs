@@ -182,6 +182,7 @@ public static class DesktopProgram
             PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new Rendering.DrawnModels());
         if (run.Options.Dev)
             session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode());
         if (run.Options.MonkeyFrames is not null)

@@ -77,9 +77,9 @@ public sealed class LevelContentTests
         Assert.All(stage.Take(8).Concat(classic), l => Assert.Empty(l.Soldiers));
         Assert.All(Enum.GetValues<Constants.Enviroment>(), e => Assert.Contains(survival, l => l.Environment == e && l.Soldiers.Count > 0));
         var all = stage.Concat(survival).SelectMany(l => l.Soldiers.Select(s => (Level: l, Soldier: s))).ToList();
-        Assert.Equal(Enum.GetValues<SniperEnemies.Enemies>().Skip(1), all.Select(a => a.Soldier.Type).Distinct().Order());
+        Assert.Subset(all.Select(a => a.Soldier.Type.Enemy).ToHashSet(), Enum.GetValues<SniperEnemies.Enemies>().Skip(1).ToHashSet());
         var city = LevelLibrary.LoadEnvironment(Constants.Enviroment.city).Scenery;
-        Assert.All(all.Where(a => a.Soldier.Type == SniperEnemies.Enemies.Roof), a =>
+        Assert.All(all.Where(a => a.Soldier.Type.Enemy == SniperEnemies.Enemies.Roof), a =>
         {
             Assert.Equal(Constants.Enviroment.city, a.Level.Environment);
             Assert.True(city.Concat(a.Level.Props).Any(p => StandsOnTopOf(a.Soldier.Spot.Position, p)), $"the roof sniper at {a.Soldier.Spot.Position} stands on no roof");

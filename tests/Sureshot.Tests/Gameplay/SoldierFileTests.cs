@@ -1,5 +1,6 @@
 using Sureshot.Actors;
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay.Content;
 
 namespace Sureshot.Tests.Gameplay;
@@ -7,6 +8,9 @@ namespace Sureshot.Tests.Gameplay;
 public sealed class SoldierFileTests
 {
     private const string File = "levels/stage/09.json";
+
+    private static readonly SoldierTable Shipped =
+        SoldierTable.Parse(ContentFolder.Locate().LoadText(SoldierTable.ResourcePath)!, SoldierTable.FileName, soldierModels: null);
 
     private static string Stage(string soldier) => $$"""
         { "environment": "city", "counters": { "score": 10, "bullets": 2, "seconds": 20, "cash": 10 }, "player": { "position": [0, 0, 0] },
@@ -29,7 +33,7 @@ public sealed class SoldierFileTests
     [InlineData("""{ "type": "Ranger", "position": [0, 0, 20], "armour": 3 }""", "soldiers[0].armour", "is not a field here")]
     public void A_soldier_that_cannot_play_its_part_refuses_the_whole_file_with_its_field_and_reason(string soldier, string field, string reason)
     {
-        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(Stage(soldier), File, Constants.GameMode.Stage));
+        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(Stage(soldier), File, Constants.GameMode.Stage, Shipped));
 
         Assert.Equal((File, field), (error.File, error.Field));
         Assert.Contains(reason, error.Reason);
@@ -41,7 +45,7 @@ public sealed class SoldierFileTests
         var battle = Stage("""{ "type": "Ranger", "position": [0, 0, 20] }""").Replace("\"soldiers\"",
             "\"battle\": { \"turnSeconds\": [5], \"players\": [ { \"position\": [0, 0, 0] }, { \"position\": [1, 0, 0] } ] }, \"soldiers\"");
 
-        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(battle, "levels/battle/00.json", Constants.GameMode.Battle));
+        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(battle, "levels/battle/00.json", Constants.GameMode.Battle, Shipped));
 
         Assert.Equal("soldiers", error.Field);
     }
@@ -49,10 +53,11 @@ public sealed class SoldierFileTests
     [Fact]
     public void A_soldier_is_read_with_its_defaults()
     {
-        var level = LevelFile.Parse(Stage("""{ "type": "Roof", "position": [40, 21.3, 23.4], "yaw": -90 }"""), File, Constants.GameMode.Stage);
+        var level = LevelFile.Parse(Stage("""{ "type": "Roof", "position": [40, 21.3, 23.4], "yaw": -90 }"""), File, Constants.GameMode.Stage, Shipped);
 
         var roof = Assert.Single(level.Soldiers);
-        Assert.Equal((SniperEnemies.Enemies.Roof, SniperEnemies.Behave.STANDING, 100f, 4f, 10f), (roof.Type, roof.Behaviour, roof.Health, roof.WalkSpeed, roof.RunSpeed));
+        var type = Shipped.Named("Roof")!;
+        Assert.Equal((type, SniperEnemies.Behave.STANDING, 100f, type.WalkSpeed, type.RunSpeed), (roof.Type, roof.Behaviour, roof.Health, roof.WalkSpeed, roof.RunSpeed));
         Assert.Equal([0f], roof.StandingPoses);
         Assert.Equal((0, false, 0, 0, false), (roof.StandingPose, roof.RandomStanding, roof.Score, roof.Cash, roof.PingPong));
     }

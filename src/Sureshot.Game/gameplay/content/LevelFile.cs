@@ -24,7 +24,8 @@ public static class LevelFile
     private static readonly string[] playerFields = ["name", "position", "yaw"];
     private static readonly string[] lightingChangeFields = ["to", "afterSeconds", "fadeSeconds"];
 
-    public static LevelData Parse(string json, string file, Constants.GameMode mode)
+    /// <summary>Reads a level file; its soldiers are of the types of <paramref name="soldierTypes"/>, the run's table unless given.</summary>
+    public static LevelData Parse(string json, string file, Constants.GameMode mode, SoldierTable? soldierTypes = null)
     {
         var root = JsonFields.Root(json, file, rootFields);
         var counters = ReadCounters(root.Object("counters", counterFields) ?? throw root.Fail("counters", "is missing"));
@@ -40,7 +41,7 @@ public static class LevelFile
             root.Object("survival", survivalFields) is { } survival ? ReadSurvival(survival) : null,
             root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null)
         {
-            Soldiers = SoldierFile.Read(root, mode),
+            Soldiers = SoldierFile.Read(root, mode, soldierTypes),
         };
         CheckRules(data, root);
         return data with { Lighting = ReadLighting(root) };

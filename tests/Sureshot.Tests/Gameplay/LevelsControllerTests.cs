@@ -147,6 +147,18 @@ public sealed class LevelsControllerTests
         host.RunUntil(() => host.Scene.BuildIndex == (int)Constants.Scene.MainMenu, 5f, "the menu");
     }
 
+    [Theory]
+    [InlineData("7", "levels/classic/7: left out, as its name is no level number (00, 01, … 999)")]
+    [InlineData("1000", "levels/classic/1000: left out, as a mode has at most 1000 levels (00 to 999)")]
+    public void A_file_in_a_level_folder_that_no_level_number_names_is_left_out_and_said_once(string name, string warning)
+    {
+        var shipped = LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Classic);
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, files: new Dictionary<string, string?> { ["levels/classic/" + name] = Fixtures.Classic() });
+
+        Assert.Single(host.LogLines.Lines, l => l == "warning: " + warning);
+        Assert.Equal(shipped, host.Controller.levels_ClassicMode.Length);
+    }
+
     private static (int, int, int, int, int) Counters(Level level) =>
         (level.LevelsTarget, level.LevelsTime, level.LevelsBullet, level.LevelsCash, level.LevelScore);
 

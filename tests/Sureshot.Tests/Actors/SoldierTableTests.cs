@@ -38,38 +38,41 @@ public sealed class SoldierTableTests
 
     [Theory]
     [InlineData("""{ "type": "Grenadier", "title": "Grenadier", "model": "soldier.grenadier", "routine": "none", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300, "damage": 4 }""",
-        "types[6].model: \"soldier.grenadier\" is no soldier model the game draws (soldier.chief, ")]
+        "model: \"soldier.grenadier\" is no soldier model the game draws (soldier.chief, ")]
     [InlineData("""{ "type": "Grenadier", "title": "Grenadier", "model": "soldier.chief", "routine": "_charge", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300, "damage": 4 }""",
-        "types[6].routine: \"_charge\" is not one of _reload_and_shoot, _roaming_standing_shooting, _standing_shooting, RocketLauncherBehaviour, none")]
+        "routine: \"_charge\" is not one of _reload_and_shoot, _roaming_standing_shooting, _standing_shooting, RocketLauncherBehaviour, none")]
     [InlineData("""{ "type": "Grenadier", "title": "Grenadier", "model": "soldier.rocket", "routine": "RocketLauncherBehaviour", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300, "damage": 4 }""",
-        "types[6].projectile: RocketLauncherBehaviour launches rockets: give \"rocket\"")]
+        "projectile: RocketLauncherBehaviour launches rockets: give \"rocket\"")]
     [InlineData("""{ "type": "Grenadier", "title": "Grenadier", "model": "soldier.chief", "routine": "none", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 90, "range": 300, "damage": 4 }""",
-        "types[6].runSpeed: needs a number of at most 30, not 90")]
+        "runSpeed: needs a number of at most 30, not 90")]
     [InlineData("""{ "type": "Grenadier", "title": "Grenadier", "model": "soldier.chief", "routine": "none", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300 }""",
-        "types[6].damage: is missing")]
+        "damage: is missing")]
     [InlineData("""{ "type": "Grenadier", "title": "Grenadier", "model": "soldier.chief", "routine": "none", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300, "damage": 4, "armour": 2 }""",
-        "types[6].armour: is not a field here")]
+        "armour: is not a field here")]
     [InlineData("""{ "type": "Chief", "title": "Chief", "model": "soldier.chief", "routine": "_reload_and_shoot", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300, "damage": 4 }""",
-        "types[6].type: \"Chief\" is given twice")]
+        "type: \"Chief\" is given twice")]
     [InlineData("""{ "type": "Select", "title": "Nobody", "model": "soldier.chief", "routine": "none", "projectile": "bullet", "walkSpeed": 4, "runSpeed": 10, "range": 300, "damage": 4 }""",
-        "types[6].type: \"Select\" cannot name a soldier type")]
+        "type: \"Select\" cannot name a soldier type")]
     public void A_type_that_breaks_a_rule_is_refused_alone_with_its_field_and_reason(string row, string problem)
     {
+        var shipped = Shipped().Types.Count;
+
         var table = Shipped(new DrawnModels().SoldierModels, row);
 
         var refused = Assert.Single(table.Problems);
-        Assert.StartsWith(SoldierTable.FileName + ": " + problem, refused);
-        Assert.Equal(6, table.Types.Count);
+        Assert.StartsWith($"{SoldierTable.FileName}: types[{shipped}].{problem}", refused);
+        Assert.Equal(shipped, table.Types.Count);
     }
 
     [Fact]
     public void A_type_the_game_has_always_had_fights_by_the_routine_its_name_picks()
     {
+        var row = Shipped().Types.ToList().FindIndex(t => t.Type == "Chief");
         var chief = SoldierFixture.ShippedTypesAnd().Replace("\"_reload_and_shoot\"", "\"_standing_shooting\"", StringComparison.Ordinal);
 
         var table = SoldierTable.Parse(chief, SoldierTable.FileName, null);
 
-        Assert.Equal("soldiers.json: types[0].routine: a Chief goes by the name \"Chiefs\", which fights by _reload_and_shoot", Assert.Single(table.Problems));
+        Assert.Equal($"soldiers.json: types[{row}].routine: a Chief goes by the name \"Chiefs\", which fights by _reload_and_shoot", Assert.Single(table.Problems));
         Assert.Null(table.Named("Chief"));
     }
 
@@ -94,11 +97,12 @@ public sealed class SoldierTableTests
     public void A_level_placing_a_type_whose_model_does_not_exist_is_refused_naming_the_type_and_why()
     {
         var grenadier = Marksman.Replace("Marksman", "Grenadier", StringComparison.Ordinal).Replace("soldier.chief", "soldier.grenadier", StringComparison.Ordinal);
+        var row = $"soldiers.json: types[{Shipped().Types.Count}].model:";
         using var host = SoldierFixture.Start("""{ "type": "Grenadier", "position": [0, 0, 20] }""", soldierTypes: SoldierFixture.ShippedTypesAnd(grenadier));
 
-        Assert.True(host.LogLines.Contains("error: soldier type refused: soldiers.json: types[6].model: \"soldier.grenadier\" is no soldier model the game draws"),
+        Assert.True(host.LogLines.Contains($"error: soldier type refused: {row} \"soldier.grenadier\" is no soldier model the game draws"),
             string.Join("\n", host.LogLines.Lines));
-        Assert.True(host.LogLines.Contains("levels/classic/00.json: soldiers[0].type: the soldier type \"Grenadier\" was refused (soldiers.json: types[6].model:"));
+        Assert.True(host.LogLines.Contains($"levels/classic/00.json: soldiers[0].type: the soldier type \"Grenadier\" was refused ({row}"));
         Assert.True(host.IsActive("levelUnavailableDialog"));
     }
 

@@ -39,6 +39,7 @@ public sealed class DesktopWindow : IDisposable
     private RaylibAudio? audio;
     private Notice? notice;
     private SaveBanner? saveBanner;
+    private SaveMark? saveMark;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
     private bool screenshotAsked;
@@ -120,6 +121,7 @@ public sealed class DesktopWindow : IDisposable
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
         saveBanner!.Draw();
+        saveMark!.Draw(fonts!, texts!);
         if (screenshotPath is not null)
             SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
@@ -180,7 +182,8 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
-        saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
+        saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
+        saveMark = new SaveMark(session);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);

@@ -165,6 +165,9 @@ public static class ControlBindings
         Version++;
     }
 
+    /// <summary>Reads the table again at its next use: the store's values were replaced (a save brought back).</summary>
+    public static void Forget() => loadedFrom = null;
+
     private static void Changed()
     {
         Version++;

@@ -44,6 +44,9 @@ public sealed class DesktopWindow : IDisposable
     private LoadingScreen? loadingScreen;
     private bool screenshotAsked;
 
+    /// <summary>The last frame asked to be saved by --screenshot could not be: the run then ends as a bad option would.</summary>
+    private bool screenshotFailed;
+
     /// <summary>Starts baking the typefaces at once, so that they are ready when the window has opened.</summary>
     public DesktopWindow(DesktopOptions options)
     {
@@ -55,16 +58,20 @@ public sealed class DesktopWindow : IDisposable
 
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Whether the program, not the window's user, has asked the window to close.</summary>
+    public bool CloseRequested => closeRequested;
+
     public bool IsOpen => opened;
 
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
-    /// <summary>Runs the game interactively until the window closes or the frame limit is reached.</summary>
-    public int Run(GameSession session, Action boot)
+    /// <summary>Runs the game interactively until the window closes or the frame limit is reached; a boot that answers false ends it at once with a bad option.</summary>
+    public int Run(GameSession session, Func<bool> boot)
     {
         if (!Open(session))
             return NoWindow(session);
-        boot();
+        if (!boot())
+            return DesktopProgram.ExitBadOptions;
         var bench = options.Bench ? new BenchRecorder(options.Frames!.Value) : null;
         bench?.BeginPlay(session);
         for (long frame = 0; !ShouldClose; frame++)
@@ -80,7 +87,7 @@ public sealed class DesktopWindow : IDisposable
         }
         if (bench is not null)
             Console.WriteLine(bench.Summary(session));
-        return DesktopProgram.ExitOk;
+        return screenshotFailed ? DesktopProgram.ExitBadOptions : DesktopProgram.ExitOk;
     }
 
     public int NoWindow(GameSession session)
@@ -123,7 +130,7 @@ public sealed class DesktopWindow : IDisposable
         saveBanner!.Draw();
         saveMark!.Draw(fonts!, texts!);
         if (screenshotPath is not null)
-            SaveScreenshot(screenshotPath, runtime.Log);
+            screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
         if (asked)
             TakeScreenshot(session);

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Sureshot.Core;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Tests.Actors;
 using Sureshot.Tests.Support;
 
@@ -9,7 +10,7 @@ namespace Sureshot.Tests.Gameplay;
 /// <summary>What a level's end leaves on disk: the whole result in one write, and pay that adds up without wrapping.</summary>
 public sealed class LevelResultSaveTests
 {
-    private const int Bound = 1_000_000;
+    private const int Bound = LevelBounds.Cash;
 
     [Fact]
     public void A_won_level_reaches_the_disk_in_one_write_with_its_coins_the_next_levels_unlock_its_stars_and_bests()

@@ -1,4 +1,3 @@
-using System.Globalization;
 using Sureshot.Actors;
 using Sureshot.Platform;
 
@@ -15,8 +14,7 @@ public sealed class SoldierTable
     public const string ResourcePath = "soldiers";
     public const string FileName = ResourcePath + ".json";
 
-    /// <summary>The fastest a soldier may walk or run, in metres a second, the farthest its shots fly and the most one takes off the player's 100.</summary>
-    public const float MostSpeed = 30f;
+    /// <summary>The farthest a type's shots fly and the most one takes off the player's 100; its speeds are bound as a level's soldiers' are.</summary>
     public const float MostRange = 1000f;
     public const float MostDamage = 100f;
 
@@ -100,7 +98,8 @@ public sealed class SoldierTable
         if (SniperEnemies.LaunchesRockets(routine) && projectile != SoldierProjectile.rocket)
             throw row.Fail("projectile", $"{routine} launches rockets: give \"rocket\"");
         return new SoldierType(type, title, model, routine, projectile,
-            Bounded(row, "walkSpeed", MostSpeed), Bounded(row, "runSpeed", MostSpeed), Bounded(row, "range", MostRange), Bounded(row, "damage", MostDamage));
+            Bounded(row, "walkSpeed", LevelBounds.Speed), Bounded(row, "runSpeed", LevelBounds.Speed), Bounded(row, "range", MostRange),
+            Bounded(row, "damage", MostDamage));
     }
 
     /// <summary>One of the routines; for a type the game has always had, the one its name picks.</summary>
@@ -114,11 +113,7 @@ public sealed class SoldierTable
         return routine;
     }
 
-    private static float Bounded(JsonFields row, string field, float most)
-    {
-        var value = row.Number(field, min: 0f, above: true);
-        return value <= most ? value : throw row.Fail(field, $"needs a number of at most {most.ToString(CultureInfo.InvariantCulture)}, not {value.ToString(CultureInfo.InvariantCulture)}");
-    }
+    private static float Bounded(JsonFields row, string field, float most) => row.Number(field, min: 0f, above: true, max: most);
 
     private static SoldierTable Load()
     {

@@ -2,9 +2,11 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Rendering;
 
-/// <summary>The renderer's catalogue as the game checks its content against it.</summary>
+/// <summary>The renderer's catalogue as the game checks its content against it, read at the first check.</summary>
 internal sealed class DrawnModels : IModelCatalog
 {
-    public IReadOnlyCollection<string> SoldierModels { get; } =
-        ModelCatalog.Names.Where(n => n.StartsWith(Rendering.SoldierModels.Prefix, StringComparison.Ordinal)).ToList();
+    private IReadOnlyCollection<string>? soldierModels;
+
+    public IReadOnlyCollection<string> SoldierModels =>
+        soldierModels ??= ModelCatalog.Names.Where(n => n.StartsWith(Rendering.SoldierModels.Prefix, StringComparison.Ordinal)).ToList();
 }

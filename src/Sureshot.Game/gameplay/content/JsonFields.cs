@@ -197,14 +197,14 @@ internal sealed class JsonFields
 
     public List<JsonFields> Objects(string name, string[] known, int max = int.MaxValue)
     {
-        var list = Rows(name);
+        var list = Rows(name, max);
         foreach (var fields in list)
             fields.Expect(known);
         return list;
     }
 
     /// <summary>The objects of a list with their fields unchecked, so that a reader may refuse one (<see cref="Expect"/>) and keep the others.</summary>
-    public List<JsonFields> Rows(string name)
+    public List<JsonFields> Rows(string name, int max = int.MaxValue)
     {
         var list = new List<JsonFields>();
         if (!Has(name))

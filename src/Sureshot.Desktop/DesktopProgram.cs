@@ -61,7 +61,7 @@ public static class DesktopProgram
                 return ExitScriptFailed;
             }
         }
-        var seeded = options with { Seed = options.Seed ?? Environment.TickCount };
+        var seeded = options with { Seed = options.Seed ?? (options.Bench ? BenchRecorder.Seed : Environment.TickCount) };
         var run = new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit);
         if (seeded.PromoArtDir is { } folder)
             return PaintPromoArt(run, folder);

@@ -158,7 +158,26 @@ public class DesktopOptionsTests
         Assert.Contains(" render_ms=0.00 ", line);
         Assert.Contains(" level=classic/00 ", line);
         Assert.Matches(" gc_collections=[0-9]+ ", line);
+        Assert.Matches(" cpu_ms_per_frame=[0-9]+\\.[0-9]{2} ", line);
         Assert.EndsWith(" host=headless", line);
+    }
+
+    [Fact]
+    public void A_bench_without_a_seed_plays_the_bench_seed_so_two_runs_play_the_same_survival_template()
+    {
+        static string Level(params string[] extra)
+        {
+            using var folder = new TempFolder();
+            var output = new StringWriter();
+            Assert.Equal(0, DesktopProgram.Run(["--headless", "--bench", "--frames", "8", "--play", "survival:farm", "--data-dir", folder.Path, .. extra], output, TextWriter.Null));
+            return System.Text.RegularExpressions.Regex.Match(output.ToString(), " level=(\\S+) ").Groups[1].Value;
+        }
+
+        var first = Level();
+
+        Assert.StartsWith("survival/", first);
+        Assert.Equal(first, Level());
+        Assert.Equal(first, Level("--seed", BenchRecorder.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
 
     private readonly FileLogSink fileSink;
     private readonly DataFolderLock? folderLock;
+    private readonly string? cannotSave;
 
     private GameSession(SessionOptions options)
     {
@@ -27,12 +28,13 @@ public sealed class GameSession : IDisposable
         var usable = UsableDataFolder(Folders.DataDir, log);
         folderLock = usable ? DataFolderLock.Take(Folders.DataDir, log) : null;
         Settings = new JsonSettingsStore(usable ? Folders.SettingsFile : null, log, readOnly: folderLock?.HeldElsewhere == true);
-        NoSaveReason = !usable ? "the save folder cannot be used"
+        cannotSave = !usable ? "the save folder cannot be used"
             : folderLock!.HeldElsewhere ? "another copy of Sureshot is using the save folder"
             : !Settings.SavesToDisk ? "the save file cannot be read"
             : null;
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
+        Resources = WithExtra(Content, options.ExtraContentDir, log);
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
         App = new AppInfo(Identifier, options.Version, Folders.DataDir, options.OnQuit ?? (() => { }));
         Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
@@ -43,7 +45,8 @@ public sealed class GameSession : IDisposable
         Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
-            .Add<IResources>(Content)
+            .Add<ISaveBackup>(Settings)
+            .Add<IResources>(Resources)
             .Add<IAppInfo>(App)
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
@@ -59,6 +62,9 @@ public sealed class GameSession : IDisposable
     public JsonSettingsStore Settings { get; }
     public EngineRuntime Runtime { get; }
     public ContentFolder Content { get; }
+
+    /// <summary>The text resources the game reads: <see cref="Content"/>, then the extra folder when one was given.</summary>
+    public IResources Resources { get; }
     public AnalyticsLog Analytics { get; }
     public AppInfo App { get; }
     public MemoryLogSink LogLines { get; }
@@ -68,8 +74,11 @@ public sealed class GameSession : IDisposable
     public CarefulFetch Fetch { get; }
     public WebRequests Web { get; }
 
-    /// <summary>Why this run keeps progress only in memory, for the player to see; null when it saves.</summary>
-    public string? NoSaveReason { get; }
+    /// <summary>
+    /// Why this run's progress is only in memory now, for the player to see: for the whole run (the folder
+    /// cannot be used, another copy owns it) or since the last save failed (a full disk); null when it saves.
+    /// </summary>
+    public string? NoSaveReason => cannotSave ?? Settings.SaveProblem;
 
     public static GameSession Create(SessionOptions options) => new(options);
 
@@ -88,6 +97,15 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    private static IResources WithExtra(ContentFolder content, string? extraDir, ILog log)
+    {
+        if (extraDir is null)
+            return content;
+        var extra = new ContentFolder(extraDir);
+        log.Info($"extra content: {extra.Root}, searched after {content.Root}");
+        return new ContentLayers(content, extra);
+    }
+
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 
     public void Dispose()
@@ -97,6 +115,7 @@ public sealed class GameSession : IDisposable
         Fetch.Dispose();
         Runtime.Shutdown();
         folderLock?.Dispose();
+        Analytics.Dispose();
         fileSink.Dispose();
     }
 }

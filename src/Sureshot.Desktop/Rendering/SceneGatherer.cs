@@ -261,7 +261,17 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         var controller = view.Owner.GetComponent<AnimationController>();
         var state = controller is null ? SoldierState.OnGuard : SoldierState.Read(controller);
         soldier.Advance(state, model.Carry, clock.DeltaTime, motion.Speed);
-        SoldierPoser.Evaluate(model, soldier, state, SinceShotNear(view.Transform.Position), motion.Seed, pose);
+        SoldierPoser.Evaluate(model, soldier, state, SinceShotNear(view.Transform.Position), motion.Seed, pose, ShotTargetOf(view));
+    }
+
+    /// <summary>Where the soldier's shots are bound, in its model's space; none for a soldier that sways its aim or has nobody to shoot at.</summary>
+    private static Vector3? ShotTargetOf(ModelView view)
+    {
+        if (view.Owner.GetComponent<Actors.SniperEnemies>() is not { SwaysItsAim: false } soldier || soldier.ShotAimPoint() is not { } target)
+            return null;
+        var transform = view.Transform;
+        var placed = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+        return Matrix4x4.Invert(placed, out var toModel) ? Vector3.Transform(target, toModel) : null;
     }
 
     private float SinceShotNear(Vector3 feet)

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
+using Sureshot.Tests.Actors;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;
@@ -287,6 +288,38 @@ public sealed class SceneGathererTests
         Assert.True(Vector3.Dot(back.Across, right) > 0, "the canvas's left edge is not on the viewer's left");
         Assert.Equal(Vector3.Dot(back.Corner, right), Vector3.Dot(bar.Corner, right), 3);
         Assert.True(bar.Corner.Z < back.Corner.Z, "the bar is not in front of its back");
+    }
+
+    /// <summary>
+    /// A roof sniper 6 m up fires at the player below, who stands off the world's origin: its weapon is
+    /// drawn along the line its shots take from the muzzle to the body, not bent by its aim angles, which
+    /// the aiming operations take between the two places as seen from the origin.
+    /// </summary>
+    [Fact]
+    public void A_soldier_firing_at_the_player_is_drawn_with_its_weapon_along_the_line_its_shots_take()
+    {
+        using var host = SoldierFixture.Start("""{ "type": "Roof", "position": [4, 6, 20], "yaw": 180 }""");
+        host.PastSetup();
+        host.BeginPlay();
+        host.Player.Transform.Position = new Vector3(-2f, 0f, -3f);
+        var sniper = host.Soldier("Roof Sniper 1");
+        sniper.getAlert();
+        var gatherer = Gatherer(host, out _);
+        FrameScene scene = null!;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(16f / 9f);
+        }
+        Assert.True(sniper.Anim.GetBool("IsShoot"));
+        Assert.True(sniper.Anim.GetFloat("VerAimAngle") > 10f, "the aim angles are the ones the aiming operations give");
+        var draw = scene.Models.Single(d => d.Model.Kind == ModelKind.Soldier);
+        var arm = scene.Joints[draw.FirstJoint + PosedSegments.IndexOf(draw.Model, Joint.RightArm)] * draw.World;
+        var muzzle = Vector3.Transform(draw.Model.Anchor("muzzle"), arm);
+        var along = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, arm));
+        var toTarget = Vector3.Normalize(sniper.ShotAimPoint()!.Value - muzzle);
+        Assert.True(Vector3.Dot(along, toTarget) > MathF.Cos(2f * MathF.PI / 180f), $"the weapon points along {along}, its shots go along {toTarget}");
+        Assert.True(toTarget.Y < -0.2f, $"the shots go down at the player, along {toTarget}");
     }
 
     [Fact]

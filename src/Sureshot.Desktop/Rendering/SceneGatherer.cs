@@ -176,9 +176,13 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 scene.Joints.Add(pose.Segment(i));
             scene.Models.Add(new ModelDraw(model, DetailLevel(pixels), root, view.Tint, pose.Redness, distance, firstJoint, jointCount));
             if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun && distance < ShadowsWithin)
-                scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
+                scene.Shadows.Add(new ShadowDraw(ShadowSpot(model, placed, position), model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
     }
+
+    /// <summary>Where a model's shadow lies: under a soldier's hips as posed, so that one falling on his back takes it with him; under any other model's feet.</summary>
+    private Vector3 ShadowSpot(ModelDefinition model, in Matrix4x4 placed, Vector3 feet) =>
+        model.Kind == ModelKind.Soldier ? Vector3.Transform(SoldierPoser.Hips(model, pose), placed) with { Y = feet.Y } : feet;
 
     /// <summary>A lamp shines on whatever is near it, so it counts when its light can reach into view, not only its bulb.</summary>
     private static void LampOf(FrameScene scene, Vector3 bulb, Transform transform, float farthest)

@@ -82,6 +82,13 @@ internal static class SoldierPoser
         return (Vector3.Transform(model.Anchor("muzzle"), placement), Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, placement)));
     }
 
+    /// <summary>The middle of the hips in the posed model (before its placement in the world).</summary>
+    public static Vector3 Hips(ModelDefinition model, Pose pose)
+    {
+        var hips = IndexOf(model, Joint.Body);
+        return Vector3.Transform(Pelvis, (hips >= 0 && hips < pose.SegmentCount ? pose.Segment(hips) : Matrix4x4.Identity) * pose.Root);
+    }
+
     /// <summary>Legs swing through the stride and the weapon is carried while the soldier walks or runs; running leans it forward.</summary>
     private static void Stride(ref Stance stance, SoldierMotion motion, bool shooting, Carry carry)
     {

@@ -323,6 +323,37 @@ public sealed class SceneGathererTests
     }
 
     [Fact]
+    public void A_falling_soldiers_shadow_follows_the_body_to_where_it_lies()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            Soldier("falling", new Vector3(0, 0, 8), 0.5f);
+        });
+        var gatherer = Gatherer(host, out _);
+        FrameScene scene = null!;
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(1.5f);
+        }
+        Assert.True(Vector3.Distance(scene.Shadows.Single().Center, new Vector3(0, 0, 8)) < 0.15f, "the standing soldier's shadow is not at its feet");
+        host.Find("falling")!.GetComponent<AnimationController>()!.SetBool("IsDead", true);
+        for (var i = 0; i < 90; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(1.5f);
+        }
+
+        var draw = scene.Models.Single();
+        var hips = Vector3.Transform(SoldierBody.Pelvis, scene.Joints[draw.FirstJoint + PosedSegments.IndexOf(draw.Model, Joint.Body)] * draw.World);
+        var shadow = scene.Shadows.Single().Center;
+        Assert.True(Vector3.Distance(shadow, new Vector3(0, 0, 8)) > 0.5f, $"the shadow stayed at the feet, at {shadow}");
+        Assert.True(Vector2.Distance(new Vector2(shadow.X, shadow.Z), new Vector2(hips.X, hips.Z)) < 0.45f, $"the shadow at {shadow} is not under the body, whose hips are at {hips}");
+        Assert.Equal(0f, shadow.Y);
+    }
+
+    [Fact]
     public void Gathering_busy_soldiers_flashes_tracers_rocket_smoke_and_health_bars_allocates_nothing_once_warmed_up()
     {
         using var host = GameHost.Start(scenes: [Sureshot.Desktop.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);

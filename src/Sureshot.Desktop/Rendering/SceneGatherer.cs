@@ -72,7 +72,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         GatherModels(scene);
         GatherStatic(scene);
         GatherEffects(scene);
-        panels.Gather(scene);
+        panels.Gather(scene, halfScreenHeight);
         CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
         CollectionsMarshal.AsSpan(scene.Lamps).Sort(nearestLampFirst);
         PruneNow();

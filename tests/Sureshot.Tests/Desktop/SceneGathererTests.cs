@@ -290,6 +290,28 @@ public sealed class SceneGathererTests
         Assert.True(bar.Corner.Z < back.Corner.Z, "the bar is not in front of its back");
     }
 
+    /// <summary>A health bar 0.8 m across, off in the distance on a 720-pixel screen with a 60° view: never narrower than 40 pixels.</summary>
+    [Theory]
+    [InlineData(6f, 0.8f)]
+    [InlineData(30f, 1.9245f)]
+    [InlineData(60f, 3.849f)]
+    public void A_health_bar_far_off_keeps_forty_pixels_across_to_show_where_its_soldier_stands(float metres, float across)
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            var bar = new SceneObject("bar") { Layer = Layers.Ui };
+            bar.Transform.Position = new Vector3(0, 0, metres);
+            bar.AddComponent<Canvas>(c => c.InWorld = true);
+            UiFactory.Panel(bar, "Back", Rgba.Black, r => r.Stretch(), ImageShape.Rectangle);
+        });
+        host.Step();
+        var back = Gatherer(host, out _).Gather(1.5f, 720f).Panels.Single();
+        Assert.Equal(across, back.Across.Length(), 2);
+        Assert.Equal(across / 8f, back.Down.Length(), 2);
+        Assert.Equal(new Vector3(0, 0, metres), back.Center);
+    }
+
     /// <summary>
     /// A roof sniper 6 m up fires at the player below, who stands off the world's origin: its weapon is
     /// drawn along the line its shots take from the muzzle to the body, not bent by its aim angles, which

@@ -127,7 +127,7 @@ public sealed class LevelContentTests
         Assert.True(named >= 10, $"only {named} levels are played at another time of day");
     }
 
-    private static GameHost Boot(Constants.GameMode mode, int index)
+    internal static GameHost Boot(Constants.GameMode mode, int index)
     {
         var environment = Constants.Enviroment.farm;
         if (mode is Constants.GameMode.Survival or Constants.GameMode.Battle)

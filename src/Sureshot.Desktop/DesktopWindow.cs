@@ -39,9 +39,13 @@ public sealed class DesktopWindow : IDisposable
     private RaylibAudio? audio;
     private Notice? notice;
     private SaveBanner? saveBanner;
+    private SaveMark? saveMark;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
     private bool screenshotAsked;
+
+    /// <summary>The last frame asked to be saved by --screenshot could not be: the run then ends as a bad option would.</summary>
+    private bool screenshotFailed;
 
     /// <summary>Starts baking the typefaces at once, so that they are ready when the window has opened.</summary>
     public DesktopWindow(DesktopOptions options)
@@ -54,16 +58,20 @@ public sealed class DesktopWindow : IDisposable
 
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Whether the program, not the window's user, has asked the window to close.</summary>
+    public bool CloseRequested => closeRequested;
+
     public bool IsOpen => opened;
 
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
-    /// <summary>Runs the game interactively until the window closes or the frame limit is reached.</summary>
-    public int Run(GameSession session, Action boot)
+    /// <summary>Runs the game interactively until the window closes or the frame limit is reached; a boot that answers false ends it at once with a bad option.</summary>
+    public int Run(GameSession session, Func<bool> boot)
     {
         if (!Open(session))
             return NoWindow(session);
-        boot();
+        if (!boot())
+            return DesktopProgram.ExitBadOptions;
         var bench = options.Bench ? new BenchRecorder(options.Frames!.Value) : null;
         bench?.BeginPlay(session);
         for (long frame = 0; !ShouldClose; frame++)
@@ -79,7 +87,7 @@ public sealed class DesktopWindow : IDisposable
         }
         if (bench is not null)
             Console.WriteLine(bench.Summary(session));
-        return DesktopProgram.ExitOk;
+        return screenshotFailed ? DesktopProgram.ExitBadOptions : DesktopProgram.ExitOk;
     }
 
     public int NoWindow(GameSession session)
@@ -120,8 +128,9 @@ public sealed class DesktopWindow : IDisposable
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
         saveBanner!.Draw();
+        saveMark!.Draw(fonts!, texts!);
         if (screenshotPath is not null)
-            SaveScreenshot(screenshotPath, runtime.Log);
+            screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
         if (asked)
             TakeScreenshot(session);
@@ -177,7 +186,8 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
-        saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
+        saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
+        saveMark = new SaveMark(session);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);

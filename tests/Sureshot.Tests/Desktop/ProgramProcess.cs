@@ -9,11 +9,16 @@ namespace Sureshot.Tests.Desktop;
 /// </summary>
 public static class ProgramProcess
 {
-    public static (int Code, string Output) Run(string workingDirectory, params string[] args)
+    public static (int Code, string Output) Run(string workingDirectory, params string[] args) => Run(workingDirectory, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the program as <see cref="Run(string, string[])"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static (int Code, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
             : new ProcessStartInfo("dotnet");
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         using var process = Process.Start(WithProgram(start, workingDirectory, args))!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();

@@ -11,7 +11,7 @@ namespace Sureshot.Actors;
 /// hurts the player by <see cref="Damage"/> within <see cref="FullDamageRadius"/> of the body, less
 /// farther out, nothing beyond <see cref="BlastRadius"/>, and nothing at all behind cover.
 /// </summary>
-public sealed class SoldierRocket : Component
+public sealed class SoldierRocket : Projectile
 {
     public const float BurstSeconds = 2f;
     private const float CoverStandOff = 0.1f;
@@ -31,8 +31,9 @@ public sealed class SoldierRocket : Component
     private float travelled;
     private float groundHeight;
 
-    protected internal override void Awake()
+    protected override void Launched()
     {
+        travelled = 0f;
         origin = Transform.Position;
         var aim = PlayerHealth.Instance is { } body ? body.BodyCentre - origin : Transform.Forward;
         direction = aim.LengthSquared() < 1e-8f ? Transform.Forward : Vector3.Normalize(aim);
@@ -40,7 +41,7 @@ public sealed class SoldierRocket : Component
         groundHeight = Objects.FindObjectOfType<WalkableGrid>() is { } grid ? grid.Transform.Position.Y + grid.Origin.Y : 0f;
     }
 
-    protected internal override void Update()
+    protected override void Fly()
     {
         var step = MathF.Min(Speed * GameTime.DeltaTime, Range - travelled);
         var from = Transform.Position;
@@ -90,7 +91,6 @@ public sealed class SoldierRocket : Component
         if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage
             && !body.IsCoveredFrom(at - direction * CoverStandOff, SoldierBullet.SolidMask))
             body.TakeHit(damage, origin);
-        Objects.Destroy(Owner);
+        Land();
     }
-
 }

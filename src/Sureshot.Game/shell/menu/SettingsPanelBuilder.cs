@@ -7,13 +7,15 @@ namespace Sureshot.Shell.Menu;
 
 /// <summary>
 /// The settings panel: a "General" tab (volume, field of view, fullscreen, brightness, reset of
-/// progress) and a "Controls" tab (the key and button bindings, look and scoped sensitivity, invert-Y,
-/// hold or toggle zoom), which <see cref="ControlsTabBuilder"/> builds.
+/// progress), a "Controls" tab (the key and button bindings, look and scoped sensitivity, invert-Y,
+/// hold or toggle zoom), which <see cref="ControlsTabBuilder"/> builds, and a "Saves" tab (the previous
+/// save and its restore), which <see cref="SaveRestoreBuilder"/> builds.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const string GeneralTab = "General";
     public const string ControlsTab = "Controls";
+    public const string SavesTab = "Saves";
 
     public static (PanelGroup Panel, PanelGroup[] Tabs) Build(SceneObject canvas, GameController header)
     {
@@ -27,8 +29,10 @@ public static class SettingsPanelBuilder
             .Bind(header, nameof(GameController.Back));
         var general = Tab(card, GeneralTab);
         var controls = Tab(card, ControlsTab);
+        var saves = Tab(card, SavesTab);
         MenuWidgets.MarkDefault(TabButton(card, GeneralTab, 30, general, header));
         TabButton(card, ControlsTab, 242, controls, header);
+        TabButton(card, SavesTab, 454, saves, header);
 
         settings.volume = SliderRow(general, 0, "Volume", 0f, 1f, settings, nameof(SettingsPanel.SetVolume), out settings.volumeValue);
         settings.fieldOfView = SliderRow(general, 1, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
@@ -42,10 +46,11 @@ public static class SettingsPanelBuilder
             MenuWidgets.At(336, 286, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
 
         ControlsTabBuilder.Build(canvas, controls, settings);
+        SaveRestoreBuilder.Build(canvas, saves);
 
         settings.resetPrompt = ResetPrompt(canvas, settings);
-        settings.resetDone = ResetDone(canvas);
-        return (group, [general.GetComponent<PanelGroup>()!, controls.GetComponent<PanelGroup>()!]);
+        settings.resetDone = FreshStart(canvas, "Reset Done", "PROGRESS RESET", "You start again from the first level with 100 coins.");
+        return (group, [general.GetComponent<PanelGroup>()!, controls.GetComponent<PanelGroup>()!, saves.GetComponent<PanelGroup>()!]);
     }
 
     private static Button TabButton(SceneObject card, string name, float x, SceneObject tab, GameController header)
@@ -119,10 +124,10 @@ public static class SettingsPanelBuilder
         return root;
     }
 
-    /// <summary>After a reset the menu starts afresh, so that every screen shows the new state.</summary>
-    private static SceneObject ResetDone(SceneObject canvas)
+    /// <summary>A dialog after which the menu starts afresh (after a reset, a restored save), so that every screen shows the new state.</summary>
+    internal static SceneObject FreshStart(SceneObject canvas, string name, string heading, string body)
     {
-        var (root, card, _, _) = MenuWidgets.Modal(canvas, "Reset Done", "PROGRESS RESET", "You start again from the first level with 100 coins.");
+        var (root, card, _, _) = MenuWidgets.Modal(canvas, name, heading, body);
         var bar = UiFactory.Node(card, "Progress", r => r.Place(new Vector2(0.5f, 1f), new Vector2(420, 20), new Vector2(0, -50)));
         var fill = MenuWidgets.Bar(bar, "Bar", r => r.Stretch(), MenuStyle.Accent);
         bar.SetActive(false);

@@ -14,7 +14,7 @@ public sealed record DesktopOptions
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
           --deploy FILE       read the deployment settings (ad units, links, services) from FILE
-          --fullscreen        start in fullscreen (F11 switches at any time)
+          --fullscreen        start in fullscreen, for this run only (F11 switches at any time)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG before quitting (needs the window)
           --play MODE[:N|:ENV]  start a level at once: classic:4, stage:0, survival:farm, battle:city

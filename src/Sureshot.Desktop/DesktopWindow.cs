@@ -10,11 +10,19 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
-/// <summary>The native window: runs the frame loop at the display's rate, feeds input, draws, quits cleanly.</summary>
+/// <summary>
+/// The native window: runs the frame loop at the player's frame cap, feeds input, draws, quits cleanly,
+/// and opens next time as it was left.
+/// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    /// <summary>
+    /// The window's class, which docks and task bars match to the desktop entry (its StartupWMClass).
+    /// The window library takes it from the title the window is made with, so the window is made under
+    /// this name and then given its title, which carries the version.
+    /// </summary>
+    public const string WindowClass = "sureshot";
+
     private const float LongestFrame = 0.1f;
 
     /// <summary>How long each frame of the splash spends making what comes after it.</summary>
@@ -42,6 +50,9 @@ public sealed class DesktopWindow : IDisposable
     private SaveMark? saveMark;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
+    private FrameCounter? frameCounter;
+    private FramePacing? pacing;
+    private readonly WindowMemory memory = new();
     private bool screenshotAsked;
 
     /// <summary>The last frame asked to be saved by --screenshot could not be: the run then ends as a bad option would.</summary>
@@ -85,7 +96,9 @@ public sealed class DesktopWindow : IDisposable
             if (last)
                 break;
         }
-        if (bench is not null)
+        if (bench is null)
+            memory.Keep();
+        else
             Console.WriteLine(bench.Summary(session));
         return screenshotFailed ? DesktopProgram.ExitBadOptions : DesktopProgram.ExitOk;
     }
@@ -113,6 +126,8 @@ public sealed class DesktopWindow : IDisposable
             runtime.InputState.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.InputState.HasFocus = true;
         }
+        pacing!.Apply();
+        memory.Follow();
         runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
@@ -129,6 +144,7 @@ public sealed class DesktopWindow : IDisposable
         renderer!.Draw(runtime.Ui);
         saveBanner!.Draw();
         saveMark!.Draw(fonts!, texts!);
+        frameCounter!.Draw();
         if (screenshotPath is not null)
             screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
@@ -146,6 +162,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        frameCounter?.Dispose();
         world?.Dispose();
         renderer?.Dispose();
         texts?.Dispose();
@@ -176,8 +193,11 @@ public sealed class DesktopWindow : IDisposable
         if (!OpenNative())
             return false;
         attached = true;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
+        // The window reads the player's settings before the game boots.
+        Sureshot.Platform.Runtime.Install(session.Runtime);
+        memory.Restore(forBench: options.Bench);
+        pacing = new FramePacing(RunsAsFastAsItDraws);
+        pacing.Apply();
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
@@ -188,6 +208,7 @@ public sealed class DesktopWindow : IDisposable
         notice = new Notice(fonts, texts);
         saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
         saveMark = new SaveMark(session);
+        frameCounter = new FrameCounter(fonts);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);
@@ -205,15 +226,16 @@ public sealed class DesktopWindow : IDisposable
         triedToOpen = true;
         if (!HasDisplay())
             return false;
-        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Sureshot " + AppInfo.BuildVersion);
+        // Hidden until it is placed where the last run left it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.FirstWidth, WindowPlacement.FirstHeight, WindowClass);
         if (!Raylib.IsWindowReady())
             return false;
         opened = true;
+        Raylib.SetWindowTitle("Sureshot " + AppInfo.BuildVersion);
         var icon = AppIcon.Image(AppIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
@@ -297,10 +319,7 @@ public sealed class DesktopWindow : IDisposable
         return written;
     }
 
-    /// <summary>
-    /// A bench, and a script on a fixed step, take their time from the frames rather than the clock, so they
-    /// are held neither to the display's rate nor to its refresh.
-    /// </summary>
+    /// <summary>A bench, and a script on a fixed step, take their time from the frames rather than the clock (see <see cref="FramePacing"/>).</summary>
     private bool RunsAsFastAsItDraws => options.Bench || (options.ScriptPath is not null && options.FixedDeltaTime is not null);
 
     /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>

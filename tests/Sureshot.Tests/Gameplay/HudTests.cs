@@ -26,7 +26,7 @@ public sealed class HudTests
             ["Start Targets Row", "Start Bullets Row", "Start Time Row", "Start Score Row", "Hud Target Row", "hudTargetScore", "Slash", "battleMode"]
         },
         {
-            Constants.GameMode.Battle, "levels/battle/00", Fixtures.Battle(),
+            Constants.GameMode.Battle, "levels/battle/00", Fixtures.Battle(environment: "city"),
             ["descriptionText", "battleMode", "hudPlayerName"],
             ["Start Targets Row", "Start Bullets Row", "Start Time Row", "Start Score Row", "otherMode"]
         },

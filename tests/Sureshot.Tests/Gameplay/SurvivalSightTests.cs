@@ -2,6 +2,7 @@ using System.Numerics;
 using Sureshot.Core;
 using Sureshot.Engine.Kit;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 
@@ -24,12 +25,9 @@ public sealed class SurvivalSightTests
     public static TheoryData<int> VillageAndForestRuns()
     {
         var runs = new TheoryData<int>();
-        foreach (var environment in new[] { Constants.Enviroment.village, Constants.Enviroment.forest })
-        {
-            var (low, high) = LevelsController.SurvivalGroup(environment);
-            for (var index = low; index < high; index++)
+        for (var index = 0; index < TemplateGroups.ShippedCount(Constants.GameMode.Survival); index++)
+            if (TemplateGroups.PlaceOf(Constants.GameMode.Survival, index) is Constants.Enviroment.village or Constants.Enviroment.forest)
                 runs.Add(index);
-        }
         return runs;
     }
 

@@ -57,7 +57,7 @@ public static class GameplayHud
             s.Centered = false;
         });
         ui.hudTargetText = Pill(ui.otherMode, "Hud Target Row", "icon/target", "TARGETS", "hudTargetText", 150f);
-        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "BULLETS", "hudBulletText", 150f);
+        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "LEVEL BULLETS", "hudBulletText", 190f);
         ui.hudTimeText = Pill(ui.otherMode, "Hud Time Row", "icon/clock", "TIME", "hudTimeText", 180f);
         BuildScoreArea(ui);
 

@@ -151,6 +151,8 @@ public sealed class ClassicModeTests
         Assert.Equal("8", host.Text("usedBulletText"));
         // Two seconds of the twenty given back, and the ten used before the advert.
         Assert.Equal("12 sec", host.Text("usedTimeText"));
+        Assert.Equal("12 sec", host.Text("Complete Time Run"));
+        Assert.False(host.IsActive("Complete Shots Row"), "the results table repeats the bullets used");
     }
 
     /// <summary>Stands for the last classic level the content holds.</summary>

@@ -132,7 +132,7 @@ public sealed class LevelContentTests
         Assert.True(named >= 10, $"only {named} levels are played at another time of day");
     }
 
-    private static GameHost Boot(Constants.GameMode mode, int index)
+    internal static GameHost Boot(Constants.GameMode mode, int index)
     {
         var environment = EnvironmentOf(mode, index);
         // The template of a survival or battle group is drawn from the seeded source: seeds are tried until it is this one.

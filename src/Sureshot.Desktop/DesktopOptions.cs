@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Sureshot.Desktop.Lineup;
+using Sureshot.Engine;
+using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
@@ -14,7 +16,7 @@ public sealed record DesktopOptions
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
           --deploy FILE       read the deployment settings (ad units, links, services) from FILE
-          --fullscreen        start in fullscreen (F11 switches at any time)
+          --fullscreen        start in fullscreen, for this run only (F11 switches at any time)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG before quitting (needs the window)
           --play MODE[:N|:ENV]  start a level at once: classic:4, stage:0, survival:farm, battle:city
@@ -36,11 +38,12 @@ public sealed record DesktopOptions
                               report and the replay it writes
           --replay FILE       play the recorded run FILE, then quit; headless, exit code 3 when it does
                               not end as it was recorded
+          --content-extra DIR also read levels from DIR (laid out as the content folder), after the game's own
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version",
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version", "--content-extra",
         "--replay", "--dev-crash"];
 
     public string? DataDir { get; init; }
@@ -73,14 +76,23 @@ public sealed record DesktopOptions
     /// <summary>The name of the one pose the lineup's soldiers are shown in; null for all of them.</summary>
     public string? LineupPose { get; init; }
 
-    /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    /// <summary>A folder of further content searched after the game's own, as levels a player dropped in; null for none.</summary>
+    public string? ContentExtra { get; init; }
+
+    /// <summary>Reads the options, each value given after its option or joined to it by '=' ("--data-dir=DIR"); on a mistake answers null with a one-line reason.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> given, out string error)
     {
         var options = new DesktopOptions();
         var seen = new HashSet<string>();
+        var args = Split(given, out var joined);
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
+            if (joined.Contains(i))
+            {
+                error = $"{args[i - 1]} takes no value, not '{args[i]}'";
+                return null;
+            }
             var arg = args[i] == "-h" ? "--help" : args[i];
             if (known.Contains(arg) && !seen.Add(arg))
             {
@@ -109,6 +121,7 @@ public sealed record DesktopOptions
                 "--fixed-dt" => ReadStep(args, ref i, arg, out error) is { } step ? options with { FixedDeltaTime = step } : null,
                 "--seed" => ReadSeed(args, ref i, arg, out error) is { } seed ? options with { Seed = seed } : null,
                 "--lineup" => ReadLineup(args, ref i, arg, out error) is { } lineup ? options with { Lineup = lineup.Prefix, LineupPose = lineup.Pose } : null,
+                "--content-extra" => ReadFolder(args, ref i, arg, out error) is { } extra ? options with { ContentExtra = extra } : null,
                 _ => Unknown(arg, out error),
             };
             if (read is null)
@@ -116,6 +129,8 @@ public sealed record DesktopOptions
             options = read;
         }
         error = options.Conflict();
+        if (error.Length == 0 && options.Play is { } target)
+            error = target.NotIn(options.Content());
         return error.Length == 0 ? options : null;
     }
 
@@ -152,6 +167,44 @@ public sealed record DesktopOptions
         return "";
     }
 
+    /// <summary>The content the game will read: its own folder, then the extra one.</summary>
+    public IResources Content() =>
+        ContentExtra is null ? ContentFolder.Locate() : new ContentLayers(ContentFolder.Locate(), new ContentFolder(ContentExtra));
+
+    private static string? ReadFolder(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (NonEmpty(args, ref i, option, "a folder", out error) is not { } folder)
+            return null;
+        if (Directory.Exists(folder))
+            return folder;
+        error = $"{option}: '{folder}' is not a folder";
+        return null;
+    }
+
+    /// <summary>
+    /// The arguments with each "--name=value" split in two, so that every option that takes a value takes it
+    /// either way; <paramref name="joined"/> holds where such values now stand, so that one given to an
+    /// option that takes none is refused rather than read as an argument of its own.
+    /// </summary>
+    private static List<string> Split(IReadOnlyList<string> given, out HashSet<int> joined)
+    {
+        var args = new List<string>(given.Count);
+        joined = [];
+        foreach (var arg in given)
+        {
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            if (equals < 0)
+            {
+                args.Add(arg);
+                continue;
+            }
+            args.Add(arg[..equals]);
+            joined.Add(args.Count);
+            args.Add(arg[(equals + 1)..]);
+        }
+        return args;
+    }
+
     private static DesktopOptions? Unknown(string arg, out string error)
     {
         error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
@@ -179,7 +232,7 @@ public sealed record DesktopOptions
             $"a number of seconds from {ShortestFixedStep.ToString(CultureInfo.InvariantCulture)} to 1", out error);
 
     private static int? ReadSeed(IReadOnlyList<string> args, ref int i, string option, out string error) =>
-        ReadNumber<int>(args, ref i, option, NumberStyles.AllowLeadingSign, _ => true, "a whole number", out error);
+        ReadNumber<int>(args, ref i, option, NumberStyles.AllowLeadingSign, _ => true, $"a whole number from {int.MinValue} to {int.MaxValue}", out error);
 
     /// <summary>The option's value as a number of the kind <paramref name="style"/> allows, refused unless <paramref name="allowed"/>.</summary>
     private static T? ReadNumber<T>(IReadOnlyList<string> args, ref int i, string option, NumberStyles style, Func<T, bool> allowed, string what,
@@ -196,7 +249,7 @@ public sealed record DesktopOptions
     /// <summary>"PREFIX" or "PREFIX:POSE", the prefix starting at least one model's name and the pose one of the lineup's.</summary>
     private static (string Prefix, string? Pose)? ReadLineup(IReadOnlyList<string> args, ref int i, string option, out string error)
     {
-        if (!TryValue(args, ref i, option, out var text, out error))
+        if (NonEmpty(args, ref i, option, "the start of a model's name", out error) is not { } text)
             return null;
         var (prefix, pose) = text.IndexOf(':') is var colon and >= 0 ? (text[..colon], text[(colon + 1)..]) : (text, null);
         if (ModelLineup.Models(prefix).Count == 0)

@@ -10,11 +10,19 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
-/// <summary>The native window: runs the frame loop at the display's rate, feeds input, draws, quits cleanly.</summary>
+/// <summary>
+/// The native window: runs the frame loop at the player's frame cap, feeds input, draws, quits cleanly,
+/// and opens next time as it was left.
+/// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    /// <summary>
+    /// The window's class, which docks and task bars match to the desktop entry (its StartupWMClass).
+    /// The window library takes it from the title the window is made with, so the window is made under
+    /// this name and then given its title, which carries the version.
+    /// </summary>
+    public const string WindowClass = "sureshot";
+
     private const float LongestFrame = 0.1f;
 
     /// <summary>How long each frame of the splash spends making what comes after it.</summary>
@@ -43,7 +51,13 @@ public sealed class DesktopWindow : IDisposable
     private ReplayBar? replayBar;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
+    private FrameCounter? frameCounter;
+    private FramePacing? pacing;
+    private readonly WindowMemory memory = new();
     private bool screenshotAsked;
+
+    /// <summary>The last frame asked to be saved by --screenshot could not be: the run then ends as a bad option would.</summary>
+    private bool screenshotFailed;
 
     /// <summary>Starts baking the typefaces at once, so that they are ready when the window has opened.</summary>
     public DesktopWindow(DesktopOptions options)
@@ -56,16 +70,20 @@ public sealed class DesktopWindow : IDisposable
 
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Whether the program, not the window's user, has asked the window to close.</summary>
+    public bool CloseRequested => closeRequested;
+
     public bool IsOpen => opened;
 
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
-    /// <summary>Runs the game interactively until the window closes or the frame limit is reached.</summary>
-    public int Run(GameSession session, Action boot)
+    /// <summary>Runs the game interactively until the window closes or the frame limit is reached; a boot that answers false ends it at once with a bad option.</summary>
+    public int Run(GameSession session, Func<bool> boot)
     {
         if (!Open(session))
             return NoWindow(session);
-        boot();
+        if (!boot())
+            return DesktopProgram.ExitBadOptions;
         var bench = options.Bench ? new BenchRecorder(options.Frames!.Value) : null;
         bench?.BeginPlay(session);
         for (long frame = 0; !ShouldClose; frame++)
@@ -79,9 +97,11 @@ public sealed class DesktopWindow : IDisposable
             if (last)
                 break;
         }
-        if (bench is not null)
+        if (bench is null)
+            memory.Keep();
+        else
             Console.WriteLine(bench.Summary(session));
-        return DesktopProgram.ExitOk;
+        return screenshotFailed ? DesktopProgram.ExitBadOptions : DesktopProgram.ExitOk;
     }
 
     public int NoWindow(GameSession session)
@@ -107,6 +127,8 @@ public sealed class DesktopWindow : IDisposable
             runtime.InputState.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.InputState.HasFocus = true;
         }
+        pacing!.Apply();
+        memory.Follow();
         runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         var replay = session.Replays.Player;
@@ -128,17 +150,15 @@ public sealed class DesktopWindow : IDisposable
         replayBar!.Draw(session.Replays.Player);
         saveBanner!.Draw();
         saveMark!.Draw(fonts!, texts!);
+        frameCounter!.Draw();
         if (screenshotPath is not null)
-            SaveScreenshot(screenshotPath, runtime.Log);
+            screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
         if (asked)
             TakeScreenshot(session);
         notice!.Draw();
-        var before = DateTime.UtcNow;
-        var libraryShot = liveInput && Raylib.IsKeyPressed(KeyboardKey.F12);
+        LibraryShortcuts.HoldScreenshotKey();
         Raylib.EndDrawing();
-        if (libraryShot)
-            RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         if (loader is { IsDone: false } && !closeRequested)
             loader.RunFor(LoadingPerFrame);
@@ -148,6 +168,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        frameCounter?.Dispose();
         world?.Dispose();
         renderer?.Dispose();
         texts?.Dispose();
@@ -178,8 +199,11 @@ public sealed class DesktopWindow : IDisposable
         if (!OpenNative())
             return false;
         attached = true;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
+        // The window reads the player's settings before the game boots.
+        Sureshot.Platform.Runtime.Install(session.Runtime);
+        memory.Restore(forBench: options.Bench);
+        pacing = new FramePacing(RunsAsFastAsItDraws);
+        pacing.Apply();
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
@@ -191,6 +215,7 @@ public sealed class DesktopWindow : IDisposable
         saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
         saveMark = new SaveMark(session);
         replayBar = new ReplayBar(fonts, texts);
+        frameCounter = new FrameCounter(fonts);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);
@@ -208,15 +233,16 @@ public sealed class DesktopWindow : IDisposable
         triedToOpen = true;
         if (!HasDisplay())
             return false;
-        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Sureshot " + AppInfo.BuildVersion);
+        // Hidden until it is placed where the last run left it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.FirstWidth, WindowPlacement.FirstHeight, WindowClass);
         if (!Raylib.IsWindowReady())
             return false;
         opened = true;
+        Raylib.SetWindowTitle("Sureshot " + AppInfo.BuildVersion);
         var icon = AppIcon.Image(AppIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
@@ -300,10 +326,7 @@ public sealed class DesktopWindow : IDisposable
         return written;
     }
 
-    /// <summary>
-    /// A bench, and a script on a fixed step, take their time from the frames rather than the clock, so they
-    /// are held neither to the display's rate nor to its refresh.
-    /// </summary>
+    /// <summary>A bench, and a script on a fixed step, take their time from the frames rather than the clock (see <see cref="FramePacing"/>).</summary>
     private bool RunsAsFastAsItDraws => options.Bench || (options.ScriptPath is not null && options.FixedDeltaTime is not null);
 
     /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>
@@ -365,25 +388,6 @@ public sealed class DesktopWindow : IDisposable
             session.Runtime.Log.Error($"could not make the screenshots folder {folder}: {e.Message}");
         }
         notice!.Show(saved is null ? "Could not save the screenshot" : "Screenshot saved: " + Path.Combine("screenshots", Path.GetFileName(saved)));
-    }
-
-    /// <summary>
-    /// The window library answers F12 by writing a screenshot of its own into the working folder,
-    /// whatever F12 is bound to; the game keeps its screenshots in one place, so that copy, just
-    /// written, goes.
-    /// </summary>
-    private static void RemoveLibraryScreenshot(DateTime since)
-    {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), "screenshot???.png"))
-                if (File.GetLastWriteTimeUtc(file) >= since.AddSeconds(-1))
-                    File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The stray copy stays; the game's own screenshot is saved all the same.
-        }
     }
 
     private static bool SaveScreenshot(string path, ILog log)

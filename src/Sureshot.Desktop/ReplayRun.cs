@@ -34,7 +34,7 @@ internal sealed class ReplayRun(GameSession session, string path, TextWriter out
         if (Start(hurried: false, window.RequestClose) is { } refused)
             return refused;
         var player = session.Replays.Player!;
-        window.Run(session, () => { });
+        window.Run(session, () => true);
         return Verdict(player);
     }
 

@@ -34,6 +34,7 @@ public sealed class InputState : IInput
     private float wheelSum;
     private bool padConnectedNext;
     private bool hasFocusNext = true;
+    private bool replayed;
 
     public VirtualInput VirtualButtons { get; } = new();
     public IVirtualInput Virtual => VirtualButtons;
@@ -42,19 +43,19 @@ public sealed class InputState : IInput
     public Vector2 PointerDelta => now.PointerDelta;
     public float ScrollWheel => now.ScrollWheel;
 
-    /// <summary>The frame sees what the host set before it began; a host sets it at any time.</summary>
+    /// <summary>As the host set it last; while a replay feeds the frames, as it was recorded.</summary>
     public bool PadConnected
     {
-        get => now.PadConnected;
+        get => replayed ? now.PadConnected : padConnectedNext;
         set => padConnectedNext = value;
     }
 
     public Vector2 ScreenSize { get; set; } = Canvas.ReferenceSize;
 
-    /// <summary>The frame sees what the host set before it began; a host sets it at any time.</summary>
+    /// <summary>As the host set it last; while a replay feeds the frames, as it was recorded.</summary>
     public bool HasFocus
     {
-        get => now.HasFocus;
+        get => replayed ? now.HasFocus : hasFocusNext;
         set => hasFocusNext = value;
     }
 
@@ -158,6 +159,7 @@ public sealed class InputState : IInput
         now.ScrollWheel = wheelSum;
         now.PadConnected = padConnectedNext;
         now.HasFocus = hasFocusNext;
+        replayed = false;
         DropLiveInput();
         FinishSample();
     }
@@ -167,6 +169,7 @@ public sealed class InputState : IInput
     {
         RollBefore();
         now.CopyFrom(recorded);
+        replayed = true;
         FinishSample();
     }
 
@@ -191,9 +194,11 @@ public sealed class InputState : IInput
             VirtualButtons.Snapshot());
     }
 
-    internal void Restore(InputSnapshot snapshot)
+    /// <summary>Puts the frames' input back as <paramref name="snapshot"/> holds it; <paramref name="recorded"/> when it is a replay's, whose frames the devices no longer feed.</summary>
+    internal void Restore(InputSnapshot snapshot, bool recorded)
     {
         now.CopyFrom(snapshot.Frame);
+        replayed = recorded;
         Array.Copy(snapshot.KeysClaimed, keysClaimed, KeyCount);
         Array.Copy(snapshot.PadClaimed, padClaimed, PadButtonCount);
         Array.Copy(snapshot.PointerOnWidget, pointerOnWidget, pointerOnWidget.Length);

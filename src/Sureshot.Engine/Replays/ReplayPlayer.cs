@@ -100,7 +100,7 @@ public sealed class ReplayPlayer
         runtime.UseSettings(Sandbox());
         runtime.Random = SeededRandom.At(Header.Seed, Header.Draws);
         runtime.SetClock(Header.Clock);
-        runtime.InputState.Restore(file.Input);
+        runtime.InputState.Restore(file.Input, recorded: true);
         var services = runtime.ServiceRegistry;
         if (Header.DeveloperKeys)
             services.Add(new DeveloperMode { CrashAtPlayFrame = Header.CrashAtPlayFrame > 0 ? Header.CrashAtPlayFrame : null });
@@ -122,7 +122,7 @@ public sealed class ReplayPlayer
             state.Clock.FrameCount + played.FrameCount - Header.Clock.FrameCount, state.Clock.TimeScale));
         runtime.UseSettings(state.Settings);
         runtime.Random = state.Random;
-        runtime.InputState.Restore(state.Input);
+        runtime.InputState.Restore(state.Input, recorded: false);
         Constants.currentMode = state.Mode;
         Constants.currentEnviroment = state.Environment;
         Constants.isLevelSelection = state.LevelSelection;

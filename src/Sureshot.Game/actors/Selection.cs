@@ -54,14 +54,7 @@ public sealed class Selection : Component
         selectedWeapon?.updateGunStatus(selected);
     }
 
-    protected internal override void Update()
-    {
-        var coins = Constants.Coins;
-        if (totalCash is null || coins == shownCoins)
-            return;
-        shownCoins = coins;
-        totalCash.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    protected internal override void Update() => CoinBalance.Refresh(totalCash, ref shownCoins);
 
     public void sounds()
     {
@@ -107,9 +100,13 @@ public sealed class Selection : Component
     {
         if (selectedWeapon is not null)
         {
-            PrefsManager.setSelectedGun(selectedWeapon.gunID);
-            Constants.Coins -= selectedWeapon.gunPrice;
-            PrefsManager.setGunStatus(PrefsManager.getSelectedGun(), PrefsManager.unLocked);
+            // The coins spent and the gun owned reach the disk together, or neither does.
+            using (Settings.HoldSaves())
+            {
+                PrefsManager.setSelectedGun(selectedWeapon.gunID);
+                Constants.Coins -= selectedWeapon.gunPrice;
+                PrefsManager.setGunStatus(PrefsManager.getSelectedGun(), PrefsManager.unLocked);
+            }
             selectedWeapon.updateGunStatus(PrefsManager.getSelectedGun());
         }
         gunBuyPopUp?.SetActive(false);

@@ -1,6 +1,6 @@
-using System.Text.Json;
 using Sureshot.Core;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Tests.Actors;
 using Sureshot.Tests.Support;
 
@@ -9,7 +9,7 @@ namespace Sureshot.Tests.Gameplay;
 /// <summary>What a level's end leaves on disk: the whole result in one write, and pay that adds up without wrapping.</summary>
 public sealed class LevelResultSaveTests
 {
-    private const int Bound = 1_000_000;
+    private const int Bound = LevelBounds.Cash;
 
     [Fact]
     public void A_won_level_reaches_the_disk_in_one_write_with_its_coins_the_next_levels_unlock_its_stars_and_bests()
@@ -19,11 +19,11 @@ public sealed class LevelResultSaveTests
         var coins = Constants.Coins;
         host.BeginPlay();
         host.ShootAt("Bottle 1");
-        var writes = WritesOf(host);
+        var writes = SaveWrites.Of(host);
 
         host.ShootAt("Bottle 2");
 
-        var write = Assert.Single(writes);
+        var write = Assert.Single(writes.All);
         Assert.Equal((coins + 40, "Unlocked", 3), (write.Int("Coins"), write.Text("bottleLevel1Status"), write.Int("star0")));
         Assert.True(write.Floats.Count > 0, "the run's bests are not in the write");
     }
@@ -36,11 +36,11 @@ public sealed class LevelResultSaveTests
         var coins = Constants.Coins;
         host.BeginPlay();
         host.Level.LevelScore = 95;
-        var writes = WritesOf(host);
+        var writes = SaveWrites.Of(host);
 
         host.RunGameTime(5.1f);
 
-        var write = Assert.Single(writes);
+        var write = Assert.Single(writes.All);
         Assert.Equal(coins + 47, write.Int("Coins"));
         Assert.True(write.Floats.Count > 0, "the run's bests are not in the write");
     }
@@ -91,27 +91,4 @@ public sealed class LevelResultSaveTests
           ]
         }
         """;
-
-    /// <summary>The documents the save writes from now on, as each reaches its place.</summary>
-    private static List<SavedDocument> WritesOf(GameHost host)
-    {
-        var writes = new List<SavedDocument>();
-        host.Session.Settings.StepReached = step =>
-        {
-            if (step == "renamed")
-                writes.Add(new SavedDocument(File.ReadAllText(host.Session.Folders.SettingsFile)));
-        };
-        return writes;
-    }
-
-    private sealed class SavedDocument(string text)
-    {
-        private readonly JsonElement root = JsonDocument.Parse(text).RootElement.Clone();
-
-        public int Int(string key) => root.GetProperty("int").GetProperty(key).GetInt32();
-
-        public string? Text(string key) => root.GetProperty("string").GetProperty(key).GetString();
-
-        public IReadOnlyList<string> Floats => root.GetProperty("float").EnumerateObject().Select(p => p.Name).ToList();
-    }
 }

@@ -12,7 +12,7 @@ namespace Sureshot.Actors;
 /// routine of its name, in which it runs between cover points, shoots and reloads. While its animation
 /// says it shoots it fires a bullet every <see cref="fireRate"/> seconds. It has no eyes or ears: events
 /// alone alert it. Its poses, aiming and movement are in the partial file beside this one, its combat
-/// routines in another.
+/// routines in another, and which routine each type's name starts in a third.
 /// </summary>
 public sealed partial class SniperEnemies : Component, IKitAlertable
 {
@@ -122,6 +122,8 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
     public SceneObject? head;
 
     private EffectView? muzzleFlash;
+    private ProjectilePool? bullets;
+    private ProjectilePool? rockets;
     private bool developerKeys;
 
     /// <summary>Whether the animation has the soldier dead: every pose, aim and move reads this first.</summary>
@@ -184,18 +186,6 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         }
     }
 
-    /// <summary>The name each type takes at set-up, which picks its combat routine; none for a soldier left unset.</summary>
-    public static string? NameOf(Enemies type) => type switch
-    {
-        Enemies.Chief => "Chiefs",
-        Enemies.Commandor => "Commandors",
-        Enemies.Soldier => "Soldiers",
-        Enemies.Ranger => "Rangers",
-        Enemies.Roof => "RoofTarget",
-        Enemies.rocketLauncher => "rocketLauncher",
-        _ => null,
-    };
-
     protected internal override void Update()
     {
         if (GetAlert && AlertAll)
@@ -235,12 +225,15 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         }
     }
 
-    /// <summary>Sends a copy of a projectile out of the muzzle, along it, with the muzzle's flash.</summary>
+    /// <summary>Sends a projectile out of the muzzle, along it, with the muzzle's flash; a spent one of the same kind goes again.</summary>
     private void Launch(SceneObject? projectile)
     {
         if (projectile is null)
             return;
-        Objects.Instantiate(projectile, bulletSpawnPoint.Position, bulletSpawnPoint.Rotation);
+        ref var pool = ref projectile == rocket ? ref rockets : ref bullets;
+        if (pool?.Template != projectile)
+            pool = new ProjectilePool(projectile);
+        pool.Launch(bulletSpawnPoint.Position, bulletSpawnPoint.Rotation);
         muzzleFlash?.Play();
     }
 
@@ -305,15 +298,6 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         if (CombatRoutine() is { } routine)
             StartCoroutine(routine);
     }
-
-    private System.Collections.IEnumerator? CombatRoutine() => MyName switch
-    {
-        "Chiefs" => _reload_and_shoot(),
-        "Soldiers" => _roaming_standing_shooting(),
-        "Rangers" or "RoofTarget" => _standing_shooting(),
-        "rocketLauncher" => RocketLauncherBehaviour(),
-        _ => null,
-    };
 
     private void AlerfSoundWithDelay() => audioSouce.PlayOneShot(Rng.Pick(AlertSounds));
 

@@ -149,7 +149,9 @@ public sealed class DesktopWindow : IDisposable
         renderer!.Draw(runtime.Ui);
         replayBar!.Draw(session.Replays.Player);
         saveBanner!.Draw();
-        saveMark!.Draw(fonts!, texts!);
+        // A replay saves nothing, and its bar takes the corner where the mark would say so.
+        if (!session.Replays.Watching)
+            saveMark!.Draw(fonts!, texts!);
         frameCounter!.Draw();
         if (screenshotPath is not null)
             screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);

@@ -44,7 +44,7 @@ public sealed class GameSession : IDisposable
         Fetch = new CarefulFetch();
         RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
         Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
-        Replays = new ReplayDesk(Runtime, Folders, options.Version, log);
+        Replays = new ReplayDesk(Runtime, Folders, options.Version, log, keepsFiles: cannotSave is null);
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<IReplays>(Replays)
@@ -118,6 +118,8 @@ public sealed class GameSession : IDisposable
         RemoteConfig.Dispose();
         Fetch.Dispose();
         Runtime.Shutdown();
+        // A replay plays on a save of its own; the player's is flushed here too if the game ends during one.
+        Settings.SaveIfDirty();
         folderLock?.Dispose();
         Analytics.Dispose();
         fileSink.Dispose();

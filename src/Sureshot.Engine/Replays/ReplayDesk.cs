@@ -25,6 +25,7 @@ public sealed class ReplayDesk : IReplays
     private readonly DataFolders folders;
     private readonly string version;
     private readonly ILog log;
+    private readonly bool keepsFiles;
     private readonly RunRecorder recorder;
     private readonly Dictionary<string, float?> bestSeconds = [];
     private readonly object inProgressGate = new();
@@ -32,8 +33,10 @@ public sealed class ReplayDesk : IReplays
     private (int Frame, string Path)? inProgress;
     private bool unrecordableReported;
 
-    public ReplayDesk(EngineRuntime runtime, DataFolders folders, string version, ILog log)
+    /// <summary>A desk that does not <paramref name="keepsFiles"/> (the save folder belongs to another copy, or cannot be used) keeps the last run in memory only.</summary>
+    public ReplayDesk(EngineRuntime runtime, DataFolders folders, string version, ILog log, bool keepsFiles = true)
     {
+        this.keepsFiles = keepsFiles;
         this.runtime = runtime;
         this.folders = folders;
         this.version = version;
@@ -127,7 +130,7 @@ public sealed class ReplayDesk : IReplays
         bestSeconds.Clear();
         try
         {
-            if (!Directory.Exists(Folder))
+            if (!keepsFiles || !Directory.Exists(Folder))
                 return;
             foreach (var best in Directory.EnumerateFiles(Folder, "best-*" + ReplayFile.Extension))
                 File.Delete(best);
@@ -257,6 +260,8 @@ public sealed class ReplayDesk : IReplays
     private void Keep(byte[] file, string? bestScope)
     {
         last = file;
+        if (!keepsFiles)
+            return;
         Write(LastPath, file);
         if (bestScope is null)
             return;

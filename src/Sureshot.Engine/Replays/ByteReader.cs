@@ -71,8 +71,7 @@ public sealed class ByteReader(byte[] bytes, int start = 0, int end = -1)
         var tag = Varint();
         if ((tag & 1) == 1)
             return tag == 1 ? Float() : throw Damaged("a real number has a bad mark");
-        var step = (long)(tag >> 2) ^ -(long)((tag >> 1) & 1);
-        return (long)previous + step;
+        return (long)previous + Steps(tag);
     }
 
     public float Axis(float previous)
@@ -80,9 +79,8 @@ public sealed class ByteReader(byte[] bytes, int start = 0, int end = -1)
         var tag = Varint();
         if ((tag & 1) == 1)
             return tag == 1 ? Float() : throw Damaged("an axis has a bad mark");
-        var step = (long)(tag >> 2) ^ -(long)((tag >> 1) & 1);
         var before = ByteWriter.OnStep(previous) ?? throw Damaged("an axis moves by steps from a value off its steps");
-        return (before + step) / DeviceFrame.AxisSteps;
+        return (before + Steps(tag)) / DeviceFrame.AxisSteps;
     }
 
     public Vector2 Vector(Vector2 previous) => new(Real(previous.X), Real(previous.Y));
@@ -111,6 +109,9 @@ public sealed class ByteReader(byte[] bytes, int start = 0, int end = -1)
                 flags[i + b] = (packed & (1 << b)) != 0;
         }
     }
+
+    /// <summary>The whole steps a tag of <see cref="ByteWriter.Real"/> or <see cref="ByteWriter.Axis"/> moves by: zigzagged, above its mark bit.</summary>
+    private static long Steps(ulong tag) => (long)(tag >> 2) ^ -(long)((tag >> 1) & 1);
 
     public static ReplayFormatException Damaged(string why) => new("is damaged (" + why + ")");
 }

@@ -17,8 +17,8 @@ namespace Sureshot.Engine.Replays;
 /// </summary>
 public sealed class ReplayPlayer
 {
-    /// <summary>Frames a host's frame runs while hurrying: a frame of play takes well under a millisecond without drawing.</summary>
-    private const int HurriedFrames = 600;
+    /// <summary>How long a host's frame runs frames while hurrying, so that a window stays responsive meanwhile.</summary>
+    private static readonly TimeSpan hurriedTime = TimeSpan.FromMilliseconds(25);
 
     /// <summary>Frames a host's frame runs at most at pace, so that a slow frame does not snowball.</summary>
     private const int PacedFrames = 12;
@@ -173,7 +173,8 @@ public sealed class ReplayPlayer
         Silence(hurried);
         if (hurried)
         {
-            for (var i = 0; i < HurriedFrames && hasNext && (Hurried || Skipping || GettingToPlay); i++)
+            var started = System.Diagnostics.Stopwatch.GetTimestamp();
+            while (hasNext && (Hurried || Skipping || GettingToPlay) && System.Diagnostics.Stopwatch.GetElapsedTime(started) < hurriedTime)
                 RunNext();
         }
         else if (!Paused)

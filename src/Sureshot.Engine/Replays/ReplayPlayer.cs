@@ -139,11 +139,9 @@ public sealed class ReplayPlayer
     internal void Advance(float liveSeconds)
     {
         HearControls();
-        if (Left)
-            return;
-        if (running && !Finished)
+        if (!Left && running && !Finished)
             Play(liveSeconds);
-        else if (Finished && LeaveAfterEnd is { } shown && (shownEnded += liveSeconds) >= shown)
+        else if (!Left && Finished && LeaveAfterEnd is { } shown && (shownEnded += liveSeconds) >= shown)
             Leave();
         runtime.Ui.Layout(runtime.InputState.ScreenSize);
     }

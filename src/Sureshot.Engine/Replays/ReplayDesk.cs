@@ -166,22 +166,25 @@ public sealed class ReplayDesk : IReplays
     /// </summary>
     public string? Watch(byte[] bytes, string name, bool hurried = false, Action? onLeave = null, float? leaveAfterEnd = null)
     {
-        ReplayFile file;
+        ReplayPlayer player;
         try
         {
-            file = ReplayFile.Read(bytes);
+            var file = ReplayFile.Read(bytes);
+            if (ContentChanged(file.Header) is { } changed)
+                return $"The replay {name} was recorded on other content: {changed} has changed since, so it would play a different run.";
+            if (JsonSettingsStore.InMemory(file.Settings, log, out var problem) is not { } sandbox)
+                return $"The replay {name} is damaged (the save it holds cannot be read: {problem}).";
+            player = new ReplayPlayer(runtime, file, sandbox, log) { Hurried = hurried, OnLeave = onLeave ?? BackToTheLevel, LeaveAfterEnd = leaveAfterEnd };
         }
         catch (ReplayFormatException e)
         {
             return $"The replay {name} {e.Reason}.";
         }
-        if (ContentChanged(file.Header) is { } changed)
-            return $"The replay {name} was recorded on other content: {changed} has changed since, so it would play a different run.";
         recorder.Stop();
-        Player = new ReplayPlayer(runtime, file, log) { Hurried = hurried, OnLeave = onLeave ?? BackToTheLevel, LeaveAfterEnd = leaveAfterEnd };
+        Player = player;
         if (onLeave is null)
             runtime.SceneManager.Load((int)Constants.Scene.Gameplay);
-        log.Info($"replays: watching {name}, {file.Header.Describe()}, {file.Header.Frames} frames");
+        log.Info($"replays: watching {name}, {player.Header.Describe()}, {player.Header.Frames} frames");
         return null;
     }
 

@@ -35,6 +35,7 @@ public sealed class ReplayPlayer
     private readonly QuietServices quiet = new();
     private readonly bool[] held = new bool[controls.Length];
     private readonly ILog log;
+    private readonly JsonSettingsStore sandbox;
     private bool hasNext;
     private bool running;
     private double owed;
@@ -42,10 +43,12 @@ public sealed class ReplayPlayer
     private double shownEnded;
     private LiveState? live;
 
-    internal ReplayPlayer(EngineRuntime runtime, ReplayFile file, ILog log)
+    /// <summary>A player of <paramref name="file"/>, whose run plays on <paramref name="sandbox"/>, a save of its own made from the one it holds.</summary>
+    internal ReplayPlayer(EngineRuntime runtime, ReplayFile file, JsonSettingsStore sandbox, ILog log)
     {
         this.runtime = runtime;
         this.file = file;
+        this.sandbox = sandbox;
         this.log = log;
         frames = file.Frames();
         hasNext = frames.Next(next);
@@ -97,7 +100,8 @@ public sealed class ReplayPlayer
         Constants.currentEnviroment = Header.Environment;
         Constants.isLevelSelection = Header.LevelSelection;
         SniperEnemies.AlertAll = Header.AlertAll;
-        runtime.UseSettings(Sandbox());
+        sandbox.SetFloat(Constants.VolumeKey, Constants.Volume);
+        runtime.UseSettings(sandbox);
         runtime.Random = SeededRandom.At(Header.Seed, Header.Draws);
         runtime.SetClock(Header.Clock);
         runtime.InputState.Restore(file.Input, recorded: true);
@@ -282,14 +286,6 @@ public sealed class ReplayPlayer
                 Leave();
         }
         input.DropLiveInput();
-    }
-
-    private JsonSettingsStore Sandbox()
-    {
-        var sandbox = JsonSettingsStore.InMemory(file.Settings, log, out var problem)
-            ?? throw new ReplayFormatException("is damaged (the save it holds cannot be read: " + problem + ")");
-        sandbox.SetFloat(Constants.VolumeKey, Constants.Volume);
-        return sandbox;
     }
 
     private LiveState SaveLive()

@@ -168,4 +168,83 @@ public sealed class ReplayFormatTests
     }
 
     private static (int, int) Bits(Vector2 v) => (BitConverter.SingleToInt32Bits(v.X), BitConverter.SingleToInt32Bits(v.Y));
+
+    /// <summary>
+    /// A replay broken in seeded ways, its check made to match again so that the reading behind it is
+    /// tried too: every one is read whole or refused as a replay that cannot be played, never anything else.
+    /// </summary>
+    [Fact]
+    public void A_replay_broken_anywhere_is_read_or_refused_but_never_fails_otherwise()
+    {
+        var good = File.ReadAllBytes(Path.Combine(AppContext.BaseDirectory, "Replays", "Runs", "survival-farm.ssr"));
+        var random = new Random(28);
+        var refused = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var bad = good[..^16].ToList();
+            for (var n = random.Next(1, 4); n > 0; n--)
+            {
+                var at = random.Next(bad.Count);
+                switch (random.Next(3))
+                {
+                    case 0: bad[at] = (byte)random.Next(256); break;
+                    case 1: bad.RemoveAt(at); break;
+                    default: bad.Insert(at, (byte)random.Next(256)); break;
+                }
+            }
+            bad.AddRange(System.Security.Cryptography.SHA256.HashData(bad.ToArray())[..16]);
+            try
+            {
+                var file = ReplayFile.Read([.. bad]);
+                var decoder = file.Frames();
+                for (var frame = new RecordedFrame(); decoder.Next(frame);)
+                {
+                }
+            }
+            catch (ReplayFormatException)
+            {
+                refused++;
+            }
+        }
+        Assert.InRange(refused, 300, 400);
+    }
+
+    [Fact]
+    public void Frames_broken_anywhere_inside_a_whole_file_are_read_or_refused_but_never_fail_otherwise()
+    {
+        var frames = new ByteWriter();
+        var devices = new DeviceFrame();
+        var encoder = new FrameEncoder(frames, devices.Clone());
+        for (var i = 0; i < 200; i++)
+        {
+            devices.Keys[i % 90] = !devices.Keys[i % 90];
+            devices.PointerPosition = new Vector2(i * 3, 700 - i);
+            devices.PadAxes[i % 6] = DeviceFrame.AxisReading(i / 200f);
+            if (i % 17 == 0)
+                encoder.HostAction(new HostAction(HostActionKind.Virtual, "Fire", i % 2 == 0));
+            encoder.Frame(i % 50 == 7, 1f / 60f, devices, new Vector2(1280, 720));
+            if (i % 23 == 0)
+                encoder.Reward(new RecordedReward("continue", 0, RewardResult.Granted));
+        }
+        var random = new Random(5);
+        var read = 0;
+        for (var i = 0; i < 400; i++)
+        {
+            var bad = frames.Written.ToArray();
+            for (var n = random.Next(1, 4); n > 0; n--)
+                bad[random.Next(bad.Length)] = (byte)random.Next(256);
+            try
+            {
+                var decoder = ReplayFile.Read(ReplayFile.Write(Header(200), Save, new InputState().Snapshot(), bad)).Frames();
+                for (var frame = new RecordedFrame(); decoder.Next(frame);)
+                {
+                }
+                read++;
+            }
+            catch (ReplayFormatException)
+            {
+            }
+        }
+        Assert.InRange(read, 1, 399);
+    }
 }

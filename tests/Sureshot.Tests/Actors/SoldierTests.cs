@@ -35,7 +35,7 @@ public sealed class SoldierTests
         Assert.Equal(-30f, chief.Health);
         Assert.Equal(5, sounds.Matching("soldier.hit.").Count);
         Assert.Single(sounds.Matching("soldier.death."));
-        host.RunGameTime(SniperEnemies.DestroyDelay - 0.1f);
+        host.RunGameTime(2.9f);
         Assert.True(chief.IsAlive());
         Assert.False(chief.CanvasObject.ActiveSelf);
         host.RunGameTime(0.2f);
@@ -110,31 +110,38 @@ public sealed class SoldierTests
         }
 
         Assert.Equal(runs, string.Join(" ", seen));
-        Assert.Equal(commander.runSpeed, commander.navAgent.Speed);
+        Assert.Equal(10f, commander.navAgent.Speed);
     }
 
+    /// <summary>
+    /// Each leg as "point@second" after the start: the patrol starts with the set-up a second in, stands
+    /// R[2..4] s, and walks for R[3..5] s (arriving well before) until the next stand; the random source
+    /// answers the low or the high end of every wait.
+    /// </summary>
     [Theory]
-    [InlineData(4, "0 2 0 2")]
-    [InlineData(3, "0 2 1 0 2 1")]
-    public void A_walking_soldier_heads_for_its_patrol_points_in_the_order_its_patrol_routine_gives(int count, string order)
+    [InlineData(4, "lowest", "0@3 2@8 0@13 2@18")]
+    [InlineData(3, "lowest", "0@3 2@8 1@13 0@18 2@23 1@28")]
+    [InlineData(3, "highest", "0@5 2@14 1@23 0@32 2@41 1@50")]
+    public void A_walking_soldier_heads_for_its_patrol_points_in_the_order_and_at_the_times_its_patrol_routine_gives(int count, string random, string legs)
     {
         var points = string.Join(", ", Enumerable.Range(0, count).Select(i =>
             string.Create(CultureInfo.InvariantCulture, $"[{3f * MathF.Cos(i * 2f * MathF.PI / count):0.##}, 0, {20f + 3f * MathF.Sin(i * 2f * MathF.PI / count):0.##}]")));
         using var host = SoldierFixture.Start(Commander("WALKING", $$""", "walkingPoints": [{{points}}]"""),
-            prepare: h => h.Runtime.Random = new SoldierFixture.LowestRandom());
+            prepare: h => h.Runtime.Random = SoldierFixture.Answering(random));
         var commander = host.Soldier("Commander 1");
+        var start = GameTime.Time;
 
-        var headed = new List<int>();
+        var headed = new List<(int Point, string Leg)>();
         host.RunUntil(() =>
         {
             var point = Array.FindIndex(commander.WalkingPoints!, p => p.Position == commander.navAgent.Destination);
-            if (!commander.navAgent.IsStopped && (headed.Count == 0 || headed[^1] != point))
-                headed.Add(point);
-            return headed.Count == order.Split(' ').Length;
+            if (!commander.navAgent.IsStopped && (headed.Count == 0 || headed[^1].Point != point))
+                headed.Add((point, string.Create(CultureInfo.InvariantCulture, $"{point}@{MathF.Round(GameTime.Time - start):0}")));
+            return headed.Count == legs.Split(' ').Length;
         }, 60f);
 
-        Assert.Equal(order, string.Join(" ", headed));
-        Assert.Equal(commander.walkSpeed, commander.navAgent.Speed);
+        Assert.Equal(legs, string.Join(" ", headed.Select(h => h.Leg)));
+        Assert.Equal(4f, commander.navAgent.Speed);
     }
 
     [Fact]
@@ -148,7 +155,7 @@ public sealed class SoldierTests
         var firedFar = false;
         host.RunUntil(() =>
         {
-            firedFar |= commander.Bool(IsShoot) && commander.navAgent.RemainingDistance > SniperEnemies.ArrivalDistance;
+            firedFar |= commander.Bool(IsShoot) && commander.navAgent.RemainingDistance > 0.5f;
             return commander.Bool(IsShoot);
         }, 5f);
 

@@ -155,6 +155,7 @@ public sealed class MainMenuTests
     {
         using var game = GameHost.StartAtMenu();
         var first = MainMenuDataHolder.Instance;
+        Assert.NotNull(first);
         var second = new SceneObject("Second Registry");
         second.AddComponent<MainMenuDataHolder>();
         game.Step();

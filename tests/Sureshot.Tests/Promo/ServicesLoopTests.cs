@@ -53,10 +53,12 @@ public sealed class ServicesLoopTests
         game.Click("Get Game");
         Assert.Equal([sheetLinks[1]], game.Links.Opened);
 
-        Assert.Contains(services.LogLines, l => l.Contains("GET /promo-sheet?ssid=sureshot-promo&sheet=Promo&pass=(hidden)&action=GetData 200", StringComparison.Ordinal));
-        Assert.Contains(services.LogLines, l => l.Contains("GET /remote-config?environment=production 200", StringComparison.Ordinal));
-        Assert.Equal(2, services.LogLines.Count(l => l.Contains("GET /promo/", StringComparison.Ordinal) && l.Contains(".png 200", StringComparison.Ordinal)));
-        Assert.DoesNotContain(services.LogLines, l => l.Contains(services.Password, StringComparison.Ordinal));
+        // The configuration, the sheet and the two posters: each line is written once its answer has gone out.
+        var lines = await services.LogLinesOnceWrittenAsync(4);
+        Assert.Contains(lines, l => l.Contains("GET /promo-sheet?ssid=sureshot-promo&sheet=Promo&pass=(hidden)&action=GetData 200", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("GET /remote-config?environment=production 200", StringComparison.Ordinal));
+        Assert.Equal(2, lines.Count(l => l.Contains("GET /promo/", StringComparison.Ordinal) && l.Contains(".png 200", StringComparison.Ordinal)));
+        Assert.DoesNotContain(lines, l => l.Contains(services.Password, StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains(services.Password, StringComparison.Ordinal));
     }
 
@@ -92,7 +94,9 @@ public sealed class ServicesLoopTests
 
         Assert.Equal("Connection error: Incorrect Password.", Connector.currentStatus);
         Assert.Equal("0.5", game.Settings.GetString(MoreGame.Version, "?"));
-        Assert.DoesNotContain(services.LogLines, l => l.Contains("not-the-password", StringComparison.Ordinal));
+        var lines = await services.LogLinesOnceWrittenAsync(written => written.Any(l => l.Contains("GET /promo-sheet?", StringComparison.Ordinal)));
+        Assert.Contains(lines, l => l.Contains("GET /promo-sheet?ssid=sureshot-promo&sheet=Promo&pass=(hidden)&action=GetData 200", StringComparison.Ordinal));
+        Assert.DoesNotContain(lines, l => l.Contains("not-the-password", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains("not-the-password", StringComparison.Ordinal));
     }
 }

@@ -35,10 +35,13 @@ public sealed class RunningServices : IAsyncDisposable
     /// The log once it holds at least <paramref name="count"/> lines: the server writes a request's line
     /// after the answer has gone out, so a client can hold the answer before the line exists.
     /// </summary>
-    public async Task<IReadOnlyList<string>> LogLinesOnceWrittenAsync(int count)
+    public Task<IReadOnlyList<string>> LogLinesOnceWrittenAsync(int count) => LogLinesOnceWrittenAsync(lines => lines.Count >= count);
+
+    /// <summary>The log once <paramref name="written"/> holds of it, or as it is after ten seconds, for the assertions to say what is missing.</summary>
+    public async Task<IReadOnlyList<string>> LogLinesOnceWrittenAsync(Func<IReadOnlyList<string>, bool> written)
     {
         var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (LogLines.Count < count && DateTime.UtcNow < giveUp)
+        while (!written(LogLines) && DateTime.UtcNow < giveUp)
             await Task.Delay(5);
         return LogLines;
     }

@@ -250,7 +250,7 @@ public sealed class SoldierTests
     }
 
     [Fact]
-    public void The_reload_plays_on_the_fourth_layer_for_its_length_and_the_hit_on_the_second_without_consuming_anything_else()
+    public void The_reload_plays_on_the_fourth_layer_for_a_second_and_the_hit_on_the_second_for_less_without_consuming_anything_else()
     {
         using var host = SoldierFixture.Start(Commander());
         host.PastSetup();
@@ -261,9 +261,13 @@ public sealed class SoldierTests
         host.Step();
 
         Assert.Equal((Locomotion, HitState, RestState, ReloadState), (anim.State(0), anim.State(HitLayer), anim.State(UpperBodyLayer), anim.State(ReloadLayer)));
-        host.RunGameTime(HitSeconds);
+        host.RunGameTime(0.3f);
+        Assert.Equal((HitState, ReloadState), (anim.State(HitLayer), anim.State(ReloadLayer)));
+        host.RunGameTime(0.1f);
         Assert.Equal((RestState, ReloadState), (anim.State(HitLayer), anim.State(ReloadLayer)));
-        host.RunGameTime(ReloadSeconds - HitSeconds + 0.05f);
+        host.RunGameTime(0.5f);
+        Assert.Equal(ReloadState, anim.State(ReloadLayer));
+        host.RunGameTime(0.15f);
         Assert.Equal(RestState, anim.State(ReloadLayer));
     }
 

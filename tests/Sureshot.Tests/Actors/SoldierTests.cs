@@ -164,18 +164,23 @@ public sealed class SoldierTests
         Assert.True(Vector3.Distance(commander.Transform.Position, commander.AlertPoints[0].Position) <= 2.5f);
     }
 
-    /// <summary>Each type's combat routine sets its first behaviour at once; the commander starts none and keeps its own.</summary>
+    /// <summary>
+    /// Each type's combat routine sets its first behaviour at once; the commander starts none and keeps its
+    /// own. The call comes F[0.5, 3] s after the alert: at 0.5 s on the lowest random answer, 3 s on the highest.
+    /// </summary>
     [Theory]
-    [InlineData("Chief", "Chiefs", "AIMING_PLAYER")]
-    [InlineData("Soldier", "Soldiers", "AIMING_PLAYER")]
-    [InlineData("Ranger", "Rangers", "StandingRoof")]
-    [InlineData("Roof", "RoofTarget", "StandingRoof")]
-    [InlineData("rocketLauncher", "rocketLauncher", "STANDING")]
-    [InlineData("Commandor", "Commandors", "AIMING_RANDOM")]
-    public void An_alert_stops_what_the_soldier_does_calls_out_and_starts_the_combat_routine_of_its_name(string type, string name, string behave)
+    [InlineData("Chief", "Chiefs", "AIMING_PLAYER", "lowest", 0.5f)]
+    [InlineData("Soldier", "Soldiers", "AIMING_PLAYER", "highest", 3f)]
+    [InlineData("Ranger", "Rangers", "StandingRoof", "lowest", 0.5f)]
+    [InlineData("Roof", "RoofTarget", "StandingRoof", "highest", 3f)]
+    [InlineData("rocketLauncher", "rocketLauncher", "STANDING", "lowest", 0.5f)]
+    [InlineData("Commandor", "Commandors", "AIMING_RANDOM", "highest", 3f)]
+    public void An_alert_stops_what_the_soldier_does_calls_out_and_starts_the_combat_routine_of_its_name(string type, string name, string behave,
+        string random, float callsAfter)
     {
         using var host = SoldierFixture.Start(
-            $$"""{ "type": "{{type}}", "behaviour": "AIMING_RANDOM", "position": [0, 0, 20], "yaw": 180, "alertPoints": [[3, 0, 18]] }""");
+            $$"""{ "type": "{{type}}", "behaviour": "AIMING_RANDOM", "position": [0, 0, 20], "yaw": 180, "alertPoints": [[3, 0, 18]] }""",
+            prepare: h => h.Runtime.Random = SoldierFixture.Answering(random));
         var sounds = host.RecordSounds();
         host.PastSetup();
         var soldier = host.World.FindObjectOfType<SniperEnemies>()!;
@@ -186,7 +191,9 @@ public sealed class SoldierTests
         Assert.Equal(behave, soldier.CurrentBehave.ToString());
         Assert.False(soldier.canAlertOther);
         Assert.True(SniperEnemies.AlertAll);
-        host.RunGameTime(3.05f);
+        host.RunGameTime(callsAfter - 0.05f);
+        Assert.Empty(sounds.Matching("soldier.alert."));
+        host.RunGameTime(0.1f);
         Assert.Single(sounds.Matching("soldier.alert."));
         if (type == "Commandor")
         {

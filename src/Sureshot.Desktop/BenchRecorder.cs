@@ -10,15 +10,21 @@ namespace Sureshot.Desktop;
 /// allocated per frame, in all and by the game's update alone (with the number of updates that
 /// allocated at all: steady play should allocate only on events such as a spawn, not every frame), and
 /// the garbage collections of every thread meanwhile (a collection of the older generations counts
-/// once: it also collects the youngest). The first frames warm the program up (loading, first draws)
-/// and are left out.
+/// once: it also collects the youngest), and the processor time of the whole process per frame (every
+/// thread: the software rasteriser draws on all cores, so the wall time of a frame says how busy the
+/// machine is as much as what the frame costs). The first frames warm the program up (loading, first
+/// draws) and are left out.
 /// A bench plays the level it starts on, untouched by the devices, so runs compare. A level with enemy
 /// soldiers is benched with them fighting: <see cref="SoldierAlertSeconds"/> in, once they have taken
-/// their posts, they are alerted as by the player's first shot.
+/// their posts, they are alerted as by the player's first shot. A bench without a seed of its own plays
+/// <see cref="Seed"/>, so two runs of the same line play the same level.
 /// </summary>
 public sealed class BenchRecorder
 {
     public const float SoldierAlertSeconds = 1.5f;
+
+    /// <summary>The random source's seed of a bench that is given none.</summary>
+    public const int Seed = 20;
 
     private readonly long frames;
     private readonly long warmUp;
@@ -32,6 +38,8 @@ public sealed class BenchRecorder
     private long allocatedAtEnd;
     private int collectionsAtStart;
     private int collectionsAtEnd;
+    private TimeSpan processorAtStart;
+    private TimeSpan processorAtEnd;
     private long allocatedInUpdates;
     private long allocatedBeforeUpdate;
     private long updatesThatAllocated;
@@ -61,6 +69,7 @@ public sealed class BenchRecorder
         AlertSoldiersOnce();
         if (frame == warmUp)
         {
+            processorAtStart = ProcessorTime();
             allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
             collectionsAtStart = GC.CollectionCount(0);
         }
@@ -94,6 +103,14 @@ public sealed class BenchRecorder
         recorded++;
         allocatedAtEnd = GC.GetAllocatedBytesForCurrentThread();
         collectionsAtEnd = GC.CollectionCount(0);
+        if (recorded == frameMs.Length)
+            processorAtEnd = ProcessorTime();
+    }
+
+    private static TimeSpan ProcessorTime()
+    {
+        using var process = Process.GetCurrentProcess();
+        return process.TotalProcessorTime;
     }
 
     private void AlertSoldiersOnce()
@@ -115,12 +132,16 @@ public sealed class BenchRecorder
         var moving = world.FindObjectsOfType<BottleHit>().Count(t => !t.isDead && t.chikenDefauktState >= DefualtState.walk);
         return string.Create(CultureInfo.InvariantCulture,
             $"bench frames={frames} median_frame_ms={Percentile(frameMs, 0.5):F2} p95_frame_ms={Percentile(frameMs, 0.95):F2} " +
-            $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} " +
+            $"update_ms={Percentile(updateMs, 0.5):F2} render_ms={Percentile(renderMs, 0.5):F2} cpu_ms_per_frame={ProcessorMsPerFrame(count):F2} " +
             $"alloc_bytes_per_frame={allocated:F0} gc_collections={Math.Max(collectionsAtEnd - collectionsAtStart, 0)} peak_rss_mb={peakRss:F1} " +
             $"level={LevelsController.Instance?.LevelCurrentValues?.Name ?? "none"} update_alloc_bytes_per_frame={allocatedInUpdates / (double)count:F0} " +
             $"updates_that_allocated={updatesThatAllocated}/{recorded} active_objects={ActiveObjects(world.Roots)} moving_targets={moving} " +
             $"soldiers={world.FindObjectsOfType<Sureshot.Actors.SniperEnemies>().Count}");
     }
+
+    /// <summary>A bench cut short by closing its window is measured up to now.</summary>
+    private double ProcessorMsPerFrame(long count) =>
+        recorded == 0 ? 0 : ((recorded == frameMs.Length ? processorAtEnd : ProcessorTime()) - processorAtStart).TotalMilliseconds / count;
 
     private static int ActiveObjects(IEnumerable<Sureshot.Platform.SceneObject> objects)
     {

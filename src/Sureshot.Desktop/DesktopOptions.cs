@@ -14,7 +14,7 @@ public sealed record DesktopOptions
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
           --deploy FILE       read the deployment settings (ad units, links, services) from FILE
-          --fullscreen        start in fullscreen (F11 switches at any time)
+          --fullscreen        start in fullscreen, for this run only (F11 switches at any time)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG before quitting (needs the window)
           --play MODE[:N|:ENV]  start a level at once: classic:4, stage:0, survival:farm, battle:city
@@ -62,14 +62,20 @@ public sealed record DesktopOptions
     /// <summary>The name of the one pose the lineup's soldiers are shown in; null for all of them.</summary>
     public string? LineupPose { get; init; }
 
-    /// <summary>Reads the options; on a mistake answers null with a one-line reason.</summary>
-    public static DesktopOptions? Parse(IReadOnlyList<string> args, out string error)
+    /// <summary>Reads the options, each value given after its option or joined to it by '=' ("--data-dir=DIR"); on a mistake answers null with a one-line reason.</summary>
+    public static DesktopOptions? Parse(IReadOnlyList<string> given, out string error)
     {
         var options = new DesktopOptions();
         var seen = new HashSet<string>();
+        var args = Split(given, out var joined);
         error = "";
         for (var i = 0; i < args.Count; i++)
         {
+            if (joined.Contains(i))
+            {
+                error = $"{args[i - 1]} takes no value, not '{args[i]}'";
+                return null;
+            }
             var arg = args[i] == "-h" ? "--help" : args[i];
             if (known.Contains(arg) && !seen.Add(arg))
             {
@@ -130,6 +136,30 @@ public sealed record DesktopOptions
         return "";
     }
 
+    /// <summary>
+    /// The arguments with each "--name=value" split in two, so that every option that takes a value takes it
+    /// either way; <paramref name="joined"/> holds where such values now stand, so that one given to an
+    /// option that takes none is refused rather than read as an argument of its own.
+    /// </summary>
+    private static List<string> Split(IReadOnlyList<string> given, out HashSet<int> joined)
+    {
+        var args = new List<string>(given.Count);
+        joined = [];
+        foreach (var arg in given)
+        {
+            var equals = arg.StartsWith("--", StringComparison.Ordinal) ? arg.IndexOf('=') : -1;
+            if (equals < 0)
+            {
+                args.Add(arg);
+                continue;
+            }
+            args.Add(arg[..equals]);
+            joined.Add(args.Count);
+            args.Add(arg[(equals + 1)..]);
+        }
+        return args;
+    }
+
     private static DesktopOptions? Unknown(string arg, out string error)
     {
         error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
@@ -157,7 +187,7 @@ public sealed record DesktopOptions
             $"a number of seconds from {ShortestFixedStep.ToString(CultureInfo.InvariantCulture)} to 1", out error);
 
     private static int? ReadSeed(IReadOnlyList<string> args, ref int i, string option, out string error) =>
-        ReadNumber<int>(args, ref i, option, NumberStyles.AllowLeadingSign, _ => true, "a whole number", out error);
+        ReadNumber<int>(args, ref i, option, NumberStyles.AllowLeadingSign, _ => true, $"a whole number from {int.MinValue} to {int.MaxValue}", out error);
 
     /// <summary>The option's value as a number of the kind <paramref name="style"/> allows, refused unless <paramref name="allowed"/>.</summary>
     private static T? ReadNumber<T>(IReadOnlyList<string> args, ref int i, string option, NumberStyles style, Func<T, bool> allowed, string what,
@@ -174,7 +204,7 @@ public sealed record DesktopOptions
     /// <summary>"PREFIX" or "PREFIX:POSE", the prefix starting at least one model's name and the pose one of the lineup's.</summary>
     private static (string Prefix, string? Pose)? ReadLineup(IReadOnlyList<string> args, ref int i, string option, out string error)
     {
-        if (!TryValue(args, ref i, option, out var text, out error))
+        if (NonEmpty(args, ref i, option, "the start of a model's name", out error) is not { } text)
             return null;
         var (prefix, pose) = text.IndexOf(':') is var colon and >= 0 ? (text[..colon], text[(colon + 1)..]) : (text, null);
         if (ModelLineup.Models(prefix).Count == 0)

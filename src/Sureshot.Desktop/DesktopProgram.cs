@@ -61,7 +61,7 @@ public static class DesktopProgram
                 return ExitScriptFailed;
             }
         }
-        var seeded = options with { Seed = options.Seed ?? Environment.TickCount };
+        var seeded = options with { Seed = options.Seed ?? (options.Bench ? BenchRecorder.Seed : Environment.TickCount) };
         var run = new ProgramRun(seeded, script, args, output, errors, exitNow ?? Environment.Exit);
         if (seeded.PromoArtDir is { } folder)
             return PaintPromoArt(run, folder);
@@ -81,7 +81,8 @@ public static class DesktopProgram
         {
             if (soak is not null)
                 return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
-            Boot(session, run.Options);
+            if (!BootAsAsked(run, session))
+                return ExitBadOptions;
             if (run.Options.Bench)
             {
                 run.Output.WriteLine(host.Bench(run.Options.Frames!.Value));
@@ -108,12 +109,13 @@ public static class DesktopProgram
         return CrashGuard.Run(session, run.Errors, () =>
         {
             if (run.Script is null && soak is null)
-                return window.Run(session, () => Boot(session, run.Options));
+                return window.Run(session, () => BootAsAsked(run, session));
             if (!window.Open(session))
                 return window.NoWindow(session);
             if (soak is not null)
                 return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
-            Boot(session, run.Options);
+            if (!BootAsAsked(run, session))
+                return ExitBadOptions;
             return RunScript(run.Script!, host, run.Errors);
         }, soak is null ? null : soak.FailedOnOtherThread);
     }
@@ -192,16 +194,31 @@ public static class DesktopProgram
         return session;
     }
 
-    private static void Boot(GameSession session, DesktopOptions options)
+    /// <summary>Boots the game, or the level of --play; false when that level was placed in nothing, its file having been refused.</summary>
+    private static bool Boot(GameSession session, DesktopOptions options)
     {
         Sureshot.Platform.Runtime.Install(session.Runtime);
         if (options.Play is { } play)
         {
             play.Apply();
             session.Boot((int)Sureshot.Core.Constants.Scene.Gameplay);
-            return;
+            return Sureshot.Gameplay.LevelsController.Instance?.LevelCurrentValues is not null;
         }
         session.Boot();
+        return true;
+    }
+
+    /// <summary>
+    /// Boots as <see cref="Boot"/> does; a level asked for by option that cannot be played is a bad
+    /// option, said on the terminal under the log's reasons, where a player who chose it in the menus is
+    /// shown the level-unavailable dialog.
+    /// </summary>
+    private static bool BootAsAsked(ProgramRun run, GameSession session)
+    {
+        if (Boot(session, run.Options))
+            return true;
+        run.Errors.WriteLine($"sureshot: --play {run.Options.Play!.Option}: the level cannot be played (the lines above say why)");
+        return false;
     }
 
     private static int BadOptions(TextWriter errors, string error)
@@ -217,7 +234,7 @@ public static class DesktopProgram
     {
         /// <summary>The command line that plays the same run again: this one, with its seed.</summary>
         public string Replay =>
-            "sureshot " + string.Join(" ", (Args.Contains("--seed") ? Args : [.. Args, "--seed", Options.Seed!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)])
+            "sureshot " + string.Join(" ", (Args.Any(a => a == "--seed" || a.StartsWith("--seed=", StringComparison.Ordinal)) ? Args : [.. Args, "--seed", Options.Seed!.Value.ToString(System.Globalization.CultureInfo.InvariantCulture)])
                 .Select(a => a.Length > 0 && !a.Any(char.IsWhiteSpace) && !a.Contains('\'') ? a : "'" + a.Replace("'", "'\\''", StringComparison.Ordinal) + "'"));
     }
 }

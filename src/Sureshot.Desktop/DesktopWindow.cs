@@ -10,11 +10,19 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
-/// <summary>The native window: runs the frame loop at the display's rate, feeds input, draws, quits cleanly.</summary>
+/// <summary>
+/// The native window: runs the frame loop at the player's frame cap, feeds input, draws, quits cleanly,
+/// and opens next time as it was left.
+/// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    /// <summary>
+    /// The window's class, which docks and task bars match to the desktop entry (its StartupWMClass).
+    /// The window library takes it from the title the window is made with, so the window is made under
+    /// this name and then given its title, which carries the version.
+    /// </summary>
+    public const string WindowClass = "sureshot";
+
     private const float LongestFrame = 0.1f;
 
     /// <summary>How long each frame of the splash spends making what comes after it.</summary>
@@ -39,9 +47,16 @@ public sealed class DesktopWindow : IDisposable
     private RaylibAudio? audio;
     private Notice? notice;
     private SaveBanner? saveBanner;
+    private SaveMark? saveMark;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
+    private FrameCounter? frameCounter;
+    private FramePacing? pacing;
+    private readonly WindowMemory memory = new();
     private bool screenshotAsked;
+
+    /// <summary>The last frame asked to be saved by --screenshot could not be: the run then ends as a bad option would.</summary>
+    private bool screenshotFailed;
 
     /// <summary>Starts baking the typefaces at once, so that they are ready when the window has opened.</summary>
     public DesktopWindow(DesktopOptions options)
@@ -54,16 +69,20 @@ public sealed class DesktopWindow : IDisposable
 
     public void RequestClose() => closeRequested = true;
 
+    /// <summary>Whether the program, not the window's user, has asked the window to close.</summary>
+    public bool CloseRequested => closeRequested;
+
     public bool IsOpen => opened;
 
     public bool ShouldClose => closeRequested || Raylib.WindowShouldClose();
 
-    /// <summary>Runs the game interactively until the window closes or the frame limit is reached.</summary>
-    public int Run(GameSession session, Action boot)
+    /// <summary>Runs the game interactively until the window closes or the frame limit is reached; a boot that answers false ends it at once with a bad option.</summary>
+    public int Run(GameSession session, Func<bool> boot)
     {
         if (!Open(session))
             return NoWindow(session);
-        boot();
+        if (!boot())
+            return DesktopProgram.ExitBadOptions;
         var bench = options.Bench ? new BenchRecorder(options.Frames!.Value) : null;
         bench?.BeginPlay(session);
         for (long frame = 0; !ShouldClose; frame++)
@@ -77,9 +96,11 @@ public sealed class DesktopWindow : IDisposable
             if (last)
                 break;
         }
-        if (bench is not null)
+        if (bench is null)
+            memory.Keep();
+        else
             Console.WriteLine(bench.Summary(session));
-        return DesktopProgram.ExitOk;
+        return screenshotFailed ? DesktopProgram.ExitBadOptions : DesktopProgram.ExitOk;
     }
 
     public int NoWindow(GameSession session)
@@ -105,6 +126,8 @@ public sealed class DesktopWindow : IDisposable
             runtime.InputState.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.InputState.HasFocus = true;
         }
+        pacing!.Apply();
+        memory.Follow();
         runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
         runtime.RunFrame(seconds);
@@ -120,8 +143,10 @@ public sealed class DesktopWindow : IDisposable
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
         saveBanner!.Draw();
+        saveMark!.Draw(fonts!, texts!);
+        frameCounter!.Draw();
         if (screenshotPath is not null)
-            SaveScreenshot(screenshotPath, runtime.Log);
+            screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
         if (asked)
             TakeScreenshot(session);
@@ -140,6 +165,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        frameCounter?.Dispose();
         world?.Dispose();
         renderer?.Dispose();
         texts?.Dispose();
@@ -170,8 +196,11 @@ public sealed class DesktopWindow : IDisposable
         if (!OpenNative())
             return false;
         attached = true;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
+        // The window reads the player's settings before the game boots.
+        Sureshot.Platform.Runtime.Install(session.Runtime);
+        memory.Restore(forBench: options.Bench);
+        pacing = new FramePacing(RunsAsFastAsItDraws);
+        pacing.Apply();
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
@@ -180,7 +209,9 @@ public sealed class DesktopWindow : IDisposable
         texts = new TextCache();
         renderer = new UiRenderer(fonts, sprites, texts, session.Runtime.Log);
         notice = new Notice(fonts, texts);
-        saveBanner = new SaveBanner(fonts, texts, session.NoSaveReason);
+        saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
+        saveMark = new SaveMark(session);
+        frameCounter = new FrameCounter(fonts);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);
@@ -198,15 +229,16 @@ public sealed class DesktopWindow : IDisposable
         triedToOpen = true;
         if (!HasDisplay())
             return false;
-        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Sureshot " + AppInfo.BuildVersion);
+        // Hidden until it is placed where the last run left it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.FirstWidth, WindowPlacement.FirstHeight, WindowClass);
         if (!Raylib.IsWindowReady())
             return false;
         opened = true;
+        Raylib.SetWindowTitle("Sureshot " + AppInfo.BuildVersion);
         var icon = AppIcon.Image(AppIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
@@ -290,10 +322,7 @@ public sealed class DesktopWindow : IDisposable
         return written;
     }
 
-    /// <summary>
-    /// A bench, and a script on a fixed step, take their time from the frames rather than the clock, so they
-    /// are held neither to the display's rate nor to its refresh.
-    /// </summary>
+    /// <summary>A bench, and a script on a fixed step, take their time from the frames rather than the clock (see <see cref="FramePacing"/>).</summary>
     private bool RunsAsFastAsItDraws => options.Bench || (options.ScriptPath is not null && options.FixedDeltaTime is not null);
 
     /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>

@@ -30,6 +30,10 @@ public sealed record PlayTarget(Constants.GameMode Mode, int Level, Constants.En
         }
     }
 
+    /// <summary>The target as the option names it: "stage:14", "battle:forest".</summary>
+    public string Option => Mode.ToString().ToLowerInvariant() + ":"
+        + (Mode is Constants.GameMode.Classic or Constants.GameMode.Stage ? Level.ToString(CultureInfo.InvariantCulture) : Environment.ToString());
+
     /// <summary>Sets the mode and stores the level or the environment, as the menu would before loading the level.</summary>
     public void Apply()
     {

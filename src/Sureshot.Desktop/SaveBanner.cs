@@ -5,16 +5,20 @@ namespace Sureshot.Desktop;
 
 /// <summary>
 /// A line at the top of the window for as long as the run keeps progress only in memory (another copy
-/// of the game owns the save folder, or it cannot be used), so that the player never plays for nothing unawares.
+/// of the game owns the save folder, it cannot be used, or the last save failed on a read-only folder or
+/// a full disk), so that the player never plays for nothing unawares.
 /// </summary>
-internal sealed class SaveBanner(FontSet fonts, TextCache texts, string? reason)
+internal sealed class SaveBanner(FontSet fonts, TextCache texts, Func<string?> reason)
 {
-    private readonly string? text = reason is null ? null : "Progress is not saved: " + reason;
+    private string? shownReason;
+    private string text = "";
 
     public unsafe void Draw()
     {
-        if (text is null)
+        if (reason() is not { } now)
             return;
+        if (now != shownReason)
+            (shownReason, text) = (now, "Progress is not saved: " + now);
         var scale = Raylib.GetScreenHeight() / 720f;
         var size = 18f * scale;
         var font = fonts.For(false, size);

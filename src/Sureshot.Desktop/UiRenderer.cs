@@ -11,6 +11,8 @@ namespace Sureshot.Desktop;
 /// units to window pixels: panels with soft shadows, buttons that light up under the pointer and sink
 /// when pressed, pictures, sliders, and labels wrapped and fitted to their boxes. It reads the widgets
 /// and never changes them; a frame whose texts did not change measures nothing and allocates nothing.
+/// The interface changes a few times a second at most, so it is drawn into a picture only when its
+/// fingerprint changes, and each frame lays that picture over the world.
 /// </summary>
 internal sealed unsafe class UiRenderer : IDisposable
 {
@@ -24,6 +26,10 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly TextCache texts;
     private readonly ILog log;
     private readonly PanelShadow shadow = new();
+    private readonly UiCache cache = new();
+    private readonly UiSignature signature;
+    private readonly Action drawCanvases;
+    private UiSystem? drawing;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> reportedOverflows = new(StringComparer.Ordinal);
     private readonly List<Label> gone = [];
@@ -41,20 +47,39 @@ internal sealed unsafe class UiRenderer : IDisposable
         this.log = log;
         measureRegular = (line, size) => Measure(line, size, bold: false);
         measureBold = (line, size) => Measure(line, size, bold: true);
+        signature = new UiSignature(sprites);
+        drawCanvases = DrawCanvases;
     }
 
     public void Draw(UiSystem ui)
     {
         scale = ui.Scale;
-        screen = new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        var canvases = ui.Canvases;
-        for (var i = 0; i < canvases.Count; i++)
-            if (canvases[i].IsActiveAndEnabled && !canvases[i].InWorld)
-                DrawTree(canvases[i].Owner, 1f, Vector2.Zero);
+        var (width, height) = (Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        screen = new Vector2(width, height);
+        var now = signature.Of(ui, scale, width, height);
+        if (!cache.Holds(now, width, height))
+        {
+            drawing = ui;
+            cache.Redraw(now, width, height, drawCanvases);
+            drawing = null;
+        }
+        cache.Show();
         PruneLayouts();
     }
 
-    public void Dispose() => shadow.Dispose();
+    public void Dispose()
+    {
+        cache.Dispose();
+        shadow.Dispose();
+    }
+
+    private void DrawCanvases()
+    {
+        var canvases = drawing!.Canvases;
+        for (var i = 0; i < canvases.Count; i++)
+            if (canvases[i].IsActiveAndEnabled && !canvases[i].InWorld)
+                DrawTree(canvases[i].Owner, 1f, Vector2.Zero);
+    }
 
     private void DrawTree(SceneObject obj, float alpha, Vector2 offset)
     {
@@ -74,6 +99,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (rect is not null)
         {
             box = Shifted(ToPixels(rect.Box), offset);
+            CoverWidget(obj, box);
             if (obj.GetComponent<UiImage>() is { Enabled: true } image)
                 DrawImage(image, box, alpha, button, obj.GetComponent<Toggle>());
             if (obj.GetComponent<Slider>() is { Enabled: true } slider)
@@ -88,6 +114,19 @@ internal sealed unsafe class UiRenderer : IDisposable
             DrawTree(obj.GetChild(i), alpha, inside);
         if (clip)
             Raylib.EndScissorMode();
+    }
+
+    /// <summary>
+    /// Tells the cache what a widget may draw over: its box with room for a pressed face, a slider's
+    /// knob and a text's shadow, and far more for a panel's or a button's soft shadow.
+    /// </summary>
+    private void CoverWidget(SceneObject obj, Rectangle box)
+    {
+        var image = obj.GetComponent<UiImage>();
+        var shadowed = image is { Enabled: true, Sprite: null } && (obj.GetComponent<Button>() is not null || image.Shape == ImageShape.Rounded);
+        var room = shadowed ? PanelShadow.Reach + (BevelDepth + 6f + 8f) * scale : 4f + 16f * scale;
+        if (image is { Enabled: true } || obj.GetComponent<Slider>() is { Enabled: true } || obj.GetComponent<Label>() is { Enabled: true })
+            cache.Cover(new Rectangle(box.X - room, box.Y - room, box.Width + 2 * room, box.Height + 2 * room));
     }
 
     private Rectangle ToPixels(UiBox box) => new(box.X * scale, box.Y * scale, box.Width * scale, box.Height * scale);

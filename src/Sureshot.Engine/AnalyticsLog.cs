@@ -1,3 +1,4 @@
+using System.Text;
 using System.Text.Json;
 using Sureshot.Platform;
 
@@ -5,14 +6,17 @@ namespace Sureshot.Engine;
 
 /// <summary>
 /// The analytics service: appends one {"t": time, "event": name} line a call to the analytics file,
-/// and remembers the names logged in this run.
+/// and remembers the names logged in this run. The file is opened at the first event, as the log is:
+/// only a regular file, never through a link, and kept as PATH.1 when it has grown past
+/// <see cref="FileLogSink.RollBytes"/>.
 /// </summary>
-public sealed class AnalyticsLog : IAnalytics
+public sealed class AnalyticsLog : IAnalytics, IDisposable
 {
     private readonly object gate = new();
     private readonly List<string> events = [];
     private readonly string? path;
     private readonly ILog log;
+    private FileStream? file;
     private bool failureReported;
 
     public AnalyticsLog(string? path, ILog log)
@@ -44,8 +48,8 @@ public sealed class AnalyticsLog : IAnalytics
                     ["t"] = DateTime.UtcNow.ToString("yyyy-MM-ddTHH:mm:ss.fffZ"),
                     ["event"] = name,
                 });
-                Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-                File.AppendAllText(path, line + "\n");
+                file ??= RegularFile.OpenAppend(path, FileLogSink.RollBytes);
+                file.Write(Encoding.UTF8.GetBytes(line + "\n"));
             }
             catch (Exception e) when (e is IOException or UnauthorizedAccessException)
             {
@@ -53,6 +57,15 @@ public sealed class AnalyticsLog : IAnalytics
                     log.Error($"analytics: cannot write {path}: {e.Message}");
                 failureReported = true;
             }
+        }
+    }
+
+    public void Dispose()
+    {
+        lock (gate)
+        {
+            file?.Dispose();
+            file = null;
         }
     }
 }

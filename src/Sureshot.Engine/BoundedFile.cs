@@ -4,17 +4,20 @@ using System.Text;
 namespace Sureshot.Engine;
 
 /// <summary>
-/// Reads a whole text file up to a size cap. Every file the game reads is small; a device, a link to one
-/// or a runaway file would otherwise be read until the memory runs out.
+/// Reads a whole text file up to a size cap, and only a regular file (see <see cref="RegularFile"/>).
+/// Every file the game reads is small; a runaway file would otherwise be read until the memory runs out.
 /// </summary>
 public static class BoundedFile
 {
     public const long Megabyte = 1024 * 1024;
 
-    /// <summary>The file's text (UTF-8 unless it starts with another byte-order mark); past the cap, <see cref="FileTooLargeException"/>.</summary>
+    /// <summary>
+    /// The file's text (UTF-8 unless it starts with another byte-order mark); past the cap,
+    /// <see cref="FileTooLargeException"/>; a named pipe, device or folder, <see cref="NotARegularFileException"/>.
+    /// </summary>
     public static string ReadAllText(string path, long maxBytes)
     {
-        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite);
+        using var stream = RegularFile.OpenRead(path);
         using var bytes = new MemoryStream();
         var buffer = new byte[81920];
         int read;

@@ -5,16 +5,20 @@ namespace Sureshot.Engine;
 /// <summary>
 /// Appends log lines to a file, and warnings and errors also to the terminal (standard error); info
 /// lines reach the terminal only when asked, and lines of other levels (a crash's stack) never. The log
-/// never takes the game down: a file that cannot be opened, or a line that cannot be written (a full
-/// disk), is said once on the terminal, and the lines it loses are counted.
+/// never takes the game down: a file that cannot be opened (or is no regular file, or a link, which is
+/// not followed), or a line that cannot be written (a full disk), is said once on the terminal, and the
+/// lines it loses are counted. A log past <see cref="RollBytes"/> at start is kept as PATH.1 and a new
+/// one begun.
 /// </summary>
 public sealed class FileLogSink : ILogSink, IDisposable
 {
+    public const long RollBytes = BoundedFile.Megabyte;
+
     private readonly object gate = new();
     private readonly bool echoInfo;
     private readonly string? path;
     private readonly TextWriter terminal;
-    private FileStream? file;
+    private Stream? file;
     private bool failureSaid;
 
     public FileLogSink(string? path, bool echoInfo = false, TextWriter? terminal = null)
@@ -26,14 +30,21 @@ public sealed class FileLogSink : ILogSink, IDisposable
             return;
         try
         {
-            Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
             // Unbuffered: each line goes out in one write, so that a write that fails takes only its own line.
-            file = new FileStream(path, FileMode.Append, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0);
+            file = RegularFile.OpenAppend(path, RollBytes);
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             SayOnce($"cannot write the log file {path}: {e.Message}; log lines go to the terminal only");
         }
+    }
+
+    /// <summary>A log on a file already opened, named <paramref name="path"/> in what it says.</summary>
+    internal FileLogSink(Stream file, string path, TextWriter terminal)
+    {
+        this.file = file;
+        this.path = path;
+        this.terminal = terminal;
     }
 
     /// <summary>Lines that were meant for the file and could not be written.</summary>

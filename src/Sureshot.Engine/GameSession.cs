@@ -16,6 +16,7 @@ public sealed class GameSession : IDisposable
 
     private readonly FileLogSink fileSink;
     private readonly DataFolderLock? folderLock;
+    private readonly string? cannotSave;
 
     private GameSession(SessionOptions options)
     {
@@ -27,7 +28,7 @@ public sealed class GameSession : IDisposable
         var usable = UsableDataFolder(Folders.DataDir, log);
         folderLock = usable ? DataFolderLock.Take(Folders.DataDir, log) : null;
         Settings = new JsonSettingsStore(usable ? Folders.SettingsFile : null, log, readOnly: folderLock?.HeldElsewhere == true);
-        NoSaveReason = !usable ? "the save folder cannot be used"
+        cannotSave = !usable ? "the save folder cannot be used"
             : folderLock!.HeldElsewhere ? "another copy of Sureshot is using the save folder"
             : !Settings.SavesToDisk ? "the save file cannot be read"
             : null;
@@ -43,6 +44,7 @@ public sealed class GameSession : IDisposable
         Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
+            .Add<ISaveBackup>(Settings)
             .Add<IResources>(Content)
             .Add<IAppInfo>(App)
             .Add<IDeployment>(Deployment)
@@ -68,8 +70,11 @@ public sealed class GameSession : IDisposable
     public CarefulFetch Fetch { get; }
     public WebRequests Web { get; }
 
-    /// <summary>Why this run keeps progress only in memory, for the player to see; null when it saves.</summary>
-    public string? NoSaveReason { get; }
+    /// <summary>
+    /// Why this run's progress is only in memory now, for the player to see: for the whole run (the folder
+    /// cannot be used, another copy owns it) or since the last save failed (a full disk); null when it saves.
+    /// </summary>
+    public string? NoSaveReason => cannotSave ?? Settings.SaveProblem;
 
     public static GameSession Create(SessionOptions options) => new(options);
 
@@ -97,6 +102,7 @@ public sealed class GameSession : IDisposable
         Fetch.Dispose();
         Runtime.Shutdown();
         folderLock?.Dispose();
+        Analytics.Dispose();
         fileSink.Dispose();
     }
 }

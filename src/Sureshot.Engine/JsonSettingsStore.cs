@@ -9,10 +9,12 @@ namespace Sureshot.Engine;
 /// The settings store, kept as one JSON document. A save writes a new file beside the old one, flushes
 /// it to disk, keeps the old one as the backup, renames the new one over it and flushes the folder, so
 /// that the rename itself survives a power cut: at every moment the file on disk is the old document or
-/// the new one. A file that does not parse (or is far larger than any save) is moved aside and the
-/// backup is used.
+/// the new one. A file that does not parse (or is far larger than any save, or is no regular file) is
+/// moved aside and the backup is used. A save that cannot be written (a read-only folder, a full disk)
+/// keeps everything in memory, says why in <see cref="SaveProblem"/> until a save succeeds, and is tried
+/// again at every save and flush: freeing the space saves it all without a restart.
 /// </summary>
-public sealed class JsonSettingsStore : ISettingsStore
+public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
 {
     public const int FormatVersion = 1;
 
@@ -21,14 +23,26 @@ public sealed class JsonSettingsStore : ISettingsStore
 
     private const string TemporarySuffix = ".tmp";
 
+    // What a failed write says about the disk: Linux's errno (no space, over quota, read-only file
+    // system) or Windows' HRESULT (disk full, handle disk full, write-protected).
+    private const int DiskFull = 28;
+    private const int QuotaFull = 122;
+    private const int ReadOnlyDisk = 30;
+    private const int WindowsDiskFull = unchecked((int)0x80070070);
+    private const int WindowsHandleDiskFull = unchecked((int)0x80070027);
+    private const int WindowsWriteProtected = unchecked((int)0x80070013);
+
     private readonly object gate = new();
     private readonly Dictionary<string, int> ints = [];
     private readonly Dictionary<string, float> floats = [];
     private readonly Dictionary<string, string> strings = [];
     private readonly string? path;
     private readonly ILog log;
-    private bool saveFailureReported;
+    private int failedSaves;
     private bool leaveFilesAlone;
+    private int holds;
+    private bool saveHeld;
+    private bool askedSaveWaiting;
 
     /// <summary>
     /// A store on <paramref name="path"/>, or only in memory when it is null. A <paramref name="readOnly"/>
@@ -55,6 +69,12 @@ public sealed class JsonSettingsStore : ISettingsStore
     internal Action<string>? StepReached { get; set; }
 
     public string? BackupPath => path is null ? null : path + ".bak";
+
+    /// <summary>Why the last save did not reach the disk, in a player's words ("the disk is full"); null once one has.</summary>
+    public string? SaveProblem { get; private set; }
+
+    /// <summary>A save the game asked for (not only a flush of the engine's) has reached the disk.</summary>
+    public event Action? SaveReachedDisk;
 
     public int GetInt(string key, int defaultValue = 0)
     {
@@ -114,8 +134,89 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    public void Save()
+    public void Save() => Save(asked: true);
+
+    /// <summary>The engine's flush: writes only when something changed since the last save (or a save failed).</summary>
+    public void SaveIfDirty()
     {
+        if (IsDirty)
+            Save(asked: false);
+    }
+
+    public IDisposable HoldSaves()
+    {
+        holds++;
+        return new SaveHold(() =>
+        {
+            if (--holds > 0 || !saveHeld)
+                return;
+            saveHeld = false;
+            Save(asked: true);
+        });
+    }
+
+    public PreviousSave? ReadPrevious()
+    {
+        if (!SavesToDisk || BackupPath is not { } backup || !File.Exists(backup))
+            return null;
+        var previous = new JsonSettingsStore(null, log);
+        if (!previous.TryLoad(backup, out var problem))
+        {
+            log.Warning($"settings: the previous save {backup} {problem}");
+            return null;
+        }
+        return new PreviousSave(File.GetLastWriteTime(backup), previous);
+    }
+
+    public string? RestorePrevious()
+    {
+        if (!SavesToDisk)
+            return "this copy of the game does not save";
+        var backup = BackupPath!;
+        string text;
+        try
+        {
+            text = File.Exists(backup) ? BoundedFile.ReadAllText(backup, MaxFileBytes) : throw new FileNotFoundException("there is none", backup);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"settings: cannot restore the previous save {backup}: {e.Message}");
+            return "the previous save cannot be read";
+        }
+        string current, restored;
+        lock (gate)
+        {
+            current = Serialize();
+            if (!TryParse(text, out var reason))
+            {
+                TryParse(current, out _);
+                log.Warning($"settings: cannot restore the previous save {backup}: it is corrupt ({reason})");
+                return "the previous save cannot be read";
+            }
+            restored = Serialize();
+        }
+        var waiting = askedSaveWaiting;
+        askedSaveWaiting = true;
+        if (WriteAtomically(path!, restored, current))
+        {
+            IsDirty = false;
+            log.Info($"settings: restored the previous save {backup}; the save it replaced is the previous one now");
+            return null;
+        }
+        askedSaveWaiting = waiting;
+        lock (gate)
+            TryParse(current, out _);
+        return SaveProblem;
+    }
+
+    private void Save(bool asked)
+    {
+        askedSaveWaiting |= asked;
+        if (holds > 0)
+        {
+            saveHeld = true;
+            return;
+        }
         string document;
         lock (gate)
         {
@@ -124,12 +225,6 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         if (path is not null && !leaveFilesAlone)
             WriteAtomically(path, document);
-    }
-
-    public void SaveIfDirty()
-    {
-        if (IsDirty)
-            Save();
     }
 
     private void Set<T>(Dictionary<string, T> map, string key, T value)
@@ -156,22 +251,21 @@ public sealed class JsonSettingsStore : ISettingsStore
                 throw new IOException("it is a folder, not a file");
             if (File.Exists(file))
             {
-                if (TryLoad(file, out var reason))
+                if (TryLoad(file, out var problem))
                     return;
                 var kept = leaveFilesAlone ? "left it as it is" : "kept it as " + MoveAside(file);
-                log.Error($"settings: {file} is corrupt ({reason}); {kept} and loading the backup {backup}");
-                if (!File.Exists(backup))
-                {
-                    log.Error($"settings: there is no backup {backup}; starting with empty settings");
+                var hasBackup = File.Exists(backup);
+                log.Error($"settings: {file} {problem}; {kept} and "
+                    + (hasBackup ? $"loading the backup {backup}" : $"starting with empty settings, as there is no backup {backup}"));
+                if (!hasBackup)
                     return;
-                }
             }
             else if (!File.Exists(backup))
             {
                 return;
             }
-            if (!TryLoad(backup, out var backupReason))
-                log.Error($"settings: the backup {backup} is corrupt too ({backupReason}); starting with empty settings");
+            if (!TryLoad(backup, out var backupProblem))
+                log.Error($"settings: the backup {backup} {backupProblem}; starting with empty settings");
             else
                 IsDirty = !leaveFilesAlone;
         }
@@ -182,8 +276,11 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
     }
 
-    /// <summary>Reads and parses a save; one past the size of any save counts as corrupt, unread.</summary>
-    private bool TryLoad(string file, out string reason)
+    /// <summary>
+    /// Reads and parses a save; one past the size of any save counts as corrupt, unread, and a named pipe
+    /// or a device is never opened as one. <paramref name="problem"/> says what is wrong with the file.
+    /// </summary>
+    private bool TryLoad(string file, out string problem)
     {
         string text;
         try
@@ -192,10 +289,17 @@ public sealed class JsonSettingsStore : ISettingsStore
         }
         catch (FileTooLargeException e)
         {
-            reason = e.Message;
+            problem = $"is corrupt ({e.Message})";
             return false;
         }
-        return TryParse(text, out reason);
+        catch (NotARegularFileException e)
+        {
+            problem = $"is not a save ({e.Message})";
+            return false;
+        }
+        var parsed = TryParse(text, out var reason);
+        problem = $"is corrupt ({reason})";
+        return parsed;
     }
 
     private bool TryParse(string text, out string reason)
@@ -283,19 +387,27 @@ public sealed class JsonSettingsStore : ISettingsStore
         return Encoding.UTF8.GetString(buffer.ToArray());
     }
 
-    private void WriteAtomically(string file, string document)
+    /// <summary>
+    /// Writes <paramref name="document"/> as the save; the backup becomes the save it replaces (with the
+    /// time that one was made), or <paramref name="backupDocument"/> when given. Answers whether it reached the disk.
+    /// </summary>
+    private bool WriteAtomically(string file, string document, string? backupDocument = null)
     {
+        var temporary = file + TemporarySuffix;
+        var backupTemporary = file + ".bak" + TemporarySuffix;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
             Directory.CreateDirectory(folder);
-            var temporary = file + TemporarySuffix;
             WriteDurably(temporary, Encoding.UTF8.GetBytes(document), "new-file-half-written");
             StepReached?.Invoke("new-file-written");
-            if (File.Exists(file))
+            if (backupDocument is not null || File.Exists(file))
             {
-                var backupTemporary = file + ".bak" + TemporarySuffix;
-                WriteDurably(backupTemporary, File.ReadAllBytes(file), "backup-half-written");
+                var (bytes, madeAt) = backupDocument is null
+                    ? (ReadWhole(file), File.GetLastWriteTimeUtc(file))
+                    : (Encoding.UTF8.GetBytes(backupDocument), DateTime.UtcNow);
+                WriteDurably(backupTemporary, bytes, "backup-half-written");
+                File.SetLastWriteTimeUtc(backupTemporary, madeAt);
                 File.Move(backupTemporary, file + ".bak", overwrite: true);
                 StepReached?.Invoke("backup-kept");
             }
@@ -303,14 +415,65 @@ public sealed class JsonSettingsStore : ISettingsStore
             StepReached?.Invoke("renamed");
             FolderSync.Flush(folder);
             StepReached?.Invoke("folder-synced");
-            saveFailureReported = false;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            IsDirty = true;
-            if (!saveFailureReported)
-                log.Error($"settings: cannot save {file}: {e.Message}; progress is kept in memory and saved again at the next change");
-            saveFailureReported = true;
+            Failed(file, e, temporary, backupTemporary);
+            return false;
+        }
+        Succeeded(file);
+        return true;
+    }
+
+    private void Succeeded(string file)
+    {
+        if (failedSaves > 0)
+            log.Info($"settings: saved {file} again after {failedSaves} failed {(failedSaves == 1 ? "try" : "tries")}; nothing was lost");
+        failedSaves = 0;
+        SaveProblem = null;
+        if (!askedSaveWaiting)
+            return;
+        askedSaveWaiting = false;
+        SaveReachedDisk?.Invoke();
+    }
+
+    /// <summary>Reported once a run of failures; the half-written files go, so that a full disk gets its space back.</summary>
+    private void Failed(string file, Exception e, params string[] temporaries)
+    {
+        IsDirty = true;
+        foreach (var temporary in temporaries)
+            RemoveQuietly(temporary);
+        if (failedSaves++ == 0)
+            log.Error($"settings: cannot save {file}: {e.Message}; progress is kept in memory and saved as soon as the disk takes it");
+        SaveProblem = InPlayersWords(e);
+    }
+
+    private static string InPlayersWords(Exception e) => e switch
+    {
+        UnauthorizedAccessException => "the save folder is read-only",
+        IOException { HResult: DiskFull or QuotaFull or WindowsDiskFull or WindowsHandleDiskFull } => "the disk is full",
+        IOException { HResult: ReadOnlyDisk or WindowsWriteProtected } => "the disk is read-only",
+        _ => "the save file cannot be written",
+    };
+
+    /// <summary>The save as it is on disk, to keep as the backup; only a regular file is read.</summary>
+    private static byte[] ReadWhole(string file)
+    {
+        using var stream = RegularFile.OpenRead(file);
+        using var bytes = new MemoryStream();
+        stream.CopyTo(bytes);
+        return bytes.ToArray();
+    }
+
+    private static void RemoveQuietly(string file)
+    {
+        try
+        {
+            File.Delete(file);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A leftover is cleared at the next start.
         }
     }
 

@@ -3,10 +3,14 @@ using Sureshot.Platform;
 
 namespace Sureshot.Engine;
 
-/// <summary>Ray casts against the enabled colliders, and trigger volumes entered by moving bodies.</summary>
+/// <summary>
+/// Ray casts against the enabled colliders, through a grid of where they lie, and trigger volumes
+/// entered by moving bodies.
+/// </summary>
 public sealed class PhysicsWorld : IPhysics
 {
     private readonly List<Collider> colliders = [];
+    private readonly ColliderGrid grid = new();
     private readonly HashSet<(PhysicsBody, Collider)> touching = [];
     private readonly List<(PhysicsBody, Collider)> entered = [];
     private readonly List<PhysicsBody> bodies = [];
@@ -16,31 +20,26 @@ public sealed class PhysicsWorld : IPhysics
 
     public void Register(Collider collider)
     {
-        if (!colliders.Contains(collider))
-            colliders.Add(collider);
+        if (colliders.Contains(collider))
+            return;
+        colliders.Add(collider);
+        grid.Add(collider);
     }
 
-    public void Unregister(Collider collider) => colliders.Remove(collider);
+    public void Unregister(Collider collider)
+    {
+        colliders.Remove(collider);
+        grid.Remove(collider);
+    }
+
+    public void Moved(Collider collider) => grid.Moved(collider);
 
     public bool Raycast(Vector3 origin, Vector3 direction, out RaycastHit hit, float maxDistance = float.PositiveInfinity, int layerMask = Layers.All)
     {
         hit = default;
         if (direction.LengthSquared() < 1e-12f)
             return false;
-        var unit = Vector3.Normalize(direction);
-        var best = maxDistance;
-        var found = false;
-        foreach (var collider in colliders)
-        {
-            if (collider.IsTrigger || !collider.IsActiveAndEnabled || (layerMask & (1 << collider.Layer)) == 0)
-                continue;
-            if (!RayTests.Raycast(collider, origin, unit, out var distance, out var normal) || distance > best)
-                continue;
-            best = distance;
-            hit = new RaycastHit(collider, origin + unit * distance, normal, distance);
-            found = true;
-        }
-        return found;
+        return grid.Raycast(origin, Vector3.Normalize(direction), maxDistance, layerMask, out hit);
     }
 
     /// <summary>Tells a trigger and a body when the body has come into the trigger since the last frame.</summary>

@@ -15,6 +15,30 @@ internal static class RayTests
             _ => Miss(out distance, out normal),
         };
 
+    /// <summary>The box, lined up with the axes, that holds the whole of the collider as it stands now.</summary>
+    public static (Vector3 Min, Vector3 Max) Bounds(Collider collider)
+    {
+        switch (collider)
+        {
+            case SphereCollider sphere:
+                var reach = new Vector3(sphere.Radius * MaxScale(sphere.Transform));
+                return (sphere.WorldCenter - reach, sphere.WorldCenter + reach);
+            case BoxCollider box:
+                var half = Vector3.Abs(box.Size / 2f * box.Transform.LossyScale);
+                var turn = Matrix4x4.CreateFromQuaternion(box.Transform.Rotation);
+                var extent = new Vector3(
+                    MathF.Abs(turn.M11) * half.X + MathF.Abs(turn.M21) * half.Y + MathF.Abs(turn.M31) * half.Z,
+                    MathF.Abs(turn.M12) * half.X + MathF.Abs(turn.M22) * half.Y + MathF.Abs(turn.M32) * half.Z,
+                    MathF.Abs(turn.M13) * half.X + MathF.Abs(turn.M23) * half.Y + MathF.Abs(turn.M33) * half.Z);
+                return (box.WorldCenter - extent, box.WorldCenter + extent);
+            case CapsuleCollider capsule:
+                var (a, b, r) = Segment(capsule);
+                return (Vector3.Min(a, b) - new Vector3(r), Vector3.Max(a, b) + new Vector3(r));
+            default:
+                return (Vector3.Zero, Vector3.Zero);
+        }
+    }
+
     /// <summary>Whether a ball of <paramref name="radius"/> around <paramref name="point"/> touches the collider.</summary>
     public static bool Touches(Collider collider, Vector3 point, float radius)
     {
@@ -128,8 +152,9 @@ internal static class RayTests
             if (qa > 1e-12f && discriminant >= 0f)
             {
                 var root = MathF.Sqrt(discriminant);
-                foreach (var t in new[] { (-qb - root) / (2f * qa), (-qb + root) / (2f * qa) })
+                for (var sign = -1f; sign <= 1f; sign += 2f)
                 {
+                    var t = (-qb + sign * root) / (2f * qa);
                     if (t < 0f || t >= best)
                         continue;
                     var along = Vector3.Dot(offset + direction * t, u);

@@ -3,7 +3,7 @@ namespace Sureshot.Desktop.Graphics;
 /// <summary>
 /// The program's own shaders, as text: the lit surface of every model (sunlight, ambient light shaded
 /// from the sky through the horizon to the ground, a soft fill from the side away from the sun, a highlight on shiny parts, a muzzle
-/// flash's light, distance fog), the ground, and the sky (a gradient with the sun and clouds drifting over it from a picture of them).
+/// flash's light, distance fog), the ground, and the sky (a gradient with clouds drifting over it from a picture of them, the sun's disc and the stars).
 /// </summary>
 internal static class ShaderSources
 {
@@ -118,8 +118,8 @@ internal static class ShaderSources
 
     /// <summary>
     /// The sky lies on the far plane, so that it only fills what nothing else covers. Its gradient, haze
-    /// and the sun's glow change slowly across the sky and are worked out at the corners of its
-    /// sphere; the sun's disc and the clouds are worked out for each pixel.
+    /// and the sun's glow change slowly across the sky and are worked out at the corners of its dome;
+    /// each pixel only finds its direction and lays the clouds from their picture over the gradient.
     /// </summary>
     public const string SkyVertex = """
         #version 330
@@ -137,48 +137,121 @@ internal static class ShaderSources
             direction = vertexPosition;
             vec3 d = normalize(vertexPosition);
             float h = d.y;
-            vec3 color = h > 0.0 ? mix(skyHorizon, skyTop, pow(h, 0.55)) : mix(skyHorizon, fogColor, clamp(-h * 6.0, 0.0, 1.0));
+            vec3 color = h > 0.0 ? mix(skyHorizon, skyTop, pow(max(h, 0.0), 0.55)) : mix(skyHorizon, fogColor, clamp(-h * 6.0, 0.0, 1.0));
             color = mix(color, fogColor, pow(1.0 - clamp(abs(h), 0.0, 1.0), 10.0) * 0.7);
             gradient = color + sunColor * pow(max(dot(d, -sunDirection), 0.0), 14.0) * 0.28;
             gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
         }
         """;
 
-    /// <summary>
-    /// The sky's pixels: the sun's disc, clouds in the tint's light and, where <c>stars</c> is above 0,
-    /// stars in the clear sky between them.
-    /// </summary>
     public const string SkyFragment = """
         #version 330
         in vec3 direction;
         in vec3 gradient;
         uniform vec3 skyHorizon;
         uniform vec3 sunDirection;
-        uniform vec3 sunColor;
         uniform vec3 skyTint;
+        uniform float time;
+        uniform float cloudiness;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        """ + CloudPlace + """
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float c = smoothstep(0.5, 0.8, texture(texture0, cloudPlace(d, time)).r) * cloudCover(d, cloudiness);
+            vec3 cloud = mix(skyTint, skyHorizon, 0.2) * (0.85 + 0.25 * max(dot(d, -sunDirection), 0.0));
+            finalColor = vec4(mix(gradient, cloud, c * 0.85), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// Where a direction of the sky looks the clouds' picture up, drifting with the seconds, and how
+    /// much cloud may show there: none at or below the horizon, fading in above it.
+    /// </summary>
+    private const string CloudPlace = """
+        vec2 cloudPlace(vec3 d, float time)
+        {
+            return (d.xz / (max(d.y, 0.0) + 0.12) * 0.9 + vec2(time * 0.006, time * 0.002)) * 0.22;
+        }
+        float cloudCover(vec3 d, float cloudiness)
+        {
+            return d.y > 0.0 ? min(d.y * 4.0, 1.0) * cloudiness : 0.0;
+        }
+
+        """;
+
+    /// <summary>
+    /// The sun's (or the moon's) disc: a small square about its direction, added to the sky where the
+    /// clouds leave it uncovered. It is the only part of the sky worked out at every pixel it covers.
+    /// </summary>
+    public const string SunVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        uniform mat4 mvp;
+        uniform vec3 sunDirection;
+        uniform float sunSize;
+        out vec3 direction;
+        void main()
+        {
+            vec3 toSun = -sunDirection;
+            vec3 across = abs(toSun.y) > 0.999 ? vec3(1.0, 0.0, 0.0) : normalize(cross(vec3(0.0, 1.0, 0.0), toSun));
+            vec3 up = cross(toSun, across);
+            direction = (toSun + (across * vertexPosition.x + up * vertexPosition.y) * sunSize) * 10.0;
+            gl_Position = (mvp * vec4(direction, 1.0)).xyww;
+        }
+        """;
+
+    public const string SunFragment = """
+        #version 330
+        in vec3 direction;
+        uniform vec3 sunDirection;
+        uniform vec3 sunColor;
+        uniform float time;
+        uniform float cloudiness;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        """ + CloudPlace + """
+        void main()
+        {
+            vec3 d = normalize(direction);
+            float disc = smoothstep(0.9994, 0.9997, dot(d, -sunDirection));
+            float c = smoothstep(0.5, 0.8, texture(texture0, cloudPlace(d, time)).r) * cloudCover(d, cloudiness) * 0.85;
+            finalColor = vec4(sunColor * disc * 1.5 * (1.0 - c), 1.0);
+        }
+        """;
+
+    /// <summary>
+    /// The stars: small squares added to the sky, each as bright as it was made, as dark as the sky
+    /// has fallen (<c>stars</c>), fainter towards the horizon and hidden by the clouds over it.
+    /// </summary>
+    public const string StarsVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
         uniform float time;
         uniform float cloudiness;
         uniform float stars;
         uniform sampler2D texture0;
+        out vec3 light;
+        """ + CloudPlace + """
+        void main()
+        {
+            vec3 d = normalize(vertexPosition);
+            float c = smoothstep(0.5, 0.8, textureLod(texture0, cloudPlace(d, time), 0.0).r) * cloudCover(d, cloudiness) * 0.85;
+            light = vec3(0.9, 0.93, 1.0) * vertexTexCoord.x * stars * min(d.y * 5.0, 1.0) * (1.0 - c);
+            gl_Position = (mvp * vec4(vertexPosition, 1.0)).xyww;
+        }
+        """;
+
+    public const string StarsFragment = """
+        #version 330
+        in vec3 light;
         out vec4 finalColor;
         void main()
         {
-            vec3 d = normalize(direction);
-            float toSun = dot(d, -sunDirection);
-            vec3 color = gradient + sunColor * smoothstep(0.9994, 0.9997, toSun) * 1.5;
-            if (d.y > 0.0 && stars > 0.0)
-            {
-                vec3 cell = floor(d * 260.0);
-                float star = fract(sin(dot(cell, vec3(12.9898, 78.233, 45.164))) * 43758.5453);
-                color += vec3(0.9, 0.93, 1.0) * step(0.9975, star) * (star - 0.9975) * 400.0 * stars * min(d.y * 5.0, 1.0);
-            }
-            if (d.y > 0.0 && cloudiness > 0.0)
-            {
-                vec2 p = d.xz / (d.y + 0.12) * 0.9 + vec2(time * 0.006, time * 0.002);
-                float c = smoothstep(0.5, 0.8, texture(texture0, p * 0.22).r) * min(d.y * 4.0, 1.0) * cloudiness;
-                color = mix(color, mix(skyTint, skyHorizon, 0.2) * (0.85 + 0.25 * max(toSun, 0.0)), c * 0.85);
-            }
-            finalColor = vec4(color, 1.0);
+            finalColor = vec4(light, 1.0);
         }
         """;
 

@@ -6,71 +6,131 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop.Graphics;
 
 /// <summary>
-/// The sky: a sphere around the viewer shaded from the horizon colour up to the top colour and tinted
-/// as the scene's skybox says, with the sun (or the moon), clouds and, as the sky darkens, stars.
+/// The sky: a dome around the viewer shaded from the horizon colour up to the top colour and tinted
+/// as the scene's skybox says, with clouds, the sun (or the moon) and, as the sky darkens, stars. The
+/// software renderer pays for every pixel the sky fills, so each pixel does as little as it can: the
+/// dome works its gradient out at its corners, the sun's disc is a small square of its own, and the
+/// stars are made once and drawn as they are.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {
-    private readonly Mesh sphere;
-    private readonly Shader shader;
+    private const float Radius = 10f;
+    private const int Segments = 40;
+
+    /// <summary>Half the sun's square, as a share of its distance: a little more than the disc's edge (2°).</summary>
+    private const float SunSize = 0.037f;
+
+    private const float Cloudiness = 0.8f;
+
+    private readonly Mesh dome;
+    private readonly Mesh sun;
+    private readonly Mesh stars;
+    private readonly SkyShader domeShader;
+    private readonly SkyShader sunShader;
+    private readonly SkyShader starsShader;
     private Material material;
-    private readonly int skyTop;
-    private readonly int skyHorizon;
-    private readonly int fogColor;
-    private readonly int sunDirection;
-    private readonly int sunColor;
-    private readonly int time;
-    private readonly int cloudiness;
-    private readonly int skyTint;
-    private readonly int stars;
     private readonly Texture2D clouds;
 
     public SkyRenderer()
     {
-        var builder = new MeshBuilder();
-        builder.Sphere(Vector3.Zero, 10f, new Paint(Rgba.White), 36, 40);
-        sphere = GpuMesh.Upload(builder.Mesh);
-        shader = Raylib.LoadShaderFromMemory(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
-        skyTop = Raylib.GetShaderLocation(shader, "skyTop");
-        skyHorizon = Raylib.GetShaderLocation(shader, "skyHorizon");
-        fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        sunDirection = Raylib.GetShaderLocation(shader, "sunDirection");
-        sunColor = Raylib.GetShaderLocation(shader, "sunColor");
-        time = Raylib.GetShaderLocation(shader, "time");
-        cloudiness = Raylib.GetShaderLocation(shader, "cloudiness");
-        skyTint = Raylib.GetShaderLocation(shader, "skyTint");
-        stars = Raylib.GetShaderLocation(shader, "stars");
+        dome = GpuMesh.Upload(Dome());
+        sun = GpuMesh.Upload(SunSquare());
+        stars = GpuMesh.Upload(StarField.Build(Radius));
+        domeShader = new SkyShader(ShaderSources.SkyVertex, ShaderSources.SkyFragment);
+        sunShader = new SkyShader(ShaderSources.SunVertex, ShaderSources.SunFragment);
+        starsShader = new SkyShader(ShaderSources.StarsVertex, ShaderSources.StarsFragment);
         material = Raylib.LoadMaterialDefault();
-        material.Shader = shader;
         clouds = CloudTexture();
         Raylib.SetMaterialTexture(ref material, MaterialMapIndex.Albedo, clouds);
     }
 
-    /// <summary>Draws on the far plane after the opaque world, so that only the uncovered pixels are shaded; the inside of the sphere is what shows.</summary>
+    /// <summary>
+    /// Draws on the far plane after the opaque world, so that only the uncovered pixels are shaded; the
+    /// inside of the dome is what shows, and the sun and the stars are added over it.
+    /// </summary>
     public void Draw(SceneLighting lighting, Vector3 viewer, float seconds)
     {
-        Raylib.SetShaderValue(shader, skyTop, lighting.SkyTop, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, skyHorizon, lighting.SkyHorizon, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, fogColor, lighting.Haze, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunDirection, lighting.SunDirection, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, sunColor, lighting.SunColor, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, time, seconds, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, cloudiness, 0.8f, ShaderUniformDataType.Float);
-        Raylib.SetShaderValue(shader, skyTint, lighting.SkyTint, ShaderUniformDataType.Vec3);
-        Raylib.SetShaderValue(shader, stars, lighting.NightGlow * lighting.NightGlow, ShaderUniformDataType.Float);
+        var starLight = lighting.NightGlow * lighting.NightGlow;
+        var placement = Matrix4x4.Transpose(Matrix4x4.CreateTranslation(viewer));
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.DisableBackfaceCulling();
-        Raylib.DrawMesh(sphere, material, Matrix4x4.Transpose(Matrix4x4.CreateTranslation(viewer)));
+        Draw(dome, domeShader, lighting, seconds, starLight, placement);
+        Raylib.BeginBlendMode(BlendMode.Additive);
+        Draw(sun, sunShader, lighting, seconds, starLight, placement);
+        if (starLight > 0f)
+            Draw(stars, starsShader, lighting, seconds, starLight, placement);
+        Raylib.EndBlendMode();
         Rlgl.EnableBackfaceCulling();
         Rlgl.EnableDepthMask();
     }
 
-    /// <summary>Unloading the material unloads its shader and the cloud picture with it.</summary>
+    private void Draw(Mesh mesh, SkyShader shader, SceneLighting lighting, float seconds, float starLight, Matrix4x4 placement)
+    {
+        shader.Set(lighting, seconds, Cloudiness, starLight, SunSize);
+        material.Shader = shader.Shader;
+        Raylib.DrawMesh(mesh, material, placement);
+    }
+
+    /// <summary>Unloading the material unloads the dome's shader and the cloud picture with it.</summary>
     public void Dispose()
     {
+        material.Shader = domeShader.Shader;
         Raylib.UnloadMaterial(material);
-        Raylib.UnloadMesh(sphere);
+        Raylib.UnloadShader(sunShader.Shader);
+        Raylib.UnloadShader(starsShader.Shader);
+        Raylib.UnloadMesh(dome);
+        Raylib.UnloadMesh(sun);
+        Raylib.UnloadMesh(stars);
+    }
+
+    /// <summary>
+    /// Rings from a little below the horizon, where the sky has faded into the haze and the ground
+    /// covers the rest, up to the top, closer together near the horizon, where the gradient turns
+    /// fastest. Leaving out the half of a sphere under the ground spares the renderer the half of the
+    /// screen the sky would otherwise be tested against and lose.
+    /// </summary>
+    private static MeshData Dome()
+    {
+        var heights = new SortedSet<float> { -0.34f, -1f / 6f, -0.1f, -0.05f, -0.02f };
+        const int above = 20;
+        for (var ring = 0; ring <= above; ring++)
+            heights.Add(0.12f * MathF.Pow(1.12f / 0.12f, ring / (float)above) - 0.12f);
+        var dome = new MeshData();
+        var paint = new Paint(Rgba.White);
+        foreach (var height in heights)
+        {
+            var across = MathF.Sqrt(MathF.Max(0f, 1f - height * height));
+            for (var s = 0; s <= Segments; s++)
+            {
+                var azimuth = MathF.Tau * s / Segments;
+                var unit = new Vector3(across * MathF.Cos(azimuth), height, across * MathF.Sin(azimuth));
+                dome.AddVertex(unit * Radius, -unit, paint);
+            }
+        }
+        const int stride = Segments + 1;
+        for (var ring = 0; ring < heights.Count - 1; ring++)
+        {
+            for (var s = 0; s < Segments; s++)
+            {
+                var a = ring * stride + s;
+                dome.AddTriangle(a, a + stride, a + 1);
+                dome.AddTriangle(a + 1, a + stride, a + stride + 1);
+            }
+        }
+        return dome;
+    }
+
+    /// <summary>The sun's square, from -1 to 1 each way; its shader sets it about the sun's direction.</summary>
+    private static MeshData SunSquare()
+    {
+        var square = new MeshData();
+        var paint = new Paint(Rgba.White);
+        foreach (var (x, y) in (ReadOnlySpan<(float, float)>)[(-1f, -1f), (1f, -1f), (1f, 1f), (-1f, 1f)])
+            square.AddVertex(new Vector3(x, y, 0f), Vector3.UnitZ, paint);
+        square.AddTriangle(0, 1, 2);
+        square.AddTriangle(0, 2, 3);
+        return square;
     }
 
     /// <summary>Billowing cloud cover that repeats without seams: a few octaves of noise, made once.</summary>

@@ -12,4 +12,7 @@ public interface IScriptHost
 
     /// <summary>Saves the last drawn frame; false where nothing is drawn.</summary>
     bool Screenshot(string path);
+
+    /// <summary>The game has asked to quit (its Quit button): a script ends there, as a player's run would.</summary>
+    bool QuitRequested => false;
 }

@@ -10,12 +10,15 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
     private EngineRuntime Runtime => host.Session.Runtime;
     private InputState Input => Runtime.InputState;
 
-    /// <summary>Runs the whole script; a failed command or expectation throws <see cref="ScriptError"/>.</summary>
+    /// <summary>
+    /// Runs the whole script, up to its <c>quit</c> or the game's own quit; a failed command or expectation
+    /// throws <see cref="ScriptError"/>.
+    /// </summary>
     public void Run()
     {
         foreach (var command in commands)
         {
-            if (command.Verb == "quit")
+            if (command.Verb == "quit" || host.QuitRequested)
                 return;
             Execute(command);
         }
@@ -62,7 +65,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
 
     private void RunFrames(int frames)
     {
-        for (var i = 0; i < frames; i++)
+        for (var i = 0; i < frames && !host.QuitRequested; i++)
             host.RunFrame();
     }
 
@@ -73,7 +76,7 @@ public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptH
     private void RunSeconds(float seconds)
     {
         var elapsed = 0d;
-        while (elapsed + 1e-5 < seconds)
+        while (elapsed + 1e-5 < seconds && !host.QuitRequested)
             elapsed += host.RunFrame();
     }
 

@@ -10,6 +10,9 @@ public sealed class WindowScriptHost(DesktopWindow window, GameSession session) 
 {
     public GameSession Session { get; } = session;
 
+    public bool QuitRequested => window.CloseRequested;
+
+    /// <summary>One frame; the window closed by its user (not by the game's own quit) fails the script.</summary>
     public float RunFrame()
     {
         if (window.ShouldClose)

@@ -22,6 +22,7 @@ internal sealed class IconPainter(float size)
     [
         "lock", "coin", "bullet", "clock", "target", "star", "pause", "play", "home", "replay", "next", "video", "settings",
         "back", "check", "close", "gold", "energy", "xp", "cart", "trophy", "sound", "left", "right", "dot", "dot-on", "health",
+        "help",
     ];
 
     private bool shadowPass;
@@ -196,6 +197,9 @@ internal sealed class IconPainter(float size)
                 break;
             case "dot":
                 Circle(50 + o.X, 50 + o.Y, 40, new Color(160, 180, 210, 255));
+                break;
+            case "help":
+                Text(bold, "?", 50 + o.X, 50 + o.Y, 96, White);
                 break;
             case "dot-on":
                 Circle(50 + o.X, 50 + o.Y, 44, Gold);

@@ -14,6 +14,9 @@ internal sealed class PanelShadow : IDisposable
     private const int Margin = 60;
     private const int Blur = 16;
     private const int Edge = Margin + Blur;
+
+    /// <summary>How far past its panel a shadow reaches, before its spread and drop.</summary>
+    public const float Reach = Margin;
     private readonly Texture2D texture;
 
     public PanelShadow()

@@ -28,7 +28,7 @@ public sealed class GridPathFinder
     public bool FindPath(WalkableGrid grid, Vector3 from, Vector3 to, List<Vector3> path)
     {
         path.Clear();
-        if (!TryNearestWalkable(grid, from, out var start) || !TryNearestWalkable(grid, to, out var goal))
+        if (!TryNearestWalkable(grid, from, out var start, out _) || !TryNearestWalkable(grid, to, out var goal, out _))
             return false;
         var reached = Search(grid, start, goal);
         var end = reached == goal && grid.IsWalkable(to) ? OnGround(grid, to) : Centre(grid, reached);
@@ -39,33 +39,70 @@ public sealed class GridPathFinder
         return true;
     }
 
-    /// <summary>The walkable cell nearest to <paramref name="point"/>: its own when it is walkable.</summary>
-    public static bool TryNearestWalkable(WalkableGrid grid, Vector3 point, out int cell)
+    /// <summary>
+    /// The walkable cell nearest to <paramref name="point"/> (its own when it is walkable; for a point off
+    /// the grid, the one nearest to where the point is brought onto the grid's edge), and how many cells
+    /// were looked at. The rings of cells around the point are visited edge by edge, until no farther ring
+    /// can hold a nearer cell: no cell is looked at twice, however far off the point is.
+    /// </summary>
+    public static bool TryNearestWalkable(WalkableGrid grid, Vector3 point, out int cell, out int looked)
     {
-        cell = -1;
-        var (column, row) = CellOf(grid, point);
-        var best = float.PositiveInfinity;
-        var reach = Math.Max(grid.Columns, grid.Rows) + Math.Max(Math.Abs(column), Math.Abs(row));
-        for (var ring = 0; ring <= reach; ring++)
+        if (grid.Columns == 0 || grid.Rows == 0)
         {
-            if ((ring - 1) * grid.CellSize > best)
-                break;
-            for (var dz = -ring; dz <= ring; dz++)
-                for (var dx = -ring; dx <= ring; dx++)
-                {
-                    if (Math.Max(Math.Abs(dx), Math.Abs(dz)) != ring || !grid.IsWalkable(column + dx, row + dz))
-                        continue;
-                    var index = (row + dz) * grid.Columns + column + dx;
-                    var distance = Vector2.Distance(Flat(point), Flat(Centre(grid, index)));
-                    if (distance < best)
-                    {
-                        best = distance;
-                        cell = index;
-                    }
-                }
+            (cell, looked) = (-1, 0);
+            return false;
         }
+        var flat = Vector2.Clamp(Flat(point), Flat(Corner(grid, 0, 0)), Flat(Corner(grid, grid.Columns, grid.Rows)));
+        var local = flat - Flat(grid.Transform.Position + grid.Origin);
+        var column = Clamped(local.X / grid.CellSize, grid.Columns);
+        var row = Clamped(local.Y / grid.CellSize, grid.Rows);
+        var best = float.PositiveInfinity;
+        var found = -1;
+        var count = 0;
+        void Consider(int candidateColumn, int candidateRow)
+        {
+            count++;
+            if (!grid.IsWalkable(candidateColumn, candidateRow))
+                return;
+            var candidate = candidateRow * grid.Columns + candidateColumn;
+            var distance = Vector2.DistanceSquared(flat, Flat(Centre(grid, candidate)));
+            if (distance < best)
+            {
+                best = distance;
+                found = candidate;
+            }
+        }
+        var widest = Math.Max(Math.Max(column, grid.Columns - 1 - column), Math.Max(row, grid.Rows - 1 - row));
+        for (var ring = 0; ring <= widest; ring++)
+        {
+            var nearest = Math.Max(ring - 1, 0) * grid.CellSize;
+            if (nearest * nearest > best)
+                break;
+            var left = Math.Max(column - ring, 0);
+            var right = Math.Min(column + ring, grid.Columns - 1);
+            for (var r = Math.Max(row - ring, 0); r <= Math.Min(row + ring, grid.Rows - 1); r++)
+            {
+                if (Math.Abs(r - row) == ring)
+                {
+                    for (var c = left; c <= right; c++)
+                        Consider(c, r);
+                    continue;
+                }
+                if (column - ring >= 0)
+                    Consider(column - ring, r);
+                if (column + ring < grid.Columns)
+                    Consider(column + ring, r);
+            }
+        }
+        (cell, looked) = (found, count);
         return cell >= 0;
     }
+
+    /// <summary>The cell index along one side for a position in cells, kept on the grid (a point past it, or not a number, takes the edge).</summary>
+    private static int Clamped(float cells, int count) => cells >= 0f ? (cells < count ? (int)cells : count - 1) : 0;
+
+    private static Vector3 Corner(WalkableGrid grid, int column, int row) =>
+        grid.Transform.Position + grid.Origin + new Vector3(column * grid.CellSize, 0f, row * grid.CellSize);
 
     public static (int Column, int Row) CellOf(WalkableGrid grid, Vector3 point)
     {

@@ -1,12 +1,14 @@
+using System.Globalization;
 using Sureshot.Platform;
 
 namespace Sureshot.Engine;
 
 /// <summary>
-/// The game's web requests on the careful fetch. The fetching and the decoding of pictures run on
-/// worker threads, one picture decoded at a time; each outcome reaches its request through the
-/// dispatcher, so a request changes only on the main loop. A failure is logged once, with the address
-/// as a log may show it.
+/// The game's web requests on the careful fetch. The fetching, the decoding and the scaling of pictures
+/// run on worker threads, one picture decoded at a time; each picture's decoded bytes are taken from its
+/// budget before it is decoded, and given back when it is not kept. Each outcome reaches its request
+/// through the dispatcher, so a request changes only on the main loop. A failure is logged once, with
+/// the address as a log may show it.
 /// </summary>
 public sealed class WebRequests : IWeb
 {
@@ -29,7 +31,7 @@ public sealed class WebRequests : IWeb
 
     public WebRequest Get(string url) => Start(url, (uri, token) => FetchTextAsync(uri, token));
 
-    public WebRequest GetTexture(string url) => Start(url, (uri, token) => FetchPictureAsync(uri, token));
+    public WebRequest GetTexture(string url, PictureBudget budget) => Start(url, (uri, token) => FetchPictureAsync(uri, budget, token));
 
     /// <summary>Blocks until every running request has handed its outcome to the main loop; false when <paramref name="limit"/> passed first.</summary>
     public bool WaitForAll(TimeSpan limit) => running.WaitIdle(limit);
@@ -83,7 +85,7 @@ public sealed class WebRequests : IWeb
         return text is null ? Answer.Failed(error) : new Answer("", text, null);
     }
 
-    private async Task<Answer> FetchPictureAsync(Uri uri, CancellationToken token)
+    private async Task<Answer> FetchPictureAsync(Uri uri, PictureBudget budget, CancellationToken token)
     {
         var outcome = await fetch.GetAsync(uri, FetchRules.Picture(timeout), abort: token).ConfigureAwait(false);
         if (!outcome.Succeeded)
@@ -95,18 +97,27 @@ public sealed class WebRequests : IWeb
             return Answer.Failed(refusal);
         if (decoder is null)
             return Answer.Failed("this host cannot decode pictures");
-        return await DecodeAsync(AddressForLog.Of(uri.OriginalString), outcome.Body!, found, token).ConfigureAwait(false);
+        var (width, height) = budget.Fit(found.Width, found.Height);
+        var bytes = 4L * width * height;
+        if (!budget.TryTake(bytes))
+            return Answer.Failed($"the pictures already take {Size(budget.TakenBytes)} of the {Size(budget.LimitBytes)} they may have, "
+                + $"and this one would take {Size(bytes)} more");
+        var answer = await DecodeAsync(AddressForLog.Of(uri.OriginalString), outcome.Body!, found, width, height, token).ConfigureAwait(false);
+        if (answer.Texture is not null)
+            return answer with { GiveBack = () => budget.GiveBack(bytes) };
+        budget.GiveBack(bytes);
+        return answer;
     }
 
-    private async Task<Answer> DecodeAsync(string name, byte[] encoded, PictureHeader header, CancellationToken token)
+    private async Task<Answer> DecodeAsync(string name, byte[] encoded, PictureHeader header, int width, int height, CancellationToken token)
     {
         await decoding.WaitAsync(token).ConfigureAwait(false);
         try
         {
-            var texture = decoder!.Decode(name, encoded, header);
-            return texture.Width == header.Width && texture.Height == header.Height
+            var texture = decoder!.Decode(name, encoded, header, width, height);
+            return texture.Width == width && texture.Height == height
                 ? new Answer("", "", texture)
-                : Answer.Failed($"the picture decoded to {texture.Width}×{texture.Height}, not the {header.Width}×{header.Height} it announced");
+                : Answer.Failed($"the picture decoded to {texture.Width}×{texture.Height}, not the {width}×{height} asked for its {header.Width}×{header.Height}");
         }
         catch (Exception e)
         {
@@ -118,8 +129,15 @@ public sealed class WebRequests : IWeb
         }
     }
 
+    private static string Size(long bytes) => bytes < BoundedFile.Megabyte
+        ? bytes.ToString(CultureInfo.InvariantCulture) + " bytes"
+        : (bytes / (double)BoundedFile.Megabyte).ToString("0.#", CultureInfo.InvariantCulture) + " MB";
+
+    /// <summary>What a request ends with; <see cref="GiveBack"/> returns a picture's bytes to its budget when the request drops it.</summary>
     private sealed record Answer(string Error, string Text, Texture? Texture)
     {
+        public Action? GiveBack { get; init; }
+
         public static Answer Failed(string error) => new(error, "", null);
     }
 
@@ -141,6 +159,7 @@ public sealed class WebRequests : IWeb
         {
             if (IsAborted)
             {
+                answer.GiveBack?.Invoke();
                 Error = "aborted";
                 IsDone = true;
                 return;

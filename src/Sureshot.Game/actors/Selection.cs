@@ -107,9 +107,13 @@ public sealed class Selection : Component
     {
         if (selectedWeapon is not null)
         {
-            PrefsManager.setSelectedGun(selectedWeapon.gunID);
-            Constants.Coins -= selectedWeapon.gunPrice;
-            PrefsManager.setGunStatus(PrefsManager.getSelectedGun(), PrefsManager.unLocked);
+            // The coins spent and the gun owned reach the disk together, or neither does.
+            using (Settings.HoldSaves())
+            {
+                PrefsManager.setSelectedGun(selectedWeapon.gunID);
+                Constants.Coins -= selectedWeapon.gunPrice;
+                PrefsManager.setGunStatus(PrefsManager.getSelectedGun(), PrefsManager.unLocked);
+            }
             selectedWeapon.updateGunStatus(PrefsManager.getSelectedGun());
         }
         gunBuyPopUp?.SetActive(false);

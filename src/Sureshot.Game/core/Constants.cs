@@ -62,6 +62,9 @@ public static class Constants
         set => Settings.SetInt(CoinsKey, Math.Max(value, 0));
     }
 
+    /// <summary>The coins a save holds (<paramref name="save"/>, such as the previous one), read as <see cref="Coins"/> reads them.</summary>
+    public static int CoinsIn(ISettingsStore save) => save.GetInt(CoinsKey, defaultCoins);
+
     public static float Volume
     {
         get => Settings.GetFloat(VolumeKey, defaultVolume);

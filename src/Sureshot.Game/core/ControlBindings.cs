@@ -7,12 +7,16 @@ namespace Sureshot.Core;
 /// second one, and a pad button, kept in the settings store as one line ("BindFire" =
 /// "MOUSE_LEFT,SPACE,PAD_RIGHT_TRIGGER"); only actions the player changed are stored. The table is read
 /// once per store and every change is saved at once. A stored line that cannot be read gives that action
-/// its defaults, with one warning in the log. Escape and F11 are not the player's to bind: Escape backs
+/// its defaults, with one warning in the log quoting the line's start; lines that bind one control twice
+/// are settled with one warning too. Escape and F11 are not the player's to bind: Escape backs
 /// out of every screen and always pauses play, F11 switches fullscreen.
 /// </summary>
 public static class ControlBindings
 {
     public const string KeyPrefix = "Bind";
+
+    /// <summary>The longest part of a stored line a warning quotes: a line of any length is said in a few words.</summary>
+    public const int QuotedLength = 40;
 
     public static readonly IReadOnlyList<PlayerAction> Actions = Enum.GetValues<PlayerAction>();
     public static readonly IReadOnlyList<BindingSlot> Slots = [BindingSlot.Primary, BindingSlot.Alternate, BindingSlot.Pad];
@@ -158,12 +162,57 @@ public static class ControlBindings
                 continue;
             }
             if (stored.Length > 0)
-                Log.Warning($"controls: the stored binding of {action} (\"{stored}\") cannot be read; it has its defaults again");
+                Log.Warning($"controls: the stored binding of {action} ({Quoted(stored)}) cannot be read; it has its defaults again");
             foreach (var slot in Slots)
                 table[(int)action, (int)slot] = Default(action, slot);
         }
+        ResolveClashes();
         Version++;
     }
+
+    private static string Quoted(string stored) =>
+        stored.Length <= QuotedLength ? $"\"{stored}\"" : $"\"{stored[..QuotedLength]}…\", {stored.Length} characters";
+
+    /// <summary>
+    /// Stored lines that bind one control to two places (a hand-edited save) are settled as the controls
+    /// screen would never let them be: the later place in the table's order takes its default, or when that
+    /// default is the very control they share, the earlier one does; a place whose default is taken too is
+    /// left empty. Each step clears a clash and makes none, so every control ends bound once. One warning
+    /// says what was changed.
+    /// </summary>
+    private static void ResolveClashes()
+    {
+        var settled = new List<string>();
+        while (FirstClash() is var (earlier, later, binding))
+        {
+            var place = !IsTaken(Default(later.Action, later.Slot)) ? later : !IsTaken(Default(earlier.Action, earlier.Slot)) ? earlier : later;
+            var given = IsTaken(Default(place.Action, place.Slot)) ? InputBinding.None : Default(place.Action, place.Slot);
+            table[(int)place.Action, (int)place.Slot] = given;
+            settled.Add($"{binding.DisplayName} was bound to both {NameOf(earlier.Action)} and {NameOf(later.Action)}, so "
+                + (given.IsNone ? $"{NameOf(place.Action)} goes without it" : $"{NameOf(place.Action)} has its own {given.DisplayName} back"));
+        }
+        if (settled.Count > 0)
+            Log.Warning("controls: the stored bindings clash: " + string.Join("; ", settled));
+    }
+
+    /// <summary>The first two places, in the table's order, that hold the same control.</summary>
+    private static ((PlayerAction Action, BindingSlot Slot) Earlier, (PlayerAction Action, BindingSlot Slot) Later, InputBinding Binding)? FirstClash()
+    {
+        foreach (var action in Actions)
+            foreach (var slot in Slots)
+                if (HolderOf(table[(int)action, (int)slot], action, slot) is { } holder && Before(holder, (action, slot)))
+                    return (holder, (action, slot), table[(int)action, (int)slot]);
+        return null;
+    }
+
+    private static bool Before((PlayerAction Action, BindingSlot Slot) a, (PlayerAction Action, BindingSlot Slot) b) =>
+        a.Action < b.Action || (a.Action == b.Action && a.Slot < b.Slot);
+
+    private static bool IsTaken(InputBinding binding) =>
+        !binding.IsNone && Actions.Any(action => Slots.Any(slot => table[(int)action, (int)slot] == binding));
+
+    /// <summary>Reads the table again at its next use: the store's values were replaced (a save brought back).</summary>
+    public static void Forget() => loadedFrom = null;
 
     private static void Changed()
     {

@@ -42,9 +42,9 @@ public static class PrefsManager
     public static void setCurrentLevelStatus(int index, string status)
     {
         if (Constants.currentMode == Constants.GameMode.Classic)
-            Settings.SetString(ClassicLevelKey + index + "Status", status);
+            Settings.SetString(StatusKey(ClassicLevelKey, index), status);
         else if (Constants.currentMode == Constants.GameMode.Stage)
-            Settings.SetString(StageLevelKey + index + "Status", status);
+            Settings.SetString(StatusKey(StageLevelKey, index), status);
         Settings.Save();
     }
 
@@ -52,8 +52,14 @@ public static class PrefsManager
     {
         if (index == 0 && mode is Constants.GameMode.Classic or Constants.GameMode.Stage)
             return unLocked;
-        var key = (mode == Constants.GameMode.Stage ? StageLevelKey : ClassicLevelKey) + index + "Status";
-        return Settings.GetString(key, locked);
+        return Settings.GetString(StatusKey(mode == Constants.GameMode.Stage ? StageLevelKey : ClassicLevelKey, index), locked);
+    }
+
+    /// <summary>How many of the classic or stage levels a save (<paramref name="save"/>, such as the previous one) has open, level 0 among them.</summary>
+    public static (int Open, int Count) OpenLevels(ISettingsStore save, Constants.GameMode mode)
+    {
+        var (key, count) = mode == Constants.GameMode.Stage ? (StageLevelKey, StageLevelCount) : (ClassicLevelKey, ClassicLevelCount);
+        return (1 + Enumerable.Range(1, count - 1).Count(n => save.GetString(StatusKey(key, n), locked) == unLocked), count);
     }
 
     public static int getSelectedGun() => Settings.GetInt(SelectedGunKey, 0);
@@ -92,4 +98,6 @@ public static class PrefsManager
     }
 
     private static string GunStatusKey(int gunID) => "SetGun" + gunID + "Status";
+
+    private static string StatusKey(string levelKey, int index) => levelKey + index + "Status";
 }

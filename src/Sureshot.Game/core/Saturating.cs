@@ -1,8 +1,8 @@
 namespace Sureshot.Core;
 
 /// <summary>
-/// Sums of the counts a player earns (coins, cash, experience) stop at the largest 32-bit value instead
-/// of wrapping round to a negative one, which the coin rule would then store as nothing at all.
+/// Sums of the counts a player earns (coins, cash, score, experience) stop at the largest 32-bit value
+/// instead of wrapping round to a negative one, which the coin rule would then store as nothing at all.
 /// </summary>
 public static class Saturating
 {

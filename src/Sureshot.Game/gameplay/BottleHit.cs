@@ -56,7 +56,7 @@ public sealed class BottleHit : Component
         if (controller?.LevelCurrentValues is { } level)
         {
             level.LevelsTarget -= 1;
-            level.LevelScore += scores;
+            level.LevelScore = Saturating.Add(level.LevelScore, scores);
             controller.GameStatus();
         }
         foreach (var operation in onDead.ToArray())

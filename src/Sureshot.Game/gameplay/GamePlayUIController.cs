@@ -107,14 +107,18 @@ public sealed class GamePlayUIController : Component
 
     /// <summary>
     /// The pause (Escape always, and what else the player bound to it) pauses and resumes. The dialogs'
-    /// buttons take the keys and the pad through the menus' navigation.
+    /// buttons take the keys and the pad through the menus' navigation. A page opened from the pause
+    /// (how to play) lies over it: there the key is the page's, which Escape closes.
     /// </summary>
     protected internal override void Update()
     {
         if (!PlayerActions.Pressed(PlayerAction.Pause))
             return;
         if (pauseDialog.ActiveSelf)
-            OnCLickUnPause();
+        {
+            if (ReferenceEquals(BackKeyRouter.TopmostDialog(), pauseDialog))
+                OnCLickUnPause();
+        }
         else if (CurrentLevel is { GameStatus: Level.Status.GamePlay } && hudCanvasGroup.Interactable)
             OnCLickPause();
     }

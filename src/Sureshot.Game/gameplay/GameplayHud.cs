@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sureshot.Platform;
+using Sureshot.Shell;
+using Sureshot.Shell.Menu;
 using static Sureshot.Gameplay.HudWidgets;
 using static Sureshot.Shell.Menu.MenuWidgets;
 
@@ -25,13 +27,15 @@ public static class GameplayHud
         var canvas = UiFactory.Canvas("Gameplay Canvas");
         canvas.AddComponent<AudioSource>();
         var ui = canvas.AddComponent<GamePlayUIController>();
+        var howTo = canvas.AddComponent<HowToPlay>();
         BuildHud(canvas, ui);
         BuildBanner(canvas, ui);
         BuildStartDialog(canvas, ui);
-        BuildPauseDialog(canvas, ui);
+        BuildPauseDialog(canvas, ui, howTo);
         BuildGameOverDialog(canvas, ui);
         BuildCompleteDialog(canvas, ui);
         BuildUnavailableDialog(canvas, ui);
+        HowToPlayBuilder.Build(canvas, howTo);
         BuildLoading(canvas, ui);
         return ui;
     }
@@ -149,13 +153,15 @@ public static class GameplayHud
         MarkDefault(ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart)));
     }
 
-    private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui)
+    private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui, HowToPlay howTo)
     {
-        var (dialog, card, _) = Dialog(canvas, "pauseDialog", "PAUSED", Calm, 330f);
+        var (dialog, card, _) = Dialog(canvas, "pauseDialog", "PAUSED", Calm, 360f);
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("ui.popup"));
         ui.pauseDialog = dialog;
         UiFactory.Text(card, "Pause Hint", "Time stands still until you resume.", 26f,
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, 118f)), Muted);
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 50f), new Vector2(0f, 104f)), Muted);
+        ActionButton(card, "Pause How To Play Button", "HOW TO PLAY", "icon/help", Quiet, 260f, howTo, nameof(HowToPlay.Open))
+            .Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(260f, 56f), new Vector2(0f, 166f));
         var bar = ButtonBar(card, "Pause Buttons");
         ui.pauseHomeButton = ActionButton(bar, "Pause Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)).Owner;
         ui.pauseHomeBattleButton = ActionButton(bar, "Pause Battle Home Button", "HOME", "icon/home", Quiet, 170f, ui,

@@ -22,7 +22,7 @@ internal static class LevelResults
             return;
         ui?.BlockHud();
         FinishRun(ui);
-        var cash = initial.LevelsCash + current.killCash;
+        var cash = Saturating.Add(initial.LevelsCash, current.killCash);
         if (ui is not null)
             ui.CashText.Text = Decimal(cash);
         Constants.Coins = Saturating.Add(Constants.Coins, cash);

@@ -141,8 +141,8 @@ public sealed class LevelsController : Component
         if (LevelCurrentValues is not { } level)
             return;
         if (level.LevelScore >= 0)
-            level.LevelScore += score;
-        level.killCash += cash;
+            level.LevelScore = Saturating.Add(level.LevelScore, score);
+        level.killCash = Saturating.Add(level.killCash, cash);
         if (level.GameStatus == Level.Status.GamePlay)
             GameStatus();
     }
@@ -153,12 +153,16 @@ public sealed class LevelsController : Component
 
     public void DelayLoadAdd() => AdsManager.Instance?.ShowAds();
 
+    /// <summary>A won level's whole result (the unlock, the coins, the stars and bests) reaches the disk in one write.</summary>
     private static void CheckOutcome(Level level, bool won)
     {
         if (won)
         {
-            PrefsManager.setCurrentLevelStatus(PrefsManager.getCurrentLevel() + 1, PrefsManager.unLocked);
-            level.gameComplete();
+            using (Settings.HoldSaves())
+            {
+                PrefsManager.setCurrentLevelStatus(PrefsManager.getCurrentLevel() + 1, PrefsManager.unLocked);
+                level.gameComplete();
+            }
         }
         // The check after the last shot comes 0.2 s after the one at its hit: a level already lost stays
         // lost once, with one fail event.

@@ -131,11 +131,14 @@ public sealed class SurvivalMode : Level
         AdsManager.LogEvent("Survival_Mode_complete");
         var ui = GamePlayUIController.Instance;
         ui?.BlockHud();
-        LevelResults.FinishRun(ui);
-        var cash = LevelScore / 2 + killCash;
+        var cash = Saturating.Add(LevelScore / 2, killCash);
+        using (Settings.HoldSaves())
+        {
+            LevelResults.FinishRun(ui);
+            Constants.Coins = Saturating.Add(Constants.Coins, cash);
+        }
         if (ui is not null)
             ui.CashText.Text = LevelResults.Decimal(cash);
-        Constants.Coins = Saturating.Add(Constants.Coins, cash);
         if (ui is null)
             return;
         GamePlayUIController.RowOf(ui.usedBulletText).SetActive(false);

@@ -18,4 +18,11 @@ public interface ISettingsStore
 
     /// <summary>Writes the store to disk so that it survives the program closing.</summary>
     void Save();
+
+    /// <summary>
+    /// Holds the saves asked for until the answer is disposed, and then writes them as one: what belongs
+    /// together (a level's coins, the next level's unlock, its stars and bests) reaches the disk together
+    /// or not at all. Holds may nest; the outermost writes.
+    /// </summary>
+    IDisposable HoldSaves();
 }

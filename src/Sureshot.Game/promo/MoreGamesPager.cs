@@ -192,7 +192,7 @@ public sealed class MoreGamesPager : Component, IScrollDragListener
         _dragging = false;
     }
 
-    /// <summary>Opens the store link of the current page, from the page loader's links.</summary>
+    /// <summary>Opens the store link of the current page, from the page loader's links: a web page's address only, as the links may come from the promo sheet.</summary>
     public void OpenURl()
     {
         ref_pageLoader ??= Objects.FindObjectOfType<PagerLoader>();
@@ -204,7 +204,7 @@ public sealed class MoreGamesPager : Component, IScrollDragListener
             Log.Info("Null Reference");
             return;
         }
-        Links.Open(links[_currentPage]);
+        Links.OpenWebPage(links[_currentPage]);
     }
 
     public void Disable() => MoreGamePager?.SetActive(false);

@@ -113,6 +113,29 @@ public sealed class SoldierTests
         Assert.Equal(10f, commander.navAgent.Speed);
     }
 
+    /// <summary>The farm's walkable grid runs from x -70 to 70.</summary>
+    [Theory]
+    [InlineData("69.9", true)]
+    [InlineData("70.1", false)]
+    public void A_cover_point_just_inside_the_ground_is_run_to_and_one_just_past_it_refuses_the_level(string x, bool plays)
+    {
+        using var host = SoldierFixture.Start($$"""{ "type": "Chief", "position": [0, 0, 30], "alertPoints": [[{{x}}, 0, 30]] }""");
+
+        if (!plays)
+        {
+            Assert.Null(host.Controller.LevelCurrentValues);
+            Assert.True(host.LogLines.Contains($"soldiers[0].alertPoints[0]: ({x}, 0, 30) is off the farm's walkable ground"), string.Join("\n", host.LogLines.Lines));
+            Assert.True(host.IsActive("levelUnavailableDialog"));
+            return;
+        }
+        host.PastSetup();
+        var chief = host.World.FindObjectOfType<SniperEnemies>()!;
+        chief.getAlert();
+        host.RunGameTime(2f);
+
+        Assert.InRange(chief.Transform.Position.X, 5f, 70f);
+    }
+
     /// <summary>
     /// Each leg as "point@second" after the start: the patrol starts with the set-up a second in, stands
     /// R[2..4] s, and walks for R[3..5] s (arriving well before) until the next stand; the random source

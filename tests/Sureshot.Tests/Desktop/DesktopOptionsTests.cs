@@ -14,6 +14,18 @@ public class DesktopOptionsTests
         Assert.Equal(new DesktopOptions { DataDir = "D", Frames = 120, ScreenshotPath = "shot.png", Fullscreen = true }, options);
     }
 
+    [Fact]
+    public void Every_value_may_be_joined_to_its_option_by_an_equals_sign()
+    {
+        string[] spaced = ["--data-dir", "D", "--deploy", "d=1.json", "--frames", "120", "--seed", "-4", "--play", "classic:4", "--fixed-dt", "0.02", "--script", "s.txt"];
+
+        var joined = DesktopOptions.Parse(spaced.Chunk(2).Select(pair => pair[0] + "=" + pair[1]).ToArray(), out var error);
+
+        Assert.Equal("", error);
+        Assert.Equal(DesktopOptions.Parse(spaced, out _), joined);
+        Assert.Equal("d=1.json", joined!.DeployFile);
+    }
+
     [Theory]
     [InlineData(new[] { "--bogus" }, "unknown option '--bogus'")]
     [InlineData(new[] { "stray" }, "unexpected argument 'stray'")]
@@ -27,7 +39,12 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '0'")]
     [InlineData(new[] { "--fixed-dt", "1e-45" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '1e-45'")]
     [InlineData(new[] { "--fixed-dt", "NaN" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not 'NaN'")]
-    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number, not 'x'")]
+    [InlineData(new[] { "--seed", "x" }, "--seed needs a whole number from -2147483648 to 2147483647, not 'x'")]
+    [InlineData(new[] { "--fullscreen=yes" }, "--fullscreen takes no value, not 'yes'")]
+    [InlineData(new[] { "--data-dir=" }, "--data-dir needs a folder, not an empty text")]
+    [InlineData(new[] { "--frames=0" }, "--frames needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--frames=3", "--frames", "4" }, "--frames is given twice")]
+    [InlineData(new[] { "--colour=red" }, "unknown option '--colour'")]
     [InlineData(new[] { "--bench" }, "--bench needs --frames N")]
     [InlineData(new[] { "--deploy", "" }, "--deploy needs a file, not an empty text")]
     [InlineData(new[] { "--data-dir", "" }, "--data-dir needs a folder, not an empty text")]
@@ -119,7 +136,26 @@ public class DesktopOptionsTests
         Assert.Contains(" render_ms=0.00 ", line);
         Assert.Contains(" level=classic/00 ", line);
         Assert.Matches(" gc_collections=[0-9]+ ", line);
+        Assert.Matches(" cpu_ms_per_frame=[0-9]+\\.[0-9]{2} ", line);
         Assert.EndsWith(" host=headless", line);
+    }
+
+    [Fact]
+    public void A_bench_without_a_seed_plays_the_bench_seed_so_two_runs_play_the_same_survival_template()
+    {
+        static string Level(params string[] extra)
+        {
+            using var folder = new TempFolder();
+            var output = new StringWriter();
+            Assert.Equal(0, DesktopProgram.Run(["--headless", "--bench", "--frames", "8", "--play", "survival:farm", "--data-dir", folder.Path, .. extra], output, TextWriter.Null));
+            return System.Text.RegularExpressions.Regex.Match(output.ToString(), " level=(\\S+) ").Groups[1].Value;
+        }
+
+        var first = Level();
+
+        Assert.StartsWith("survival/", first);
+        Assert.Equal(first, Level());
+        Assert.Equal(first, Level("--seed", BenchRecorder.Seed.ToString(System.Globalization.CultureInfo.InvariantCulture)));
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Sureshot.Desktop;
 
 namespace Sureshot.Tests.Desktop;
@@ -9,11 +11,16 @@ namespace Sureshot.Tests.Desktop;
 /// </summary>
 public static class ProgramProcess
 {
-    public static (int Code, string Output) Run(string workingDirectory, params string[] args)
+    public static (int Code, string Output) Run(string workingDirectory, params string[] args) => Run(workingDirectory, new Dictionary<string, string>(), args);
+
+    /// <summary>Runs the program as <see cref="Run(string, string[])"/> does, with <paramref name="environment"/> added to its environment.</summary>
+    public static (int Code, string Output) Run(string workingDirectory, IReadOnlyDictionary<string, string> environment, params string[] args)
     {
         var start = string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))
             ? new ProcessStartInfo("xvfb-run", ["-a", "-s", "-screen 0 1280x720x24", "dotnet"])
             : new ProcessStartInfo("dotnet");
+        foreach (var (name, value) in environment)
+            start.Environment[name] = value;
         using var process = Process.Start(WithProgram(start, workingDirectory, args))!;
         var errors = process.StandardError.ReadToEndAsync();
         var output = process.StandardOutput.ReadToEnd();
@@ -23,6 +30,14 @@ public static class ProgramProcess
             return (-1, "the program did not quit");
         }
         return (process.ExitCode, output + errors.Result);
+    }
+
+    /// <summary>The size the program's window opened at, as the log in <paramref name="dataDir"/> says; it depends on the screen.</summary>
+    public static (int Width, int Height) WindowSize(string dataDir)
+    {
+        var opened = Regex.Match(File.ReadAllText(Path.Combine(dataDir, "sureshot.log")), @"window: (\d+)×(\d+) at");
+        Assert.True(opened.Success, "the log does not say how large the window opened");
+        return (int.Parse(opened.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(opened.Groups[2].Value, CultureInfo.InvariantCulture));
     }
 
     /// <summary>Starts the program with --headless; what it writes is read and dropped, so that it never waits on a full pipe.</summary>

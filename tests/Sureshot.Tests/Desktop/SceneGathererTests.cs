@@ -21,6 +21,8 @@ public sealed class SceneGathererTests
             Thing("shattered", "bottle", new Vector3(-0.5f, 1, 5)).AddComponent<ClipPlayer>().Play("death");
             Thing("pig", "pig", new Vector3(2, 0, 10));
         });
+        // An idle animal whose seed gives it no jitter stands exactly at rest at time 0.
+        host.Step();
         var gatherer = Gatherer(host, out _);
         var positions = host.World.FindObjectsOfType<ModelView>(includeInactive: true).ToDictionary(v => v.Name, v => v.Transform.Position);
 

@@ -107,6 +107,38 @@ public class ScriptTests
         Assert.Equal(message, errors.ToString().Trim());
     }
 
+    /// <summary>
+    /// A configuration server that takes a second and a half to answer: the splash waits for it before the
+    /// consent question, and a headless frame on a fixed step waits for it as the window's frames do, so
+    /// that the script meets the question at the same game time either way.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_script_meets_the_consent_question_after_a_slow_remote_configuration_headless_as_in_the_window(bool window)
+    {
+        using var server = new LoopbackServer(async (stream, token) =>
+        {
+            await Task.Delay(1500, token);
+            await LoopbackServer.Plain("200 OK", "application/json", """{ "high_inter": "unit/slow" }""")(stream, token);
+        });
+        using var folder = new TempFolder();
+        File.WriteAllText(folder.File("slow.deploy.json"), $$"""{ "remoteConfigUrl": "{{server.Url("config")}}", "remoteConfigTimeoutSeconds": 10 }""");
+        File.WriteAllText(folder.File("play.txt"), "wait 1\nexpect active \"Ads Consent Popup\"\n");
+        string[] args = ["--deploy", folder.File("slow.deploy.json"), "--script", folder.File("play.txt"), "--fixed-dt", "0.02", "--data-dir", folder.File("data")];
+
+        var (code, output) = window ? ProgramProcess.Run(folder.Path, args) : Headless(args);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+    }
+
+    private static (int, string) Headless(string[] args)
+    {
+        var errors = new StringWriter();
+        StaticState.Reset();
+        return (DesktopProgram.Run(["--headless", .. args], TextWriter.Null, errors), errors.ToString());
+    }
+
     [Fact]
     public void A_long_wait_ends_after_the_frames_it_takes_even_when_a_frame_is_too_short_to_move_a_float_sum()
     {

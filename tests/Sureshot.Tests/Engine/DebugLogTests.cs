@@ -25,7 +25,7 @@ public class DebugLogTests
     public void A_log_on_a_full_disk_drops_the_lines_it_cannot_write_counts_them_and_says_so_once_on_the_terminal()
     {
         var terminal = new StringWriter();
-        using var sink = new FileLogSink("/dev/full", terminal: terminal);
+        using var sink = new FileLogSink(new FileStream("/dev/full", FileMode.Open, FileAccess.Write, FileShare.ReadWrite, bufferSize: 0), "/dev/full", terminal);
 
         sink.Write("info", "one");
         sink.Write("warning", "two");

@@ -75,6 +75,34 @@ public class GameSessionTests
         Assert.Equal(1100, third.Settings.GetInt("Coins"));
     }
 
+    [Fact]
+    public void The_reason_progress_is_not_saved_shows_from_the_first_failed_save_and_the_engine_saves_it_all_once_the_disk_has_room()
+    {
+        using var folder = new TempFolder();
+        using var host = GameHost.Start(dataDir: folder.Path);
+        host.Step();
+        var diskFull = true;
+        host.Session.Settings.StepReached = step =>
+        {
+            if (diskFull && step == "new-file-half-written")
+                throw new IOException("No space left on device", 28);
+        };
+        Assert.Null(host.Session.NoSaveReason);
+
+        Constants.Coins = 1100;
+        PrefsManager.setGunStatus(3, PrefsManager.unLocked);
+        host.RunFor(5f);
+        Assert.Equal("the disk is full", host.Session.NoSaveReason);
+
+        diskFull = false;
+        host.RunFor(2.1f);
+
+        Assert.Null(host.Session.NoSaveReason);
+        using var saved = JsonDocument.Parse(File.ReadAllText(folder.File("settings.json")));
+        Assert.Equal((1100, "Unlocked"), (saved.RootElement.GetProperty("int").GetProperty("Coins").GetInt32(),
+            saved.RootElement.GetProperty("string").GetProperty("SetGun3Status").GetString()));
+    }
+
     private static GameSession Session(TempFolder folder) =>
         GameSession.Create(new SessionOptions { DataDir = folder.Path, Deployment = Deployment.BuiltIn });
 

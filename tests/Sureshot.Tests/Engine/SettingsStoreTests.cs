@@ -234,6 +234,129 @@ public class SettingsStoreTests
         Assert.Contains(log.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains("larger than 8 MB"));
     }
 
+    [Theory]
+    [InlineData("a read-only folder", "the save folder is read-only")]
+    [InlineData("a full disk", "the disk is full")]
+    [InlineData("a full quota", "the disk is full")]
+    [InlineData("a read-only disk", "the disk is read-only")]
+    [InlineData("a failing disk", "the save file cannot be written")]
+    public void A_save_the_disk_refuses_says_why_until_one_is_written_and_loses_nothing_once_the_disk_takes_it(string failure, string reason)
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("settings.json");
+        var store = Open(file);
+        store.SetInt("Coins", 100);
+        store.Save();
+        Exception? refusal = failure switch
+        {
+            "a read-only folder" => new UnauthorizedAccessException($"Access to the path '{file}.tmp' is denied."),
+            "a full disk" => new IOException("No space left on device", 28),
+            "a full quota" => new IOException("Disk quota exceeded", 122),
+            "a read-only disk" => new IOException("Read-only file system", 30),
+            _ => new IOException("Input/output error", 5),
+        };
+        store.StepReached = step =>
+        {
+            if (refusal is not null && step == "new-file-half-written")
+                throw refusal;
+        };
+
+        store.SetInt("Coins", 1100);
+        store.Save();
+        Assert.Equal(reason, store.SaveProblem);
+        store.SetString("SetGun3Status", "Unlocked");
+        store.Save();
+        Assert.Equal(reason, store.SaveProblem);
+        Assert.Equal(["settings.json"], FilesIn(folder));
+        Assert.Equal(100, CoinsIn(file));
+
+        refusal = null;
+        store.SaveIfDirty();
+
+        Assert.Null(store.SaveProblem);
+        var reopened = Open(file);
+        Assert.Equal((1100, "Unlocked"), (reopened.GetInt("Coins"), reopened.GetString("SetGun3Status")));
+        Assert.Single(log.Lines, l => l.StartsWith("error", StringComparison.Ordinal) && l.Contains("cannot save"));
+        Assert.Contains("info: settings: saved " + file + " again after 2 failed tries; nothing was lost", log.Lines);
+    }
+
+    [Fact]
+    public void Saves_held_together_reach_the_disk_in_one_write_when_the_outermost_hold_ends()
+    {
+        using var folder = new TempFolder();
+        var store = Open(folder.File("settings.json"));
+        var writes = 0;
+        store.StepReached = step => writes += step == "renamed" ? 1 : 0;
+
+        using (store.HoldSaves())
+        {
+            store.SetString("bottleLevel1Status", "Unlocked");
+            store.Save();
+            using (store.HoldSaves())
+            {
+                store.SetInt("star0", 3);
+                store.Save();
+            }
+            Assert.Equal(0, writes);
+            store.SetInt("Coins", 150);
+        }
+
+        Assert.Equal(1, writes);
+        Assert.Equal(150, CoinsIn(folder.File("settings.json")));
+    }
+
+    [Fact]
+    public void Restoring_the_previous_save_swaps_it_with_the_current_one_so_a_second_restore_brings_back_the_first()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("settings.json");
+        var store = Open(file);
+        store.SetInt("Coins", 300);
+        store.Save();
+        var madeAt = File.GetLastWriteTime(file);
+        store.SetInt("Coins", 900);
+        store.SetString("SetGun3Status", "Unlocked");
+        store.Save();
+
+        var previous = store.ReadPrevious();
+        Assert.Equal(300, previous!.Values.GetInt("Coins"));
+        Assert.Equal(madeAt, previous.SavedAt);
+
+        Assert.Null(store.RestorePrevious());
+        Assert.Equal((300, false), (store.GetInt("Coins"), store.HasKey("SetGun3Status")));
+        Assert.Equal((300, 900), (CoinsIn(file), CoinsIn(file + ".bak")));
+
+        Assert.Null(store.RestorePrevious());
+        Assert.Equal((900, "Unlocked"), (store.GetInt("Coins"), store.GetString("SetGun3Status")));
+        Assert.Equal((900, 300), (CoinsIn(file), CoinsIn(file + ".bak")));
+
+        store.Save();
+        Assert.Equal(900, store.ReadPrevious()!.Values.GetInt("Coins"));
+    }
+
+    [Fact]
+    public void A_restore_the_disk_refuses_keeps_the_current_save_and_says_why()
+    {
+        using var folder = new TempFolder();
+        var file = folder.File("settings.json");
+        var store = Open(file);
+        foreach (var coins in new[] { 300, 900 })
+        {
+            store.SetInt("Coins", coins);
+            store.Save();
+        }
+        store.StepReached = step =>
+        {
+            if (step == "new-file-half-written")
+                throw new IOException("No space left on device", 28);
+        };
+
+        Assert.Equal("the disk is full", store.RestorePrevious());
+
+        Assert.Equal(900, store.GetInt("Coins"));
+        Assert.Equal((900, 300), (CoinsIn(file), CoinsIn(file + ".bak")));
+    }
+
     private static int CoinsIn(string file)
     {
         using var json = JsonDocument.Parse(File.ReadAllText(file));

@@ -24,7 +24,7 @@ public sealed class WebRequestsTests
         using var server = new LoopbackServer(LoopbackServer.Plain("200 OK", "image/png", TestPictures.RgbaPng(3, 1, pixels)));
         using var game = GameHost.Start();
 
-        var request = Fetch(game, web => web.GetTexture(server.Url("three.png")));
+        var request = Fetch(game, web => web.GetTexture(server.Url("three.png"), Roomy()));
 
         Assert.Equal("", request.Error);
         Assert.Equal((3, 1), (request.Texture!.Width, request.Texture.Height));
@@ -42,11 +42,46 @@ public sealed class WebRequestsTests
         using var server = new LoopbackServer(LoopbackServer.Plain("200 OK", "image/jpeg", File.ReadAllBytes(file)));
         using var game = GameHost.Start();
 
-        var texture = Fetch(game, web => web.GetTexture(server.Url("red.jpg"))).Texture!;
+        var texture = Fetch(game, web => web.GetTexture(server.Url("red.jpg"), Roomy())).Texture!;
 
         Assert.Equal((16, 8), (texture.Width, texture.Height));
         Assert.InRange(texture.Pixels![0], (byte)200, (byte)255);
         Assert.InRange(texture.Pixels[1], (byte)0, (byte)60);
+    }
+
+    private static PictureBudget Roomy() => new(PictureHeader.MaxSide, PictureHeader.MaxSide, long.MaxValue);
+
+    [Fact]
+    public void A_picture_larger_than_its_budget_allows_is_scaled_down_to_fit_keeping_its_shape_before_it_becomes_a_texture()
+    {
+        using var server = new LoopbackServer(LoopbackServer.Plain("200 OK", "image/png", TestPictures.GreyPng(4096, 2048)));
+        using var game = GameHost.Start();
+        var budget = new PictureBudget(640, 360, 64L * 1024 * 1024);
+
+        var texture = Fetch(game, web => web.GetTexture(server.Url("wide.png"), budget)).Texture!;
+
+        Assert.Equal((640, 320), (texture.Width, texture.Height));
+        Assert.Equal(4L * 640 * 320, budget.TakenBytes);
+        Assert.Equal(0, texture.Pixels![0]);
+    }
+
+    [Fact]
+    public void A_picture_that_would_take_its_budget_past_the_limit_is_refused_and_one_that_cannot_be_decoded_gives_back_what_it_took()
+    {
+        var good = TestPictures.RgbaPng(2, 2, new byte[16]);
+        using var server = new LoopbackServer((head, stream, token) =>
+            LoopbackServer.Plain("200 OK", "image/png", head.StartsWith("GET /broken", StringComparison.Ordinal) ? good[..40] : good)(stream, token));
+        using var game = GameHost.Start();
+        var budget = new PictureBudget(100, 100, 20);
+
+        var broken = Fetch(game, web => web.GetTexture(server.Url("broken.png"), budget));
+        var first = Fetch(game, web => web.GetTexture(server.Url("first.png"), budget));
+        var second = Fetch(game, web => web.GetTexture(server.Url("second.png"), budget));
+
+        Assert.StartsWith("the picture could not be decoded", broken.Error);
+        Assert.NotNull(first.Texture);
+        Assert.Equal("the pictures already take 16 bytes of the 20 bytes they may have, and this one would take 16 bytes more", second.Error);
+        Assert.Equal(16, budget.TakenBytes);
     }
 
     [Fact]

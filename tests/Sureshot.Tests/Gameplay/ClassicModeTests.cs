@@ -1,5 +1,6 @@
 using Sureshot.Core;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 
@@ -59,7 +60,7 @@ public sealed class ClassicModeTests
 
     [Theory]
     [InlineData(int.MaxValue, 40)]
-    [InlineData(100, int.MaxValue)]
+    [InlineData(int.MaxValue - LevelBounds.Cash + 1, LevelBounds.Cash)]
     [InlineData(int.MaxValue - 10, 40)]
     public void A_win_that_would_pay_past_the_largest_count_of_coins_leaves_the_player_with_the_largest(int stored, int cash)
     {

@@ -114,6 +114,31 @@ public class NavigationTests
         Assert.Equal(At(endX, endZ), path[^1]);
     }
 
+    /// <summary>
+    /// A 200 m × 200 m grid of 2 m cells, open, or blocked but for its last row; the search for the end's
+    /// cell looks at no cell twice, so even 10 km off it looks at most at every cell once, and at a few on
+    /// open ground.
+    /// </summary>
+    [Theory]
+    [InlineData("open", 10_000f, 10_000f, 199f, 199f, 10)]
+    [InlineData("open", -10_000f, 100.5f, 1f, 101f, 10)]
+    [InlineData("open", 1e30f, -1e30f, 199f, 1f, 10)]
+    [InlineData("last row only", 101f, -10_000f, 101f, 199f, 100 * 100)]
+    public void An_end_far_off_the_grid_finds_its_cell_in_no_more_looks_than_the_grid_has_cells(string ground, float x, float z, float endX, float endZ,
+        int mostLooks)
+    {
+        using var engine = new TestEngine();
+        var grid = new SceneObject("Ground").AddComponent<WalkableGrid>();
+        grid.SetCells(Vector3.Zero, 2f, 100, 100, [.. Enumerable.Range(0, 100 * 100).Select(i => ground == "open" || i >= 99 * 100)]);
+
+        Assert.True(GridPathFinder.TryNearestWalkable(grid, At(x, z), out var cell, out var looked));
+        var path = Route(grid, At(101f, 199f), At(x, z));
+
+        Assert.Equal(At(endX, endZ), GridPathFinder.Centre(grid, cell));
+        Assert.Equal(At(endX, endZ), path[^1]);
+        Assert.InRange(looked, 1, mostLooks);
+    }
+
     [Fact]
     public void A_walker_standing_on_blocked_ground_first_steps_to_the_nearest_walkable_cell()
     {

@@ -11,7 +11,7 @@ public sealed class FakeWeb : IWeb
 
     public WebRequest Get(string url) => Start(url);
 
-    public WebRequest GetTexture(string url) => Start(url);
+    public WebRequest GetTexture(string url, PictureBudget budget) => Start(url);
 
     private FakeRequest Start(string url)
     {

@@ -84,6 +84,31 @@ public sealed class MoreGameTests
         Assert.Equal(takesOver ? "before" : "promo/builtin", widgets[0]!.Sprite!.Name);
     }
 
+    [Fact]
+    public void A_sheet_of_forty_huge_pictures_has_only_as_many_downloaded_as_are_shown_each_scaled_to_its_place_under_the_cap()
+    {
+        var poster = TestPictures.GreyPng(4096, 4096);
+        using var server = new LoopbackServer(LoopbackServer.Plain("200 OK", "image/png", poster));
+        var addresses = string.Join(",", Enumerable.Range(0, 40).Select(i => server.Url($"poster{i}.png")));
+        using var game = GameHost.StartServices(fill: 0f, prepare: h =>
+        {
+            h.Settings.SetString(MoreGame.MoreGameLink, string.Join(",", Enumerable.Range(0, 40).Select(i => $"https://store/{i}")));
+            h.Settings.SetString(MoreGame.MoreGameImageLink, addresses);
+        });
+        var shown = PromotedGames.All.Count;
+
+        game.RunWebUntil(() => MoreGame.moreGameImage?.Take(shown).All(t => t is not null) == true, 12f, "the shown pictures");
+        game.StepWeb(30);
+
+        Assert.Equal(shown, server.Requests);
+        Assert.Equal(40, MoreGame.moreGameImage!.Length);
+        Assert.All(MoreGame.moreGameImage.Skip(shown), Assert.Null);
+        Assert.All(MoreGame.moreGameImage.Take(shown), t => Assert.Equal((810, 810), (t!.Width, t.Height)));
+        Assert.Equal(shown * 4L * 810 * 810, MoreGame.DecodedBytes);
+        Assert.InRange(MoreGame.DecodedBytes, 1, MoreGame.PictureBytes);
+        Assert.True(game.LogLines.Contains("promo: the sheet lists 40 pictures and the game shows 4; only the first 4 are downloaded"));
+    }
+
     private static UiImage Widget(string name)
     {
         var image = new SceneObject(name).AddComponent<UiImage>();

@@ -134,6 +134,22 @@ public sealed class MoreGamesPagerTests
         Assert.Equal(nullReference, fixture.Game.LogLines.Contains("Null Reference"));
     }
 
+    [Theory]
+    [InlineData("https://store.example.com/details?id=x", true)]
+    [InlineData("http://store.example.com/x", true)]
+    [InlineData("mailto:x@example.com?attach=/etc/passwd", false)]
+    [InlineData("file:///etc/passwd", false)]
+    [InlineData("sureshot-social://page", false)]
+    [InlineData("store.example.com/x", false)]
+    public void A_store_link_from_the_promo_sheet_is_opened_only_when_it_is_a_web_page(string link, bool opened)
+    {
+        using var fixture = PagerFixture.Build(links: [link, "https://b", "https://c"]);
+        fixture.Pager.OpenURl();
+
+        Assert.Equal(opened ? [link] : [], fixture.Game.Links.Opened);
+        Assert.Equal(!opened, fixture.Game.LogLines.Contains("is not the address of a web page (http or https)"));
+    }
+
     [Fact]
     public void Disable_closes_the_pager_panel()
     {

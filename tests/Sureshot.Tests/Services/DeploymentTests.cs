@@ -26,14 +26,22 @@ public sealed class DeploymentTests
         Assert.True(deployment.GetBool("useRewardedInter"));
     }
 
-    [Fact]
-    public void A_device_that_never_ends_is_read_only_up_to_the_size_cap_and_the_built_in_settings_serve()
+    [Theory]
+    [InlineData("/dev/zero", "it is a device, not a regular file")]
+    [InlineData("one byte past 1 MB", "it is larger than 1 MB")]
+    public void A_device_or_a_file_past_the_size_cap_is_never_read_whole_and_the_built_in_settings_serve(string file, string reason)
     {
+        using var folder = new TempFolder();
+        if (!file.StartsWith('/'))
+        {
+            file = folder.File("deploy.json");
+            File.WriteAllText(file, "{ \"showLogs\": true, \"padding\": \"" + new string('x', 1024 * 1024) + "\" }");
+        }
         var log = new MemoryLogSink();
 
-        var deployment = Deployment.Load("/dev/zero", new DebugLog(log));
+        var deployment = Deployment.Load(file, new DebugLog(log));
 
-        Assert.Contains("error: deployment: cannot read /dev/zero (it is larger than 1 MB); using the built-in settings", log.Lines);
+        Assert.Contains($"error: deployment: cannot read {file} ({reason}); using the built-in settings", log.Lines);
         Assert.Equal(Deployment.BuiltIn.Get("storeDetailsPage"), deployment.Get("storeDetailsPage"));
     }
 

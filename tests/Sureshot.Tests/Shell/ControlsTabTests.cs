@@ -49,7 +49,7 @@ public sealed class ControlsTabTests
     }
 
     [Fact]
-    public void The_arrow_keys_walk_down_every_row_of_the_table_scrolling_it_into_sight_then_the_look_settings_and_the_restore_button()
+    public void The_arrow_keys_walk_down_every_row_of_the_table_scrolling_it_into_sight_then_the_look_and_pad_settings_and_the_restore_button()
     {
         using var game = GameHost.StartAtMenu();
         OpenControls(game);
@@ -59,7 +59,7 @@ public sealed class ControlsTabTests
         var outOfSight = new List<string>();
 
         game.Press(Key.Down);
-        for (var i = 0; i < 32; i++)
+        for (var i = 0; i < 40; i++)
         {
             game.Press(Key.Down);
             var focused = navigation.Focused!;
@@ -71,8 +71,9 @@ public sealed class ControlsTabTests
         }
 
         var path = walked.Distinct().ToList();
-        Assert.Equal(ControlBindings.Actions.Select(a => a.ToString()), path.SkipLast(5).Select(n => n.Split(' ')[0]));
-        Assert.Equal(["Look sensitivity", "Scoped sensitivity", "Invert look up and down", "Zoom", ControlsTabBuilder.RestoreButton], path.TakeLast(5));
+        Assert.Equal(ControlBindings.Actions.Select(a => a.ToString()), path.SkipLast(8).Select(n => n.Split(' ')[0]));
+        Assert.Equal(["Look sensitivity", "Scoped sensitivity", "Invert look up and down", "Zoom", "Stick dead zone", "Pad look sensitivity",
+            "Invert pad up and down", ControlsTabBuilder.RestoreButton], path.TakeLast(8));
         Assert.Empty(outOfSight);
     }
 
@@ -207,6 +208,46 @@ public sealed class ControlsTabTests
     }
 
     private static string Word(PlayerAction action, BindingSlot slot) => ControlBindings.Get(action, slot).ToString();
+
+    /// <summary>Stored lines that bind one control twice, as "Action=line" joined by '|', and the lines each of those actions ends with.</summary>
+    [Theory]
+    [InlineData("Fire=W,SPACE,PAD_RIGHT_TRIGGER", "Fire=MOUSE_LEFT,SPACE,PAD_RIGHT_TRIGGER|MoveForward=W,,PAD_LEFT_STICK_UP",
+        "W was bound to both Fire and Move forward, so Fire has its own Left button back")]
+    [InlineData("Fire=MOUSE_LEFT,F,PAD_RIGHT_TRIGGER|Reload=F,,PAD_FACE_LEFT", "Fire=MOUSE_LEFT,F,PAD_RIGHT_TRIGGER|Reload=R,,PAD_FACE_LEFT",
+        "F was bound to both Fire and Reload, so Reload has its own R back")]
+    [InlineData("Fire=R,SPACE,PAD_RIGHT_TRIGGER|Reload=MOUSE_LEFT,R,PAD_FACE_LEFT", "Fire=R,SPACE,PAD_RIGHT_TRIGGER|Reload=MOUSE_LEFT,,PAD_FACE_LEFT",
+        "R was bound to both Fire and Reload, so Reload goes without it")]
+    public void Stored_lines_that_bind_one_control_twice_are_settled_so_that_it_does_one_thing_with_one_warning(string stored, string settled, string warning)
+    {
+        using var game = GameHost.StartAtMenu(prepare: g =>
+        {
+            foreach (var line in stored.Split('|'))
+                g.Settings.SetString("Bind" + line.Split('=')[0], line.Split('=')[1]);
+        });
+
+        foreach (var line in settled.Split('|'))
+        {
+            var action = Enum.Parse<PlayerAction>(line.Split('=')[0]);
+            Assert.Equal(line.Split('=')[1], string.Join(",", ControlBindings.Slots.Select(slot => Word(action, slot))));
+        }
+        Assert.Equal(ControlBindings.All().Count(), ControlBindings.All().Select(b => b.Binding).Distinct().Count());
+        Assert.Single(game.LogLines.Lines, l => l.Contains("controls: the stored bindings clash", StringComparison.Ordinal));
+        Assert.True(game.LogLines.Contains(warning), string.Join("\n", game.LogLines.Lines));
+    }
+
+    [Fact]
+    public void A_stored_binding_of_a_megabyte_is_quoted_by_its_first_words_once()
+    {
+        var stored = "MOUSE_LEFT," + new string('X', 1024 * 1024);
+        using var game = GameHost.StartAtMenu(prepare: g => g.Settings.SetString("BindFire", stored));
+        OpenControls(game);
+        game.Click(SettingsPanelBuilder.ControlsTab + " Tab");
+        game.RunFor(0.5f);
+
+        var warning = Assert.Single(game.LogLines.Lines, l => l.Contains("binding of Fire", StringComparison.Ordinal));
+        Assert.Contains($"(\"{stored[..ControlBindings.QuotedLength]}…\", {stored.Length} characters) cannot be read", warning);
+        Assert.InRange(warning.Length, 1, 300);
+    }
 
     [Theory]
     [InlineData("MOUSE_LEFT,NOT_A_KEY,PAD_RIGHT_TRIGGER")]

@@ -59,10 +59,12 @@ public sealed class MenuNavigationTests
         using var game = GameHost.StartAtMenu();
         game.Click("Lets Go");
         game.Click("Settings Button");
-        game.Click("General Tab");
+        game.Click("Sound Tab");
         game.RunFor(0.2f);
         game.Press(Key.Down);
         Assert.Equal("General Tab", Focused(game));
+        game.Press(Key.Right);
+        game.Press(Key.Right);
         game.Press(Key.Down);
         Assert.Equal("Volume", Focused(game));
         game.Press(Key.Left);

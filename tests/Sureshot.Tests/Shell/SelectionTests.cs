@@ -65,6 +65,20 @@ public sealed class SelectionTests
     }
 
     [Fact]
+    public void A_purchase_reaches_the_disk_in_one_write_with_the_coins_spent_and_the_gun_owned_and_carried()
+    {
+        using var game = AtGunStore(1000);
+        game.Click("Gun Viper");
+        var writes = SaveWrites.Of(game);
+
+        game.Click("Buy");
+        game.Step();
+
+        var write = Assert.Single(writes.All);
+        Assert.Equal((700, "Unlocked", 2), (write.Int("Coins"), write.Text("SetGun2Status"), write.Int("SelectedGun")));
+    }
+
+    [Fact]
     public void The_not_enough_coins_prompt_says_what_is_missing_and_the_panel_waits_for_its_ok()
     {
         using var game = AtGunStore(250);

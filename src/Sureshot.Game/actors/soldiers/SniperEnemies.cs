@@ -122,6 +122,8 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
     public SceneObject? head;
 
     private EffectView? muzzleFlash;
+    private ProjectilePool? bullets;
+    private ProjectilePool? rockets;
     private bool developerKeys;
 
     /// <summary>Whether the animation has the soldier dead: every pose, aim and move reads this first.</summary>
@@ -235,12 +237,15 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         }
     }
 
-    /// <summary>Sends a copy of a projectile out of the muzzle, along it, with the muzzle's flash.</summary>
+    /// <summary>Sends a projectile out of the muzzle, along it, with the muzzle's flash; a spent one of the same kind goes again.</summary>
     private void Launch(SceneObject? projectile)
     {
         if (projectile is null)
             return;
-        Objects.Instantiate(projectile, bulletSpawnPoint.Position, bulletSpawnPoint.Rotation);
+        ref var pool = ref projectile == rocket ? ref rockets : ref bullets;
+        if (pool?.Template != projectile)
+            pool = new ProjectilePool(projectile);
+        pool.Launch(bulletSpawnPoint.Position, bulletSpawnPoint.Rotation);
         muzzleFlash?.Play();
     }
 

@@ -10,7 +10,7 @@ namespace Sureshot.Actors;
 /// <see cref="Speed"/>, and ends at the first thing it meets: the player, whom it hurts, or anything
 /// solid, where it raises dust. A player crouching or lying down is a smaller body to meet.
 /// </summary>
-public sealed class SoldierBullet : Component
+public sealed class SoldierBullet : Projectile
 {
     public const float ImpactSeconds = 1f;
 
@@ -26,20 +26,21 @@ public sealed class SoldierBullet : Component
     private Vector3 direction;
     private float travelled;
 
-    protected internal override void Awake()
+    protected override void Launched()
     {
+        travelled = 0f;
         origin = Transform.Position;
         direction = Scatter(BroughtToBear(Transform.Forward, origin), SpreadDegrees);
         Transform.Rotation = Transform.LookRotation(direction);
     }
 
-    protected internal override void Update()
+    protected override void Fly()
     {
         var step = MathF.Min(Speed * GameTime.DeltaTime, Range - travelled);
         if (step <= 0f)
         {
             if (travelled >= Range)
-                Objects.Destroy(Owner);
+                Land();
             return;
         }
         var from = Transform.Position;
@@ -48,13 +49,13 @@ public sealed class SoldierBullet : Component
         if (PlayerHealth.Instance is { } body && body.IsStruck(from, from + direction * reach))
         {
             body.TakeHit(Damage, origin);
-            Objects.Destroy(Owner);
+            Land();
             return;
         }
         if (blocked)
         {
             Impact(hit.Point);
-            Objects.Destroy(Owner);
+            Land();
             return;
         }
         Transform.Position = from + direction * step;

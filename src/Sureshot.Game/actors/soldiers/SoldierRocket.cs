@@ -11,7 +11,7 @@ namespace Sureshot.Actors;
 /// hurts the player by <see cref="Damage"/> within <see cref="FullDamageRadius"/> of the body, less
 /// farther out, and nothing beyond <see cref="BlastRadius"/>.
 /// </summary>
-public sealed class SoldierRocket : Component
+public sealed class SoldierRocket : Projectile
 {
     public const float BurstSeconds = 2f;
 
@@ -30,8 +30,9 @@ public sealed class SoldierRocket : Component
     private float travelled;
     private float groundHeight;
 
-    protected internal override void Awake()
+    protected override void Launched()
     {
+        travelled = 0f;
         origin = Transform.Position;
         var aim = PlayerHealth.Instance is { } body ? body.BodyCentre - origin : Transform.Forward;
         direction = aim.LengthSquared() < 1e-8f ? Transform.Forward : Vector3.Normalize(aim);
@@ -39,7 +40,7 @@ public sealed class SoldierRocket : Component
         groundHeight = Objects.FindObjectOfType<WalkableGrid>() is { } grid ? grid.Transform.Position.Y + grid.Origin.Y : 0f;
     }
 
-    protected internal override void Update()
+    protected override void Fly()
     {
         var step = MathF.Min(Speed * GameTime.DeltaTime, Range - travelled);
         var from = Transform.Position;
@@ -83,6 +84,6 @@ public sealed class SoldierRocket : Component
             .AddComponent<AudioSource>(a => a.Spatial = true).PlayOneShot(SoldierSounds.RocketBurst);
         if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage)
             body.TakeHit(damage, origin);
-        Objects.Destroy(Owner);
+        Land();
     }
 }

@@ -46,26 +46,34 @@ internal sealed class JsonFields
 
     public bool Has(string name) => element.TryGetProperty(name, out var value) && value.ValueKind != JsonValueKind.Null;
 
-    public int Whole(string name, int? fallback = null, int min = int.MinValue)
+    /// <summary>A whole number from <paramref name="min"/> to <paramref name="max"/>, however the file writes it (10, 1e1); one past them, or past 32 bits, is refused with the range.</summary>
+    public int Whole(string name, int? fallback = null, int min = int.MinValue, int max = int.MaxValue)
     {
         if (!Has(name))
             return fallback ?? throw Fail(name, "is missing");
         var value = element.GetProperty(name);
-        if (value.ValueKind != JsonValueKind.Number || !value.TryGetInt32(out var number))
+        if (value.ValueKind != JsonValueKind.Number || !value.TryGetDouble(out var number) || Math.Floor(number) != number)
             throw Fail(name, "needs a whole number");
-        if (number < min)
-            throw Fail(name, $"needs a whole number of {min} or more, not {number}");
-        return number;
+        if (number >= min && number <= max)
+            return (int)number;
+        throw Fail(name, max == int.MaxValue && number < min ? $"needs a whole number of {min} or more, not {value.GetRawText()}"
+            : min == int.MinValue ? $"needs a whole number of at most {max}, not {value.GetRawText()}"
+            : $"needs a whole number from {min} to {max}, not {value.GetRawText()}");
     }
 
-    public float Number(string name, float? fallback = null, float min = float.NegativeInfinity, bool above = false)
+    public float Number(string name, float? fallback = null, float min = float.NegativeInfinity, bool above = false, float max = float.PositiveInfinity)
     {
         if (!Has(name))
             return fallback ?? throw Fail(name, "is missing");
-        if (!TryFloat(element.GetProperty(name), out var number))
-            throw Fail(name, "needs a number");
+        var value = element.GetProperty(name);
+        if (!TryFloat(value, out var number))
+            throw Fail(name, value.ValueKind == JsonValueKind.Number && float.IsFinite(max)
+                ? $"needs a number of at most {Shown(max)}, not {value.GetRawText()}"
+                : "needs a number");
         if (above ? number <= min : number < min)
-            throw Fail(name, $"needs a number {(above ? "above" : "of at least")} {min.ToString(CultureInfo.InvariantCulture)}, not {number.ToString(CultureInfo.InvariantCulture)}");
+            throw Fail(name, $"needs a number {(above ? "above" : "of at least")} {Shown(min)}, not {Shown(number)}");
+        if (number > max)
+            throw Fail(name, $"needs a number of at most {Shown(max)}, not {Shown(number)}");
         return number;
     }
 
@@ -103,15 +111,16 @@ internal sealed class JsonFields
         }
     }
 
-    /// <summary>A name out of a fixed set, spelled exactly.</summary>
-    public T Choice<T>(string name, T? fallback = null) where T : struct, Enum
+    /// <summary>A name out of a fixed set (all of the enumeration's, or those <paramref name="among"/> lists), spelled exactly.</summary>
+    public T Choice<T>(string name, T? fallback = null, IReadOnlyList<T>? among = null) where T : struct, Enum
     {
         if (!Has(name))
             return fallback ?? throw Fail(name, "is missing");
         var text = Text(name);
-        if (Enum.GetNames<T>().Contains(text, StringComparer.Ordinal))
+        var names = (among ?? Enum.GetValues<T>()).Select(value => value.ToString()).ToList();
+        if (names.Contains(text, StringComparer.Ordinal))
             return Enum.Parse<T>(text);
-        throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", Enum.GetNames<T>())}");
+        throw Fail(name, $"\"{text}\" is not one of {string.Join(", ", names)}");
     }
 
     public Vector3 Point(string name, Vector3? fallback = null)
@@ -121,13 +130,13 @@ internal sealed class JsonFields
         return ReadPoint(element.GetProperty(name), name);
     }
 
-    public List<Vector3> Points(string name)
+    public List<Vector3> Points(string name, int max = int.MaxValue)
     {
         var points = new List<Vector3>();
         if (!Has(name))
             return points;
         var index = 0;
-        foreach (var item in Array(name))
+        foreach (var item in Array(name, max))
             points.Add(ReadPoint(item, $"{name}[{index++}]"));
         return points;
     }
@@ -160,11 +169,11 @@ internal sealed class JsonFields
         return numbers;
     }
 
-    public List<int> WholeNumbers(string name)
+    public List<int> WholeNumbers(string name, int max = int.MaxValue)
     {
         var numbers = new List<int>();
         var index = 0;
-        foreach (var item in Array(name))
+        foreach (var item in Array(name, max))
         {
             if (item.ValueKind != JsonValueKind.Number || !item.TryGetInt32(out var number))
                 throw Fail($"{name}[{index}]", "needs a whole number");
@@ -186,13 +195,13 @@ internal sealed class JsonFields
         return fields;
     }
 
-    public List<JsonFields> Objects(string name, params string[] known)
+    public List<JsonFields> Objects(string name, string[] known, int max = int.MaxValue)
     {
         var list = new List<JsonFields>();
         if (!Has(name))
             return list;
         var index = 0;
-        foreach (var item in Array(name))
+        foreach (var item in Array(name, max))
         {
             var where = $"{name}[{index++}]";
             if (item.ValueKind != JsonValueKind.Object)
@@ -204,13 +213,15 @@ internal sealed class JsonFields
         return list;
     }
 
-    private JsonElement.ArrayEnumerator Array(string name)
+    private JsonElement.ArrayEnumerator Array(string name, int max = int.MaxValue)
     {
         if (!Has(name))
             throw Fail(name, "is missing");
         var value = element.GetProperty(name);
         if (value.ValueKind != JsonValueKind.Array)
             throw Fail(name, "needs a list");
+        if (value.GetArrayLength() > max)
+            throw Fail(name, $"lists {value.GetArrayLength()}, more than the {max} allowed");
         return value.EnumerateArray();
     }
 
@@ -227,6 +238,8 @@ internal sealed class JsonFields
         }
         return new Vector3(xyz[0], xyz[1], xyz[2]);
     }
+
+    private static string Shown(float number) => number.ToString(CultureInfo.InvariantCulture);
 
     /// <summary>A number a float holds: one past its range would read as infinity.</summary>
     private static bool TryFloat(JsonElement value, out float number)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Sureshot.Core;
 using Sureshot.Platform;
@@ -24,7 +25,11 @@ public static class LevelFile
     private static readonly string[] playerFields = ["name", "position", "yaw"];
     private static readonly string[] lightingChangeFields = ["to", "afterSeconds", "fadeSeconds"];
 
-    public static LevelData Parse(string json, string file, Constants.GameMode mode)
+    /// <summary>
+    /// Reads and checks a level file; <paramref name="groundOf"/>, when given, answers the walkable grid of
+    /// an environment (null when it has none), on which every soldier's points must lie.
+    /// </summary>
+    public static LevelData Parse(string json, string file, Constants.GameMode mode, Func<Constants.Enviroment, GridData?>? groundOf = null)
     {
         var root = JsonFields.Root(json, file, rootFields);
         var counters = ReadCounters(root.Object("counters", counterFields) ?? throw root.Fail("counters", "is missing"));
@@ -35,14 +40,16 @@ public static class LevelFile
             root.Text("description", ""),
             counters,
             ReadSpot(root.Object("player", spotFields) ?? throw root.Fail("player", "is missing")),
-            root.Objects("props", PropFields).Select(ReadProp).ToList(),
-            root.Objects("targets", targetFields).Select(ReadTarget).ToList(),
+            root.Objects("props", PropFields, LevelBounds.Props).Select(ReadProp).ToList(),
+            root.Objects("targets", targetFields, LevelBounds.Targets).Select(ReadTarget).ToList(),
             root.Object("survival", survivalFields) is { } survival ? ReadSurvival(survival) : null,
             root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null)
         {
             Soldiers = SoldierFile.Read(root, mode),
         };
         CheckRules(data, root);
+        if (data.Soldiers.Count > 0 && groundOf?.Invoke(data.Environment) is { } ground)
+            SoldierFile.CheckGround(data.Soldiers, ground, "the " + data.Environment, root);
         return data with { Lighting = ReadLighting(root) };
     }
 
@@ -56,8 +63,10 @@ public static class LevelFile
         return new LightingData(start, change.Text("to"), change.Number("afterSeconds", min: 0f), change.Number("fadeSeconds", 1f, 0f, above: true));
     }
 
+    /// <summary>The counters, each -1 (not used) when left out and never past its bound, whatever the mode.</summary>
     private static LevelCounters ReadCounters(JsonFields c) =>
-        new(c.Whole("targets", -1), c.Whole("seconds", -1), c.Whole("bullets", -1), c.Whole("cash", -1), c.Whole("score", -1));
+        new(c.Whole("targets", -1, max: LevelBounds.Targets), c.Whole("seconds", -1, max: LevelBounds.Seconds), c.Whole("bullets", -1, max: LevelBounds.Bullets),
+            c.Whole("cash", -1, max: LevelBounds.Cash), c.Whole("score", -1, max: LevelBounds.Score));
 
     private static Spot ReadSpot(JsonFields s) => new(s.Point("position"), s.Number("yaw", 0f));
 
@@ -78,11 +87,11 @@ public static class LevelFile
         if (!ModelShapes.TargetKinds.Contains(kind))
             throw t.Fail("kind", $"\"{kind}\" is not a target ({string.Join(", ", ModelShapes.TargetKinds)})");
         var behaviour = t.Choice<DefualtState>("behaviour", DefualtState.idle);
-        var path = t.Points("path");
+        var path = t.Points("path", LevelBounds.Points);
         var walkingIndex = t.Whole("walkingIndex", 0, min: 0);
-        var target = new TargetData(kind, ReadSpot(t), t.Whole("score", 10, min: 0), behaviour, t.Flag("randomStates", false), path,
-            walkingIndex, t.Number("walkPace", 0.9f, 0f, above: true), t.Number("runPace", 0.5f, 0f, above: true),
-            t.Number("angryRunPace", 0.4f, 0f, above: true), t.Colour("tint", Rgba.White), t.Number("scale", 1f, 0f, above: true));
+        var target = new TargetData(kind, ReadSpot(t), t.Whole("score", 10, min: 0, max: LevelBounds.ScorePerHit), behaviour, t.Flag("randomStates", false), path,
+            walkingIndex, Pace(t, "walkPace", 0.9f), Pace(t, "runPace", 0.5f), Pace(t, "angryRunPace", 0.4f), t.Colour("tint", Rgba.White),
+            t.Number("scale", 1f, 0f, above: true));
         if ((target.IsMoving || target.RandomStates) && path.Count == 0)
             throw t.Fail("path", $"a target that moves ({behaviour}{(target.RandomStates ? " or at random" : "")}) needs path points");
         if (path.Count > 0 && walkingIndex >= path.Count)
@@ -90,14 +99,23 @@ public static class LevelFile
         return target;
     }
 
+    /// <summary>Seconds a target or animal takes for a metre; a pace quicker than the shortest would outrun every shot.</summary>
+    private static float Pace(JsonFields t, string name, float fallback)
+    {
+        var pace = t.Number(name, fallback, 0f, above: true);
+        if (pace < LevelBounds.ShortestPace)
+            throw t.Fail(name, $"needs a pace of at least {LevelBounds.ShortestPace.ToString(CultureInfo.InvariantCulture)} seconds a metre, not {pace.ToString(CultureInfo.InvariantCulture)}");
+        return pace;
+    }
+
     private static SurvivalData ReadSurvival(JsonFields s)
     {
-        var animals = s.Objects("animals", targetFields).Select(ReadTarget).ToList();
-        var crates = s.Objects("crates", crateFields)
-            .Select(c => new CrateData(c.Choice<CrateKind>("kind"), c.Whole("amount", min: 1), c.Number("removeAfter", 1f, 0f)))
+        var animals = s.Objects("animals", targetFields, LevelBounds.Targets).Select(ReadTarget).ToList();
+        var crates = s.Objects("crates", crateFields, LevelBounds.Crates)
+            .Select(c => new CrateData(c.Choice<CrateKind>("kind"), c.Whole("amount", min: 1, max: LevelBounds.CrateAmount), c.Number("removeAfter", 1f, 0f)))
             .ToList();
         var survival = new SurvivalData(s.Number("animalSeconds", 3f, 0f, above: true), s.Number("crateSeconds", 10f, 0f, above: true),
-            animals, crates, s.Points("cratePoints"));
+            animals, crates, s.Points("cratePoints", LevelBounds.Points));
         if (animals.Count == 0)
             throw s.Fail("animals", "a survival run needs at least one animal to send in");
         for (var i = 0; i < animals.Count; i++)
@@ -110,10 +128,10 @@ public static class LevelFile
 
     private static BattleData ReadBattle(JsonFields b)
     {
-        var turns = b.WholeNumbers("turnSeconds");
-        var players = b.Objects("players", playerFields).Select((p, i) => new BattlePlayer(p.Text("name", $"Player {i + 1}"), ReadSpot(p))).ToList();
-        if (turns.Count == 0 || turns.Any(t => t < 1))
-            throw b.Fail("turnSeconds", "needs at least one turn, each of 1 second or more");
+        var turns = b.WholeNumbers("turnSeconds", LevelBounds.Turns);
+        var players = b.Objects("players", playerFields, LevelBounds.Players).Select((p, i) => new BattlePlayer(p.Text("name", $"Player {i + 1}"), ReadSpot(p))).ToList();
+        if (turns.Count == 0 || turns.Any(t => t is < 1 or > LevelBounds.Seconds))
+            throw b.Fail("turnSeconds", $"needs at least one turn, each of 1 to {LevelBounds.Seconds} seconds");
         if (players.Count < 2)
             throw b.Fail("players", "a battle needs at least two players");
         return new BattleData(turns, players);

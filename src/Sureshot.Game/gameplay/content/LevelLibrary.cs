@@ -30,11 +30,24 @@ public static class LevelLibrary
 
     public static string PathOf(Constants.Enviroment environment) => "environments/" + environment;
 
-    /// <summary>Reads and checks one level file; a missing or broken file throws with its reason.</summary>
+    /// <summary>Reads and checks one level file, its soldiers against their environment's ground; a missing or broken file throws with its reason.</summary>
     public static LevelData LoadLevel(Constants.GameMode mode, int index)
     {
         var path = PathOf(mode, index);
-        return LevelFile.Parse(Read(path), path + ".json", mode);
+        return LevelFile.Parse(Read(path), path + ".json", mode, GroundOf);
+    }
+
+    /// <summary>The walkable grid of an environment; none when its file is broken, as it is then plain ground where soldiers walk straight.</summary>
+    private static GridData? GroundOf(Constants.Enviroment environment)
+    {
+        try
+        {
+            return LoadEnvironment(environment).Walkable;
+        }
+        catch (ContentFileException)
+        {
+            return null;
+        }
     }
 
     public static EnvironmentData LoadEnvironment(Constants.Enviroment environment)

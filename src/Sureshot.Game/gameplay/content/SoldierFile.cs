@@ -1,3 +1,5 @@
+using System.Globalization;
+using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
 
@@ -17,11 +19,17 @@ internal static class SoldierFile
     private static readonly SniperEnemies.Behave[] walkers =
         [SniperEnemies.Behave.WALKING, SniperEnemies.Behave.AIMING_WALKING, SniperEnemies.Behave.AIMING_WALKING_PLAYER];
 
+    private static readonly SniperEnemies.Behave[] runners =
+        [SniperEnemies.Behave.RUNING, SniperEnemies.Behave.AIMING_RUNING, SniperEnemies.Behave.AIMING_RUNING_PLAYER];
+
     private static readonly SniperEnemies.Enemies[] coverRunners = [SniperEnemies.Enemies.Chief, SniperEnemies.Enemies.Soldier];
+
+    /// <summary>The types a level file may name: <c>Select</c> takes its routine from a name string that a file has no way to give.</summary>
+    private static readonly SniperEnemies.Enemies[] types = [.. Enum.GetValues<SniperEnemies.Enemies>().Where(t => t != SniperEnemies.Enemies.Select)];
 
     public static List<SoldierData> Read(JsonFields root, Constants.GameMode mode)
     {
-        var soldiers = root.Objects(Field, Fields).Select(Read).ToList();
+        var soldiers = root.Objects(Field, Fields, LevelBounds.Soldiers).Select(Read).ToList();
         if (soldiers.Count > 0 && mode == Constants.GameMode.Battle)
             throw root.Fail(Field, "a battle has no soldiers: its players take turns at the targets");
         return soldiers;
@@ -29,14 +37,14 @@ internal static class SoldierFile
 
     private static SoldierData Read(JsonFields s)
     {
-        var type = s.Choice<SniperEnemies.Enemies>("type");
-        if (type == SniperEnemies.Enemies.Select)
-            throw s.Fail("type", "\"Select\" is no soldier; give Chief, Commandor, Soldier, Ranger, Roof or rocketLauncher");
+        var type = s.Choice("type", among: types);
         var behaviour = s.Choice<SniperEnemies.Behave>("behaviour", SniperEnemies.Behave.STANDING);
-        var walkingPoints = s.Points("walkingPoints");
+        var walkingPoints = s.Points("walkingPoints", LevelBounds.Points);
         if (walkers.Contains(behaviour) && walkingPoints.Count == 0)
             throw s.Fail("walkingPoints", $"a soldier that walks ({behaviour}) needs patrol points");
-        var alertPoints = s.Points("alertPoints");
+        var alertPoints = s.Points("alertPoints", LevelBounds.Points);
+        if (runners.Contains(behaviour) && alertPoints.Count == 0)
+            throw s.Fail("alertPoints", $"a soldier that runs ({behaviour}) needs cover points to run to");
         if (coverRunners.Contains(type) && alertPoints.Count == 0)
             throw s.Fail("alertPoints", $"a {type} runs between cover points once alerted: give it at least one");
         var poses = s.Has("standingPoses") ? s.Numbers("standingPoses") : [0f];
@@ -49,9 +57,38 @@ internal static class SoldierFile
         if (sway.Count != 2)
             throw s.Fail("aimSway", "needs two angles [across, up]");
         return new SoldierData(type, behaviour, new Spot(s.Point("position"), s.Number("yaw", 0f)),
-            s.Number("health", 100f, 0f, above: true), walkingPoints, alertPoints, s.Flag("pingPong", false),
-            poses, pose, s.Flag("randomStanding", false), new System.Numerics.Vector2(sway[0], sway[1]),
-            s.Whole("score", 0, min: 0), s.Whole("cash", 0, min: 0),
-            s.Number("walkSpeed", 4f, 0f, above: true), s.Number("runSpeed", 10f, 0f, above: true));
+            s.Number("health", 100f, 0f, above: true, max: LevelBounds.Health), walkingPoints, alertPoints, s.Flag("pingPong", false),
+            poses, pose, s.Flag("randomStanding", false), new Vector2(sway[0], sway[1]),
+            s.Whole("score", 0, min: 0, max: LevelBounds.ScorePerHit), s.Whole("cash", 0, min: 0, max: LevelBounds.Cash),
+            s.Number("walkSpeed", 4f, 0f, above: true, max: LevelBounds.Speed), s.Number("runSpeed", 10f, 0f, above: true, max: LevelBounds.Speed));
     }
+
+    /// <summary>
+    /// Refuses a soldier whose place, patrol point or cover point lies off the environment's walkable
+    /// grid: soldiers walk only that ground, and a point far off it would send the path search across
+    /// the whole distance.
+    /// </summary>
+    public static void CheckGround(IReadOnlyList<SoldierData> soldiers, GridData ground, string groundName, JsonFields root)
+    {
+        var low = new Vector2(ground.Origin.X, ground.Origin.Z);
+        var high = low + new Vector2(ground.Columns, ground.Rows) * ground.CellSize;
+        void Check(Vector3 point, string field)
+        {
+            if (point.X >= low.X && point.X <= high.X && point.Z >= low.Y && point.Z <= high.Y)
+                return;
+            throw root.Fail(field, $"({Shown(point.X)}, {Shown(point.Y)}, {Shown(point.Z)}) is off {groundName}'s walkable ground, "
+                + $"which runs from x {Shown(low.X)} to {Shown(high.X)} and z {Shown(low.Y)} to {Shown(high.Y)}");
+        }
+        for (var i = 0; i < soldiers.Count; i++)
+        {
+            var soldier = soldiers[i];
+            Check(soldier.Spot.Position, $"{Field}[{i}].position");
+            for (var p = 0; p < soldier.WalkingPoints.Count; p++)
+                Check(soldier.WalkingPoints[p], $"{Field}[{i}].walkingPoints[{p}]");
+            for (var p = 0; p < soldier.AlertPoints.Count; p++)
+                Check(soldier.AlertPoints[p], $"{Field}[{i}].alertPoints[{p}]");
+        }
+    }
+
+    private static string Shown(float number) => number.ToString(CultureInfo.InvariantCulture);
 }

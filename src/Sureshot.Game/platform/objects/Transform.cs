@@ -9,7 +9,12 @@ namespace Sureshot.Platform;
 public sealed class Transform
 {
     private readonly List<Transform> children = [];
+    private Vector3 localPosition;
+    private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
+
+    /// <summary>The colliders on this object that the physics has placed, told when they move.</summary>
+    private List<Collider>? colliders;
 
     internal Transform(SceneObject owner) => Owner = owner;
 
@@ -19,13 +24,34 @@ public sealed class Transform
     public IReadOnlyList<Transform> Children => children;
     public Transform Root => Parent?.Root ?? this;
 
-    public Vector3 LocalPosition { get; set; }
-    public Quaternion LocalRotation { get; set; } = Quaternion.Identity;
+    public Vector3 LocalPosition
+    {
+        get => localPosition;
+        set
+        {
+            localPosition = value;
+            Moved();
+        }
+    }
+
+    public Quaternion LocalRotation
+    {
+        get => localRotation;
+        set
+        {
+            localRotation = value;
+            Moved();
+        }
+    }
 
     public Vector3 LocalScale
     {
         get => localScale;
-        set => localScale = value;
+        set
+        {
+            localScale = value;
+            Moved();
+        }
     }
 
     public Vector3 Position
@@ -79,8 +105,23 @@ public sealed class Transform
             Position = position;
             Rotation = rotation;
         }
+        Moved();
         Owner.World.HierarchyChanged();
         Owner.ParentChanged(wasActive);
+    }
+
+    internal void Watch(Collider collider) => (colliders ??= []).Add(collider);
+
+    internal void Unwatch(Collider collider) => colliders?.Remove(collider);
+
+    /// <summary>This object and everything under it stand elsewhere now: their colliders are told.</summary>
+    private void Moved()
+    {
+        if (colliders is not null)
+            foreach (var collider in colliders)
+                collider.ShapeChanged();
+        foreach (var child in children)
+            child.Moved();
     }
 
     public void SetPositionAndRotation(Vector3 position, Quaternion rotation)

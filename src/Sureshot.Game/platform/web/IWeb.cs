@@ -9,6 +9,10 @@ public interface IWeb
     /// <summary>Starts a GET of a text (JSON) answer.</summary>
     WebRequest Get(string url);
 
-    /// <summary>Starts a GET of a PNG or JPEG picture, decoded into <see cref="WebRequest.Texture"/>.</summary>
-    WebRequest GetTexture(string url);
+    /// <summary>
+    /// Starts a GET of a PNG or JPEG picture, decoded into <see cref="WebRequest.Texture"/> at most as large
+    /// as <paramref name="budget"/> lets a picture be, and refused when its decoded bytes would take the
+    /// budget past its limit.
+    /// </summary>
+    WebRequest GetTexture(string url, PictureBudget budget);
 }

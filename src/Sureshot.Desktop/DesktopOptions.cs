@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Sureshot.Desktop.Lineup;
+using Sureshot.Engine;
+using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
@@ -32,11 +34,12 @@ public sealed record DesktopOptions
                               one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
                               hit, dying)
           --dev               developer keys: releasing A alerts the soldiers, H hurts each by 10
+          --content-extra DIR also read levels from DIR (laid out as the content folder), after the game's own
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version", "--content-extra"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -61,6 +64,9 @@ public sealed record DesktopOptions
 
     /// <summary>The name of the one pose the lineup's soldiers are shown in; null for all of them.</summary>
     public string? LineupPose { get; init; }
+
+    /// <summary>A folder of further content searched after the game's own, as levels a player dropped in; null for none.</summary>
+    public string? ContentExtra { get; init; }
 
     /// <summary>Reads the options, each value given after its option or joined to it by '=' ("--data-dir=DIR"); on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> given, out string error)
@@ -102,6 +108,7 @@ public sealed record DesktopOptions
                 "--fixed-dt" => ReadStep(args, ref i, arg, out error) is { } step ? options with { FixedDeltaTime = step } : null,
                 "--seed" => ReadSeed(args, ref i, arg, out error) is { } seed ? options with { Seed = seed } : null,
                 "--lineup" => ReadLineup(args, ref i, arg, out error) is { } lineup ? options with { Lineup = lineup.Prefix, LineupPose = lineup.Pose } : null,
+                "--content-extra" => ReadFolder(args, ref i, arg, out error) is { } extra ? options with { ContentExtra = extra } : null,
                 _ => Unknown(arg, out error),
             };
             if (read is null)
@@ -109,6 +116,8 @@ public sealed record DesktopOptions
             options = read;
         }
         error = options.Conflict();
+        if (error.Length == 0 && options.Play is { } target)
+            error = target.NotIn(options.Content());
         return error.Length == 0 ? options : null;
     }
 
@@ -134,6 +143,20 @@ public sealed record DesktopOptions
                     return $"--lineup shows models instead of the game, so it cannot be used with {name}";
         }
         return "";
+    }
+
+    /// <summary>The content the game will read: its own folder, then the extra one.</summary>
+    public IResources Content() =>
+        ContentExtra is null ? ContentFolder.Locate() : new ContentLayers(ContentFolder.Locate(), new ContentFolder(ContentExtra));
+
+    private static string? ReadFolder(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (NonEmpty(args, ref i, option, "a folder", out error) is not { } folder)
+            return null;
+        if (Directory.Exists(folder))
+            return folder;
+        error = $"{option}: '{folder}' is not a folder";
+        return null;
     }
 
     /// <summary>

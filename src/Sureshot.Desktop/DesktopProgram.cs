@@ -176,6 +176,7 @@ public static class DesktopProgram
         {
             DataDir = run.Options.DataDir,
             DeploymentFile = run.Options.DeployFile,
+            ExtraContentDir = run.Options.ContentExtra,
             Seed = run.Options.Seed!.Value,
             Scenes = run.Options.Lineup is { } prefix ? [ModelLineup.Scene(prefix, run.Options.LineupPose is { } pose ? LineupPose.Named(pose) : null)] : null,
             Version = ProgramVersion,
@@ -183,6 +184,7 @@ public static class DesktopProgram
             PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
+        session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new Rendering.DrawnModels());
         if (run.Options.Dev)
             session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode());
         if (run.Options.MonkeyFrames is not null)

@@ -151,11 +151,8 @@ public sealed class DesktopWindow : IDisposable
         if (asked)
             TakeScreenshot(session);
         notice!.Draw();
-        var before = DateTime.UtcNow;
-        var libraryShot = liveInput && Raylib.IsKeyPressed(KeyboardKey.F12);
+        LibraryShortcuts.HoldScreenshotKey();
         Raylib.EndDrawing();
-        if (libraryShot)
-            RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         if (loader is { IsDone: false } && !closeRequested)
             loader.RunFor(LoadingPerFrame);
@@ -384,25 +381,6 @@ public sealed class DesktopWindow : IDisposable
             session.Runtime.Log.Error($"could not make the screenshots folder {folder}: {e.Message}");
         }
         notice!.Show(saved is null ? "Could not save the screenshot" : "Screenshot saved: " + Path.Combine("screenshots", Path.GetFileName(saved)));
-    }
-
-    /// <summary>
-    /// The window library answers F12 by writing a screenshot of its own into the working folder,
-    /// whatever F12 is bound to; the game keeps its screenshots in one place, so that copy, just
-    /// written, goes.
-    /// </summary>
-    private static void RemoveLibraryScreenshot(DateTime since)
-    {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), "screenshot???.png"))
-                if (File.GetLastWriteTimeUtc(file) >= since.AddSeconds(-1))
-                    File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The stray copy stays; the game's own screenshot is saved all the same.
-        }
     }
 
     private static bool SaveScreenshot(string path, ILog log)

@@ -22,8 +22,9 @@ internal static class RaylibInput
     {
         input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.HasFocus = Raylib.IsWindowFocused();
+        var f12 = LibraryShortcuts.ScreenshotKeyDown();
         foreach (var key in keys)
-            input.SetKey(key, Raylib.IsKeyDown((KeyboardKey)key));
+            input.SetKey(key, key == Key.F12 ? f12 : Raylib.IsKeyDown((KeyboardKey)key));
         input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));

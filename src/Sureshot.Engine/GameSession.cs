@@ -34,6 +34,7 @@ public sealed class GameSession : IDisposable
             : null;
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
+        Resources = WithExtra(Content, options.ExtraContentDir, log);
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
         App = new AppInfo(Identifier, options.Version, Folders.DataDir, options.OnQuit ?? (() => { }));
         Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
@@ -45,7 +46,7 @@ public sealed class GameSession : IDisposable
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
             .Add<ISaveBackup>(Settings)
-            .Add<IResources>(Content)
+            .Add<IResources>(Resources)
             .Add<IAppInfo>(App)
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
@@ -61,6 +62,9 @@ public sealed class GameSession : IDisposable
     public JsonSettingsStore Settings { get; }
     public EngineRuntime Runtime { get; }
     public ContentFolder Content { get; }
+
+    /// <summary>The text resources the game reads: <see cref="Content"/>, then the extra folder when one was given.</summary>
+    public IResources Resources { get; }
     public AnalyticsLog Analytics { get; }
     public AppInfo App { get; }
     public MemoryLogSink LogLines { get; }
@@ -91,6 +95,15 @@ public sealed class GameSession : IDisposable
             log.Error($"data folder {folder} cannot be used ({e.Message}); this run plays without saving");
             return false;
         }
+    }
+
+    private static IResources WithExtra(ContentFolder content, string? extraDir, ILog log)
+    {
+        if (extraDir is null)
+            return content;
+        var extra = new ContentFolder(extraDir);
+        log.Info($"extra content: {extra.Root}, searched after {content.Root}");
+        return new ContentLayers(content, extra);
     }
 
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);

@@ -159,8 +159,14 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>
+    /// How much of a target's lift out of the dark a soldier gets as the night falls: a faint edge of
+    /// moonlight and a little light on his uniform, so that he is no black shape, yet not lit as a target.
+    /// </summary>
+    public const float SoldierStandOut = 0.45f;
+
+    /// <summary>
     /// Models at rest first with the faster shader, then the cells of still scenery, then the posed
-    /// models; each group nearest first. Targets stand out of the dark as the night falls.
+    /// models; each group nearest first. Targets, and soldiers a little, stand out of the dark as the night falls.
     /// </summary>
     private void DrawModels(FrameScene scene, Vector3 flashAt, float flash)
     {
@@ -172,7 +178,7 @@ internal sealed class WorldRenderer : IDisposable
             foreach (var draw in scene.Models)
                 if (draw.JointCount > 0 == shader.IsPosed)
                     shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness,
-                        draw.Model.IsTarget ? lift : 0f);
+                        draw.Model.IsTarget ? lift : draw.Model.Kind == ModelKind.Soldier ? lift * SoldierStandOut : 0f);
             if (!shader.IsPosed)
                 foreach (var cell in scene.StaticCells)
                     foreach (var mesh in still.Of(cell.Cell, cell.DetailLevel))

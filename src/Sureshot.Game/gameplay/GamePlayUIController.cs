@@ -66,6 +66,13 @@ public sealed class GamePlayUIController : Component
     /// <summary>Shown instead of the start dialog when the level could not be built.</summary>
     public SceneObject levelUnavailableDialog = null!;
 
+    /// <summary>The unavailable dialog's line and its way on to the next level, which only numbered levels have.</summary>
+    public Label levelUnavailableHint = null!;
+    public SceneObject levelUnavailableNextButton = null!;
+
+    public const string UnavailableLevelHint = "This level could not be loaded. Try the next one or go back home.";
+    public const string UnavailableEnvironmentHint = "No level of this place could be loaded. Go back home and pick another.";
+
     /// <summary>The pause dialog's way home; a battle's reopens the menu on the selection screen.</summary>
     public SceneObject pauseHomeButton = null!;
     public SceneObject pauseHomeBattleButton = null!;
@@ -287,6 +294,9 @@ public sealed class GamePlayUIController : Component
     public void ShowLevelUnavailable()
     {
         levelsStartDialog.SetActive(false);
+        var numbered = Constants.currentMode is Constants.GameMode.Classic or Constants.GameMode.Stage;
+        levelUnavailableHint.Text = numbered ? UnavailableLevelHint : UnavailableEnvironmentHint;
+        levelUnavailableNextButton.SetActive(numbered);
         levelUnavailableDialog.SetActive(true);
         BlockHud();
     }

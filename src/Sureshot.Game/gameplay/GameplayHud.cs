@@ -57,7 +57,7 @@ public static class GameplayHud
             s.Centered = false;
         });
         ui.hudTargetText = Pill(ui.otherMode, "Hud Target Row", "icon/target", "TARGETS", "hudTargetText", 150f);
-        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "BULLETS", "hudBulletText", 150f);
+        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "LEVEL BULLETS", "hudBulletText", 190f);
         ui.hudTimeText = Pill(ui.otherMode, "Hud Time Row", "icon/clock", "TIME", "hudTimeText", 180f);
         BuildScoreArea(ui);
 
@@ -242,11 +242,13 @@ public static class GameplayHud
     {
         var (dialog, card, _) = Dialog(canvas, "levelUnavailableDialog", "LEVEL UNAVAILABLE", Bad, 340f);
         ui.levelUnavailableDialog = dialog;
-        UiFactory.Text(card, "Unavailable Hint", "This level could not be loaded. Try the next one or go back home.", 26f,
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted).Wrap = true;
+        ui.levelUnavailableHint = UiFactory.Text(card, "Unavailable Hint", GamePlayUIController.UnavailableLevelHint, 26f,
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted);
+        ui.levelUnavailableHint.Wrap = true;
         var bar = ButtonBar(card, "Unavailable Buttons");
         MarkBack(ActionButton(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome)));
-        MarkDefault(ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
+        ui.levelUnavailableNextButton = MarkDefault(ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui,
+            nameof(GamePlayUIController.OnCLickNextLevel))).Owner;
     }
 
     private static void BuildLoading(SceneObject canvas, GamePlayUIController ui)

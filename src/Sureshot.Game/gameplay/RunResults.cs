@@ -27,7 +27,7 @@ public static class RunResults
             beaten[i] = true;
         }
         var stars = LevelStars.Apply(Constants.currentMode)
-            ? LevelStars.Earned(won, tally.Shots, tally.Hits, tally.Seconds, controller?.LevelInitialValues?.LevelsTime ?? -1)
+            ? LevelStars.Earned(won, tally.Shots, tally.Hits, run[(int)RunStat.Time] ?? tally.Seconds, controller?.LevelInitialValues?.LevelsTime ?? -1)
             : -1;
         if (stars > 0)
             LevelStars.Keep(Constants.currentMode, PrefsManager.getCurrentLevel(), stars);
@@ -41,6 +41,16 @@ public static class RunResults
         tally.Hits,
         tally.Accuracy,
         tally.Hits > 0 ? tally.LongestHit : null,
-        tally.Seconds,
+        Seconds(tally),
     ];
+
+    /// <summary>
+    /// A numbered level's time is the seconds its countdown took, the figure its completion dialog shows
+    /// as the time used, so that one run has one time; a run without a countdown of its own (survival,
+    /// battle, a level without seconds) counts the seconds it was played, begun seconds whole.
+    /// </summary>
+    private static float Seconds(RunTally tally) =>
+        LevelStars.Apply(Constants.currentMode) && LevelsController.Instance?.LevelInitialValues is { LevelsTime: > 0 } && LevelResults.SecondsUsed() is { } used
+            ? used
+            : RunBests.WholeSeconds(tally.Seconds);
 }

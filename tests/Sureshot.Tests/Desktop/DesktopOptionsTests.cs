@@ -34,7 +34,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData(new[] { "--data-dir", "--frames", "3" }, "--data-dir needs a value")]
     [InlineData(new[] { "--play", "golf" }, "--play needs MODE[:N|:ENV] with MODE classic, stage, survival or battle, N a level number and ENV farm, village, city or forest, not 'golf'")]
-    [InlineData(new[] { "--play", "classic:20" }, "--play classic takes a level from 0 to 19, not '20'")]
+    [InlineData(new[] { "--play", "classic:x" }, "--play classic takes a level number, not 'x'")]
+    [InlineData(new[] { "--content-extra", "/no/such/folder" }, "--content-extra: '/no/such/folder' is not a folder")]
+    [InlineData(new[] { "--content-extra", "" }, "--content-extra needs a folder, not an empty text")]
     [InlineData(new[] { "--play", "survival:moon" }, "--play survival takes an environment (farm, village, city or forest), not 'moon'")]
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '0'")]
     [InlineData(new[] { "--fixed-dt", "1e-45" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '1e-45'")]
@@ -86,6 +88,26 @@ public class DesktopOptionsTests
         Assert.Equal(-4, options.Seed);
         Assert.Equal(0.02f, options.FixedDeltaTime);
         Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("stage")]
+    public void A_direct_start_takes_a_level_the_content_holds_and_one_an_extra_folder_adds(string mode)
+    {
+        var gameMode = Enum.Parse<Sureshot.Core.Constants.GameMode>(mode, ignoreCase: true);
+        var count = Sureshot.Gameplay.Content.LevelLibrary.CountIn(Sureshot.Engine.ContentFolder.Locate(), gameMode);
+        using var extra = new TempFolder();
+
+        Assert.Null(DesktopOptions.Parse(["--play", $"{mode}:{count}"], out var error));
+        Assert.Equal($"--play {mode} takes a level from 0 to {count - 1}, not '{count}'", error);
+        Assert.NotNull(DesktopOptions.Parse(["--play", $"{mode}:{count - 1}"], out _));
+
+        var added = extra.File(Sureshot.Gameplay.Content.LevelLibrary.PathOf(gameMode, count) + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(added)!);
+        File.WriteAllText(added, "{}");
+        Assert.Equal(new PlayTarget(gameMode, count, Sureshot.Core.Constants.Enviroment.farm),
+            DesktopOptions.Parse(["--play", $"{mode}:{count}", "--content-extra", extra.Path], out error)?.Play);
     }
 
     [Fact]

@@ -41,9 +41,19 @@ public static class ProgramProcess
     }
 
     /// <summary>Starts the program with --headless; what it writes is read and dropped, so that it never waits on a full pipe.</summary>
-    public static Process StartHeadless(string workingDirectory, params string[] args)
+    public static Process StartHeadless(string workingDirectory, params string[] args) =>
+        Drained(Process.Start(WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, ["--headless", .. args]))!);
+
+    /// <summary>Starts the program in a window on the X display <paramref name="display"/>, left running; what it writes is dropped.</summary>
+    public static Process StartOn(string display, string workingDirectory, params string[] args)
     {
-        var process = Process.Start(WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, ["--headless", .. args]))!;
+        var start = WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, args);
+        start.Environment["DISPLAY"] = display;
+        return Drained(Process.Start(start)!);
+    }
+
+    private static Process Drained(Process process)
+    {
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

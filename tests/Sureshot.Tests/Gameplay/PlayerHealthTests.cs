@@ -233,4 +233,38 @@ public sealed class PlayerHealthTests
 
         Assert.Equal(health, host.Health().Health);
     }
+
+    /// <summary>
+    /// The same rocket with and without a wall 1.2 m high half a metre in front of the player: it bursts
+    /// in the air 2 m off (its range cut short), or, flying on, on the wall itself. Crouched or prone the
+    /// wall covers the whole body; standing, the head is over it.
+    /// </summary>
+    [Theory]
+    [InlineData(false, "crouched", 3f, 72.5f)]
+    [InlineData(true, "crouched", 3f, 100f)]
+    [InlineData(true, "prone", 3f, 100f)]
+    [InlineData(true, "standing", 3f, 72.4f)]
+    [InlineData(true, "crouched", 200f, 100f)]
+    [InlineData(false, "crouched", 200f, 70f)]
+    public void A_rockets_burst_hurts_only_a_body_a_line_from_it_can_reach_past_cover(bool wall, string stance, float range, float health)
+    {
+        using var host = InPlay("""{ "type": "rocketLauncher", "position": [0, 0, 30], "yaw": 180 }""");
+        if (stance == "crouched")
+            host.Record.CrouchAction();
+        if (stance == "prone")
+            host.Record.Prone();
+        host.RunFor(1f);
+        if (wall)
+        {
+            var cover = new SceneObject("Wall");
+            cover.Transform.Position = new Vector3(0f, 0.6f, 0.5f);
+            cover.AddComponent<BoxCollider>(b => b.Size = new Vector3(4f, 1.2f, 0.2f));
+        }
+        var rocket = Objects.Instantiate(host.Soldier("Rocket Launcher 1").rocket!, new Vector3(0f, 1f, 5f), Quaternion.Identity).GetComponent<SoldierRocket>()!;
+        rocket.Range = range;
+
+        host.RunUntil(() => !rocket.IsAlive(), 3f);
+
+        Assert.Equal(health, host.Health().Health, 1);
+    }
 }

@@ -64,7 +64,7 @@ public sealed class ResultsTests
         host.BeginPlay();
         foreach (var bottle in bottles)
             Assert.True(host.ShootAt(bottle));
-        Assert.Equal(("★★★", "3", "100 %"), (host.Text("Stars"), host.Text("Complete Shots Best"), host.Text("Complete Accuracy Best")));
+        Assert.Equal(("★★★", "100 %"), (host.Text("Stars"), host.Text("Complete Accuracy Best")));
         Assert.True(host.IsActive("Complete Time New"));
         var bestTime = host.Text("Complete Time Best");
 
@@ -78,12 +78,36 @@ public sealed class ResultsTests
             Assert.True(host.ShootAt(bottle));
 
         Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
-        Assert.Equal(("★☆☆", "5", "3", "60 %", "100 %", bestTime),
-            (host.Text("Stars"), host.Text("Complete Shots Run"), host.Text("Complete Shots Best"), host.Text("Complete Accuracy Run"),
-                host.Text("Complete Accuracy Best"), host.Text("Complete Time Best")));
+        Assert.Equal(("★☆☆", "5", "60 %", "100 %", bestTime),
+            (host.Text("Stars"), host.Text("usedBulletText"), host.Text("Complete Accuracy Run"), host.Text("Complete Accuracy Best"),
+                host.Text("Complete Time Best")));
         Assert.DoesNotContain(Enum.GetValues<RunStat>(), s => host.IsActive("Complete " + s + " New"));
+        Assert.Equal(3, host.Settings.GetInt(RunBests.Key(RunStat.Shots), 0));
         Assert.Equal(3, host.Settings.GetInt(starKey, 0));
         Assert.Equal(3, LevelStars.Of(mode, 0));
+    }
+
+    /// <summary>
+    /// A level of 40 seconds won after a while: the dialog's time used, counted by the countdown, which
+    /// takes a second as it begins, and the table's time taken are one figure, and so is the best it sets.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, "1 sec")]
+    [InlineData(2.6f, "3 sec")]
+    [InlineData(7.95f, "8 sec")]
+    [InlineData(24.7f, "25 sec")]
+    public void The_time_used_and_the_time_taken_of_a_run_are_one_figure(float seconds, string shown)
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 1, bullets: 8, seconds: 40, bottles: 1) });
+        host.BeginPlay();
+        host.RunGameTime(seconds - GameHost.FrameSeconds);
+        Assert.True(host.ShootAt("Bottle 1"));
+
+        Assert.True(host.IsActive("levelCompleteDialog"));
+        Assert.Equal((shown, shown, shown), (host.Text("usedTimeText"), host.Text("Complete Time Run"), host.Text("Complete Time Best")));
+        Assert.False(host.IsActive("Complete Shots Row"), "the results table repeats the bullets used");
+        Assert.True(host.IsActive("Complete Hits Row"));
     }
 
     [Fact]

@@ -24,7 +24,7 @@ public class WeaponKitTests
         Assert.Equal(names, host.Record.Guns.Select(g => g.Owner.Name));
         Assert.Equal(3, host.Weapons.CurrentIndex);
         Assert.Equal("Bulldog", host.View.Gun);
-        Assert.Equal([false, false, false, true, false, false], host.Weapons.Order.Select(w => w.Owner.ActiveSelf));
+        Assert.Equal(names.Select((_, i) => i == 3), host.Weapons.Order.Select(w => w.Owner.ActiveSelf));
     }
 
     /// <summary>

@@ -45,18 +45,7 @@ public static class ControlsTabBuilder
     }
 
     /// <summary>The scrolling window over the tab's content, with a thumb beside it; answers the content to fill.</summary>
-    private static SceneObject ScrollWindow(SceneObject tab)
-    {
-        var window = UiFactory.Node(tab, "Controls Scroll", MenuWidgets.At(0, 0, Width, WindowHeight));
-        var content = UiFactory.Node(window, "Controls Content", r => r.Place(Vector2.Zero, new Vector2(Width, WindowHeight)));
-        var view = window.AddComponent<ScrollView>(v => v.Content = content.GetComponent<UiRect>());
-        var track = UiFactory.Panel(tab, "Controls Scroll Track", MenuStyle.Track, MenuWidgets.At(Width + 6, 0, 8, WindowHeight));
-        track.GetComponent<UiImage>()!.CatchesPointer = false;
-        var thumb = UiFactory.Panel(track, "Thumb", MenuStyle.Muted, r => r.Place(Vector2.Zero, new Vector2(8, WindowHeight)));
-        thumb.GetComponent<UiImage>()!.CatchesPointer = false;
-        thumb.AddComponent<ScrollThumb>(t => t.view = view);
-        return content;
-    }
+    private static SceneObject ScrollWindow(SceneObject tab) => MenuWidgets.ScrollWindow(tab, "Controls", 0, 0, Width, WindowHeight).Content;
 
     /// <summary>The column titles and one row per action; answers where the rows end.</summary>
     private static float BindingRows(SceneObject content, ControlsTab table)

@@ -11,8 +11,7 @@ public sealed class DialogNavigationTests
 {
     private static string? Focused(GameHost host) => host.Get<MenuNavigation>().Focused?.Name;
 
-    /// <summary>Waits as a player does for a dialog that has just come up to take the keys.</summary>
-    /// <summary>Past the half second a dialog is on top before the keys reach it.</summary>
+    /// <summary>Waits as a player does for a dialog that has just come up to take the keys: past its half second on top.</summary>
     private static void Settle(GameHost host) => host.RunFor(0.55f);
 
     private static GameHost Classic(int targets = 3, int bullets = 5, int seconds = 30, int bottles = 3, Action<GameHost>? prepare = null) =>

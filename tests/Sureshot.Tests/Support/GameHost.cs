@@ -152,10 +152,14 @@ public sealed partial class GameHost : IDisposable
     /// misspelt or renamed widget cannot pass for a hidden one; what is made only when wanted (a popup) is
     /// looked for with <see cref="Find"/>.
     /// </summary>
-    public bool IsActive(string name) => World.Find(name) is not null
-        || (World.Roots.Any(root => root.Name == name || root.FindDescendant(name) is not null)
-            ? false
-            : throw new Xunit.Sdk.XunitException($"Nothing in the scene is named \"{name}\", active or not."));
+    public bool IsActive(string name)
+    {
+        if (World.Find(name) is not null)
+            return true;
+        if (!World.Roots.Any(root => root.Name == name || root.FindDescendant(name) is not null))
+            throw new Xunit.Sdk.XunitException($"Nothing in the scene is named \"{name}\", active or not.");
+        return false;
+    }
 
     public void Dispose()
     {

@@ -84,10 +84,12 @@ public sealed class RewardedWaterfallTests
 
         host.Manager.ShowRewardedAd("cash", 0);
         var before = host.Ads.Loads.Count;
+        var writes = SaveWrites.Of(host);
         host.WatchAd(watched);
         host.CloseAd();
 
         Assert.Equal(coins, Constants.Coins);
+        Assert.Equal(coins, writes.All.Count == 0 ? Constants.defaultCoins : writes.All[^1].Int("Coins"));
         Assert.Equal((heading, description), host.MessagePopup);
         Assert.Equal([High], host.LoadsOf(AdFormat.Rewarded, before));
     }

@@ -148,6 +148,8 @@ public static class Constants
         if (_rewardType == "cash")
         {
             Coins = Saturating.Add(Coins, CashReward);
+            // Coins the player watched an advert for reach the disk now, not at the next flush.
+            Settings.Save();
             GenericPopup.instance?.ShowPopup("popup", "Congratulations", "Reward Given 100 Coins", false);
         }
         if (_rewardType == "continue")

@@ -34,10 +34,14 @@ public sealed class ReplayProgramTests
         Assert.Contains("played as recorded", output);
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_best_run_is_watched_from_the_level_grid_at_1x_and_2x_with_its_mark_and_left_for_the_level(bool inWindow)
+    [Fact]
+    public void The_best_run_is_watched_from_the_level_grid_at_1x_and_2x_and_left_for_the_level() => WatchBest(inWindow: false);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void The_best_run_is_watched_from_the_level_grid_in_the_window_too_with_its_mark_in_the_screenshots() => WatchBest(inWindow: true);
+
+    private static void WatchBest(bool inWindow)
     {
         using var folder = new TempFolder();
 

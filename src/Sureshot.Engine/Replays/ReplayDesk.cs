@@ -292,6 +292,7 @@ public sealed class ReplayDesk : IReplays
             paths.Add("levels/" + template);
         paths.Add(LevelLibrary.PathOf(Constants.currentEnviroment));
         paths.Add(GunCatalog.ResourcePath);
+        paths.Add(SoldierTable.ResourcePath);
         return new ReplayHeaderParts(version, template, paths.Select(p => new ContentPrint(p, Print(p))).ToList(), Standing());
     }
 

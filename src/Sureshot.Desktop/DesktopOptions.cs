@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Sureshot.Desktop.Lineup;
+using Sureshot.Engine;
+using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
@@ -14,7 +16,7 @@ public sealed record DesktopOptions
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR
           --deploy FILE       read the deployment settings (ad units, links, services) from FILE
-          --fullscreen        start in fullscreen (F11 switches at any time)
+          --fullscreen        start in fullscreen, for this run only (F11 switches at any time)
           --frames N          quit after N frames
           --screenshot PATH   save the last frame as a PNG before quitting (needs the window)
           --play MODE[:N|:ENV]  start a level at once: classic:4, stage:0, survival:farm, battle:city
@@ -32,11 +34,17 @@ public sealed record DesktopOptions
                               one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
                               hit, dying)
           --dev               developer keys: releasing A alerts the soldiers, H hurts each by 10
+          --dev-crash N       with --dev: fail on purpose in frame N of a level's play, to try the crash
+                              report and the replay it writes
+          --replay FILE       play the recorded run FILE, then quit; headless, exit code 3 when it does
+                              not end as it was recorded
+          --content-extra DIR also read levels from DIR (laid out as the content folder), after the game's own
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version", "--content-extra",
+        "--replay", "--dev-crash"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -56,11 +64,20 @@ public sealed record DesktopOptions
     public string? PromoArtDir { get; init; }
     public bool Dev { get; init; }
 
+    /// <summary>The frame of a level's play in which the game fails on purpose (with <see cref="Dev"/>); null for never.</summary>
+    public int? DevCrashFrame { get; init; }
+
+    /// <summary>The recorded run to play instead of the game; null plays the game.</summary>
+    public string? ReplayPath { get; init; }
+
     /// <summary>The start of the model names to show in the lineup scene instead of the game; null plays the game.</summary>
     public string? Lineup { get; init; }
 
     /// <summary>The name of the one pose the lineup's soldiers are shown in; null for all of them.</summary>
     public string? LineupPose { get; init; }
+
+    /// <summary>A folder of further content searched after the game's own, as levels a player dropped in; null for none.</summary>
+    public string? ContentExtra { get; init; }
 
     /// <summary>Reads the options, each value given after its option or joined to it by '=' ("--data-dir=DIR"); on a mistake answers null with a one-line reason.</summary>
     public static DesktopOptions? Parse(IReadOnlyList<string> given, out string error)
@@ -96,12 +113,15 @@ public sealed record DesktopOptions
                 "--script" => NonEmpty(args, ref i, arg, "a file", out error) is { } script ? options with { ScriptPath = script } : null,
                 "--promo-art" => NonEmpty(args, ref i, arg, "a folder", out error) is { } art ? options with { PromoArtDir = art } : null,
                 "--write-icon" => NonEmpty(args, ref i, arg, "a file", out error) is { } icon ? options with { IconPath = icon } : null,
+                "--replay" => NonEmpty(args, ref i, arg, "a file", out error) is { } replay ? options with { ReplayPath = replay } : null,
+                "--dev-crash" => ReadCount(args, ref i, arg, out error) is { } crash ? options with { DevCrashFrame = (int)Math.Min(crash, int.MaxValue) } : null,
                 "--frames" => ReadCount(args, ref i, arg, out error) is { } frames ? options with { Frames = frames } : null,
                 "--monkey" => ReadCount(args, ref i, arg, out error) is { } monkey ? options with { MonkeyFrames = monkey } : null,
                 "--play" => ReadPlay(args, ref i, arg, out error) is { } play ? options with { Play = play } : null,
                 "--fixed-dt" => ReadStep(args, ref i, arg, out error) is { } step ? options with { FixedDeltaTime = step } : null,
                 "--seed" => ReadSeed(args, ref i, arg, out error) is { } seed ? options with { Seed = seed } : null,
                 "--lineup" => ReadLineup(args, ref i, arg, out error) is { } lineup ? options with { Lineup = lineup.Prefix, LineupPose = lineup.Pose } : null,
+                "--content-extra" => ReadFolder(args, ref i, arg, out error) is { } extra ? options with { ContentExtra = extra } : null,
                 _ => Unknown(arg, out error),
             };
             if (read is null)
@@ -109,6 +129,8 @@ public sealed record DesktopOptions
             options = read;
         }
         error = options.Conflict();
+        if (error.Length == 0 && options.Play is { } target)
+            error = target.NotIn(options.Content());
         return error.Length == 0 ? options : null;
     }
 
@@ -127,6 +149,15 @@ public sealed record DesktopOptions
         }
         if (Bench && ScriptPath is not null)
             return "--bench plays the level untouched, so it cannot be used with --script";
+        if (DevCrashFrame is not null && !Dev)
+            return "--dev-crash is a developer's option: it needs --dev";
+        if (ReplayPath is not null)
+        {
+            foreach (var (given, name) in new[] { (ScriptPath is not null, "--script"), (MonkeyFrames is not null, "--monkey"), (Play is not null, "--play"),
+                         (Bench, "--bench"), (Lineup is not null, "--lineup"), (PromoArtDir is not null, "--promo-art"), (DevCrashFrame is not null, "--dev-crash") })
+                if (given)
+                    return $"--replay plays a run as it was recorded, so it cannot be used with {name}";
+        }
         if (Lineup is not null)
         {
             foreach (var (given, name) in new[] { (Play is not null, "--play"), (MonkeyFrames is not null, "--monkey") })
@@ -134,6 +165,20 @@ public sealed record DesktopOptions
                     return $"--lineup shows models instead of the game, so it cannot be used with {name}";
         }
         return "";
+    }
+
+    /// <summary>The content the game will read: its own folder, then the extra one.</summary>
+    public IResources Content() =>
+        ContentExtra is null ? ContentFolder.Locate() : new ContentLayers(ContentFolder.Locate(), new ContentFolder(ContentExtra));
+
+    private static string? ReadFolder(IReadOnlyList<string> args, ref int i, string option, out string error)
+    {
+        if (NonEmpty(args, ref i, option, "a folder", out error) is not { } folder)
+            return null;
+        if (Directory.Exists(folder))
+            return folder;
+        error = $"{option}: '{folder}' is not a folder";
+        return null;
     }
 
     /// <summary>

@@ -10,11 +10,19 @@ using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
-/// <summary>The native window: runs the frame loop at the display's rate, feeds input, draws, quits cleanly.</summary>
+/// <summary>
+/// The native window: runs the frame loop at the player's frame cap, feeds input, draws, quits cleanly,
+/// and opens next time as it was left.
+/// </summary>
 public sealed class DesktopWindow : IDisposable
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    /// <summary>
+    /// The window's class, which docks and task bars match to the desktop entry (its StartupWMClass).
+    /// The window library takes it from the title the window is made with, so the window is made under
+    /// this name and then given its title, which carries the version.
+    /// </summary>
+    public const string WindowClass = "sureshot";
+
     private const float LongestFrame = 0.1f;
 
     /// <summary>How long each frame of the splash spends making what comes after it.</summary>
@@ -40,8 +48,12 @@ public sealed class DesktopWindow : IDisposable
     private Notice? notice;
     private SaveBanner? saveBanner;
     private SaveMark? saveMark;
+    private ReplayBar? replayBar;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
+    private FrameCounter? frameCounter;
+    private FramePacing? pacing;
+    private readonly WindowMemory memory = new();
     private bool screenshotAsked;
 
     /// <summary>The last frame asked to be saved by --screenshot could not be: the run then ends as a bad option would.</summary>
@@ -85,7 +97,9 @@ public sealed class DesktopWindow : IDisposable
             if (last)
                 break;
         }
-        if (bench is not null)
+        if (bench is null)
+            memory.Keep();
+        else
             Console.WriteLine(bench.Summary(session));
         return screenshotFailed ? DesktopProgram.ExitBadOptions : DesktopProgram.ExitOk;
     }
@@ -113,13 +127,19 @@ public sealed class DesktopWindow : IDisposable
             runtime.InputState.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
             runtime.InputState.HasFocus = true;
         }
+        pacing!.Apply();
+        memory.Follow();
         runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        var replay = session.Replays.Player;
+        if (liveInput)
+            replayBar!.Click(replay);
         runtime.RunFrame(seconds);
         if (liveInput)
         {
-            screenshotAsked |= PlayerActions.Pressed(PlayerAction.Screenshot);
-            RaylibInput.ApplyCursor(runtime.InputState);
+            // A replay's own presses are the recording's; the viewer's screenshot key is F12 whatever was bound.
+            screenshotAsked |= replay is null ? PlayerActions.Pressed(PlayerAction.Screenshot) : Raylib.IsKeyPressed(KeyboardKey.F12);
+            RaylibInput.ApplyCursor(runtime.InputState, free: session.Replays.Watching);
         }
         bench?.UpdateDone(frame);
         HearFromCamera();
@@ -129,19 +149,20 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
+        replayBar!.Draw(session.Replays.Player);
         saveBanner!.Draw();
-        saveMark!.Draw(fonts!, texts!);
+        // A replay saves nothing, and its bar takes the corner where the mark would say so.
+        if (!session.Replays.Watching)
+            saveMark!.Draw(fonts!, texts!);
+        frameCounter!.Draw();
         if (screenshotPath is not null)
             screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
         var asked = screenshotAsked;
         if (asked)
             TakeScreenshot(session);
         notice!.Draw();
-        var before = DateTime.UtcNow;
-        var libraryShot = liveInput && Raylib.IsKeyPressed(KeyboardKey.F12);
+        LibraryShortcuts.HoldScreenshotKey();
         Raylib.EndDrawing();
-        if (libraryShot)
-            RemoveLibraryScreenshot(before);
         bench?.RenderDone(frame);
         if (loader is { IsDone: false } && !closeRequested)
             loader.RunFor(LoadingPerFrame);
@@ -151,6 +172,7 @@ public sealed class DesktopWindow : IDisposable
     public void Dispose()
     {
         audio?.Dispose();
+        frameCounter?.Dispose();
         world?.Dispose();
         renderer?.Dispose();
         texts?.Dispose();
@@ -181,8 +203,11 @@ public sealed class DesktopWindow : IDisposable
         if (!OpenNative())
             return false;
         attached = true;
-        var refresh = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
-        Raylib.SetTargetFPS(RunsAsFastAsItDraws ? 0 : refresh > 0 ? refresh : 60);
+        // The window reads the player's settings before the game boots.
+        Sureshot.Platform.Runtime.Install(session.Runtime);
+        memory.Restore(forBench: options.Bench);
+        pacing = new FramePacing(RunsAsFastAsItDraws);
+        pacing.Apply();
         windowMode = new DesktopWindowMode(session.Settings);
         windowMode.ApplyAtStart(options.Fullscreen);
         session.Runtime.ServiceRegistry.Add<IWindowMode>(windowMode);
@@ -193,6 +218,8 @@ public sealed class DesktopWindow : IDisposable
         notice = new Notice(fonts, texts);
         saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
         saveMark = new SaveMark(session);
+        replayBar = new ReplayBar(fonts, texts);
+        frameCounter = new FrameCounter(fonts);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);
         audio = RaylibAudio.Later(guns, session.Runtime.Log);
@@ -210,15 +237,16 @@ public sealed class DesktopWindow : IDisposable
         triedToOpen = true;
         if (!HasDisplay())
             return false;
-        Raylib.SetConfigFlags(RunsAsFastAsItDraws ? ConfigFlags.ResizableWindow : ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
-        Raylib.InitWindow(Width, Height, "Sureshot " + AppInfo.BuildVersion);
+        // Hidden until it is placed where the last run left it.
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.HiddenWindow);
+        Raylib.InitWindow(WindowPlacement.FirstWidth, WindowPlacement.FirstHeight, WindowClass);
         if (!Raylib.IsWindowReady())
             return false;
         opened = true;
+        Raylib.SetWindowTitle("Sureshot " + AppInfo.BuildVersion);
         var icon = AppIcon.Image(AppIcon.WindowSize);
         Raylib.SetWindowIcon(icon);
         Raylib.UnloadImage(icon);
-        Raylib.SetWindowMinSize(640, 360);
         Raylib.SetExitKey(KeyboardKey.Null);
         return true;
     }
@@ -302,10 +330,7 @@ public sealed class DesktopWindow : IDisposable
         return written;
     }
 
-    /// <summary>
-    /// A bench, and a script on a fixed step, take their time from the frames rather than the clock, so they
-    /// are held neither to the display's rate nor to its refresh.
-    /// </summary>
+    /// <summary>A bench, and a script on a fixed step, take their time from the frames rather than the clock (see <see cref="FramePacing"/>).</summary>
     private bool RunsAsFastAsItDraws => options.Bench || (options.ScriptPath is not null && options.FixedDeltaTime is not null);
 
     /// <summary>Sounds are heard from the main camera, at the volume the settings hold now.</summary>
@@ -367,25 +392,6 @@ public sealed class DesktopWindow : IDisposable
             session.Runtime.Log.Error($"could not make the screenshots folder {folder}: {e.Message}");
         }
         notice!.Show(saved is null ? "Could not save the screenshot" : "Screenshot saved: " + Path.Combine("screenshots", Path.GetFileName(saved)));
-    }
-
-    /// <summary>
-    /// The window library answers F12 by writing a screenshot of its own into the working folder,
-    /// whatever F12 is bound to; the game keeps its screenshots in one place, so that copy, just
-    /// written, goes.
-    /// </summary>
-    private static void RemoveLibraryScreenshot(DateTime since)
-    {
-        try
-        {
-            foreach (var file in Directory.EnumerateFiles(Directory.GetCurrentDirectory(), "screenshot???.png"))
-                if (File.GetLastWriteTimeUtc(file) >= since.AddSeconds(-1))
-                    File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // The stray copy stays; the game's own screenshot is saved all the same.
-        }
     }
 
     private static bool SaveScreenshot(string path, ILog log)

@@ -5,8 +5,9 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop;
 
 /// <summary>
-/// The window's fullscreen switch: borderless fullscreen on the current display. The choice is kept in
-/// the player's settings, so F11 and the settings panel agree and the next start opens the same way.
+/// The window's fullscreen switch: borderless fullscreen on the current display. The player's choice is
+/// kept in the settings, so F11 and the settings panel agree and the next start opens the same way;
+/// <c>--fullscreen</c> lasts for its run only.
 /// </summary>
 internal sealed class DesktopWindowMode(ISettingsStore settings) : IWindowMode
 {
@@ -14,17 +15,22 @@ internal sealed class DesktopWindowMode(ISettingsStore settings) : IWindowMode
 
     public void SetFullscreen(bool fullscreen)
     {
-        if (fullscreen != IsFullscreen)
-            Raylib.ToggleBorderlessWindowed();
+        Switch(fullscreen);
         settings.SetInt(PlayerSettings.FullscreenKey, fullscreen ? 1 : 0);
     }
 
     public void Toggle() => SetFullscreen(!IsFullscreen);
 
-    /// <summary>Opens fullscreen when the command line or the stored choice asks for it.</summary>
+    /// <summary>Opens fullscreen when the command line or the stored choice asks for it; the command line leaves the stored choice as it was.</summary>
     public void ApplyAtStart(bool fromCommandLine)
     {
         if (fromCommandLine || settings.GetInt(PlayerSettings.FullscreenKey, 0) == 1)
-            SetFullscreen(true);
+            Switch(true);
+    }
+
+    private void Switch(bool fullscreen)
+    {
+        if (fullscreen != IsFullscreen)
+            Raylib.ToggleBorderlessWindowed();
     }
 }

@@ -25,6 +25,7 @@ internal sealed class LoadingScreen(FontSet fonts)
         Raylib.DrawRectangleRounded(track, 1f, 8, SplashScene.Track.ToColor());
         Raylib.DrawRectangleRounded(track with { Width = track.Width * Math.Clamp(progress, 0f, 1f) }, 1f, 8, SplashScene.Accent.ToColor());
         Centred($"Getting the range ready… {(int)(progress * 100)} %", 0.81f, 24f * scale, bold: false, SplashScene.Muted.ToColor());
+        LibraryShortcuts.HoldScreenshotKey();
         Raylib.EndDrawing();
     }
 

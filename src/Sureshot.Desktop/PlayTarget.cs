@@ -1,5 +1,7 @@
 using System.Globalization;
 using Sureshot.Core;
+using Sureshot.Gameplay.Content;
+using Sureshot.Platform;
 
 namespace Sureshot.Desktop;
 
@@ -17,9 +19,9 @@ public sealed record PlayTarget(Constants.GameMode Mode, int Level, Constants.En
         switch (parts[0].ToLowerInvariant())
         {
             case "classic":
-                return WithLevel(Constants.GameMode.Classic, detail, 20, out error);
+                return WithLevel(Constants.GameMode.Classic, detail, out error);
             case "stage":
-                return WithLevel(Constants.GameMode.Stage, detail, 15, out error);
+                return WithLevel(Constants.GameMode.Stage, detail, out error);
             case "survival":
                 return WithEnvironment(Constants.GameMode.Survival, detail, out error);
             case "battle":
@@ -43,14 +45,27 @@ public sealed record PlayTarget(Constants.GameMode Mode, int Level, Constants.En
             PrefsManager.setCurrentLevel(Level);
     }
 
-    private static PlayTarget? WithLevel(Constants.GameMode mode, string detail, int count, out string error)
+    /// <summary>Why the content has no such level, or empty when it has: a numbered level must be one of the mode's files.</summary>
+    public string NotIn(IResources content)
+    {
+        if (Mode is not (Constants.GameMode.Classic or Constants.GameMode.Stage))
+            return "";
+        var count = LevelLibrary.CountIn(content, Mode);
+        if (Level < count)
+            return "";
+        return count == 0 ? $"--play {Name}: the content has no {Name} levels" : $"--play {Name} takes a level from 0 to {count - 1}, not '{Level}'";
+    }
+
+    private string Name => Mode.ToString().ToLowerInvariant();
+
+    private static PlayTarget? WithLevel(Constants.GameMode mode, string detail, out string error)
     {
         error = "";
         if (detail.Length == 0)
             return new PlayTarget(mode, 0, Constants.Enviroment.farm);
-        if (int.TryParse(detail, NumberStyles.None, CultureInfo.InvariantCulture, out var level) && level < count)
+        if (int.TryParse(detail, NumberStyles.None, CultureInfo.InvariantCulture, out var level))
             return new PlayTarget(mode, level, Constants.Enviroment.farm);
-        error = $"--play {mode.ToString().ToLowerInvariant()} takes a level from 0 to {count - 1}, not '{detail}'";
+        error = $"--play {mode.ToString().ToLowerInvariant()} takes a level number, not '{detail}'";
         return null;
     }
 

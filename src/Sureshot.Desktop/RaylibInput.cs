@@ -22,8 +22,9 @@ internal static class RaylibInput
     {
         input.ScreenSize = new System.Numerics.Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         input.HasFocus = Raylib.IsWindowFocused();
+        var f12 = LibraryShortcuts.ScreenshotKeyDown();
         foreach (var key in keys)
-            input.SetKey(key, Raylib.IsKeyDown((KeyboardKey)key));
+            input.SetKey(key, key == Key.F12 ? f12 : Raylib.IsKeyDown((KeyboardKey)key));
         input.SetPointerButton(PointerButton.Left, Raylib.IsMouseButtonDown(MouseButton.Left));
         input.SetPointerButton(PointerButton.Right, Raylib.IsMouseButtonDown(MouseButton.Right));
         input.SetPointerButton(PointerButton.Middle, Raylib.IsMouseButtonDown(MouseButton.Middle));
@@ -42,12 +43,13 @@ internal static class RaylibInput
     }
 
     /// <summary>
-    /// Hides and holds the pointer while the game wants mouse look, and gives it back otherwise. The
-    /// window library moves the pointer when it captures or frees it; that jump is not the player's.
+    /// Hides and holds the pointer while the game wants mouse look, and gives it back otherwise (and
+    /// while <paramref name="free"/>: a replay's mouse look is the recording's, and the viewer clicks its
+    /// buttons). The window library moves the pointer when it captures or frees it; that jump is not the player's.
     /// </summary>
-    public static void ApplyCursor(InputState input)
+    public static void ApplyCursor(InputState input, bool free = false)
     {
-        var wanted = input.CursorLocked && Raylib.IsWindowFocused();
+        var wanted = input.CursorLocked && !free && Raylib.IsWindowFocused();
         if (wanted == captured)
             return;
         captured = wanted;

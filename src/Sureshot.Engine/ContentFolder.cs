@@ -46,6 +46,25 @@ public sealed class ContentFolder : IResources
         return File.Exists(exact) ? Read(exact) : null;
     }
 
+    public IReadOnlyCollection<string> NamesIn(string folder)
+    {
+        var directory = PathOf(folder);
+        if (!Directory.Exists(directory))
+            return [];
+        try
+        {
+            return Directory.EnumerateFiles(directory)
+                .Where(f => textExtensions.Contains(Path.GetExtension(f), StringComparer.Ordinal))
+                .Select(Path.GetFileNameWithoutExtension)
+                .OfType<string>()
+                .ToHashSet(StringComparer.Ordinal);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new ResourceUnreadableException(directory, e.Message, e);
+        }
+    }
+
     private static string Read(string file)
     {
         try

@@ -1,5 +1,6 @@
 using Sureshot.Engine.Kit;
 using Sureshot.Engine.Navigation;
+using Sureshot.Engine.Replays;
 using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
@@ -34,6 +35,7 @@ public sealed class GameSession : IDisposable
             : null;
         Runtime = new EngineRuntime(options.Scenes ?? GameScenes.All, Settings, log, options.Seed);
         Content = options.Content ?? ContentFolder.Locate();
+        Resources = WithExtra(Content, options.ExtraContentDir, log);
         Analytics = new AnalyticsLog(Folders.AnalyticsFile, log);
         App = new AppInfo(Identifier, options.Version, Folders.DataDir, options.OnQuit ?? (() => { }));
         Deployment = options.Deployment ?? Deployment.Load(options.DeploymentFile ?? Content.PathOf(Deployment.FileName), log);
@@ -42,10 +44,12 @@ public sealed class GameSession : IDisposable
         Fetch = new CarefulFetch();
         RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
         Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
+        Replays = new ReplayDesk(Runtime, Folders, options.Version, log, keepsFiles: cannotSave is null);
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
+            .Add<IReplays>(Replays)
             .Add<ISaveBackup>(Settings)
-            .Add<IResources>(Content)
+            .Add<IResources>(Resources)
             .Add<IAppInfo>(App)
             .Add<IDeployment>(Deployment)
             .Add<IAdNetwork>(Ads)
@@ -61,6 +65,9 @@ public sealed class GameSession : IDisposable
     public JsonSettingsStore Settings { get; }
     public EngineRuntime Runtime { get; }
     public ContentFolder Content { get; }
+
+    /// <summary>The text resources the game reads: <see cref="Content"/>, then the extra folder when one was given.</summary>
+    public IResources Resources { get; }
     public AnalyticsLog Analytics { get; }
     public AppInfo App { get; }
     public MemoryLogSink LogLines { get; }
@@ -69,6 +76,7 @@ public sealed class GameSession : IDisposable
     public HttpRemoteConfig RemoteConfig { get; }
     public CarefulFetch Fetch { get; }
     public WebRequests Web { get; }
+    public ReplayDesk Replays { get; }
 
     /// <summary>
     /// Why this run's progress is only in memory now, for the player to see: for the whole run (the folder
@@ -93,6 +101,15 @@ public sealed class GameSession : IDisposable
         }
     }
 
+    private static IResources WithExtra(ContentFolder content, string? extraDir, ILog log)
+    {
+        if (extraDir is null)
+            return content;
+        var extra = new ContentFolder(extraDir);
+        log.Info($"extra content: {extra.Root}, searched after {content.Root}");
+        return new ContentLayers(content, extra);
+    }
+
     public void Boot(int firstScene = 0) => Runtime.Boot(firstScene);
 
     public void Dispose()
@@ -101,6 +118,8 @@ public sealed class GameSession : IDisposable
         RemoteConfig.Dispose();
         Fetch.Dispose();
         Runtime.Shutdown();
+        // A replay plays on a save of its own; the player's is flushed here too if the game ends during one.
+        Settings.SaveIfDirty();
         folderLock?.Dispose();
         Analytics.Dispose();
         fileSink.Dispose();

@@ -15,6 +15,9 @@ public sealed record SessionOptions
 
     public ContentFolder? Content { get; init; }
 
+    /// <summary>A folder of further content (levels a player dropped in), searched after <see cref="Content"/>; null for none.</summary>
+    public string? ExtraContentDir { get; init; }
+
     /// <summary>Extra sinks for log lines (the console in the program, nothing in tests).</summary>
     public bool EchoInfoToConsole { get; init; }
 

@@ -1,49 +1,85 @@
-using Microsoft.AspNetCore.Builder;
-using Microsoft.AspNetCore.Hosting;
+using System.Net;
+using Microsoft.AspNetCore.Connections;
 using Microsoft.AspNetCore.Hosting.Server;
 using Microsoft.AspNetCore.Hosting.Server.Features;
-using Microsoft.Extensions.DependencyInjection;
-using Microsoft.Extensions.Logging;
+using Microsoft.Extensions.Logging.Console;
 
 namespace Sureshot.Server;
 
 /// <summary>
-/// The game's web services, running: the remote configuration, the promo sheet and the promo posters,
-/// answered from the service files, each request written to the log on one line without the password.
-/// The framework's own request logging is off, since it would write the password with the address.
+/// The game's web services, running: the remote configuration, the promo sheet, the promo posters and a
+/// health check, answered from the service files, each request written to the request log on one line
+/// without the password. The framework's own log is on, its lines passed through the same redaction.
 /// </summary>
 public sealed class ServicesHost : IAsyncDisposable
 {
     private readonly WebApplication app;
 
-    private ServicesHost(WebApplication app, Uri baseAddress)
+    private ServicesHost(WebApplication app, ServicesOptions options, ServiceFiles files, string passwordSource)
     {
         this.app = app;
-        BaseAddress = baseAddress;
+        Options = options;
+        Files = files;
+        PasswordSource = passwordSource;
     }
 
-    /// <summary>The address the server answers on, with the port it was given.</summary>
-    public Uri BaseAddress { get; }
+    public ServicesOptions Options { get; }
+    public ServiceFiles Files { get; }
 
-    public static async Task<ServicesHost> StartAsync(ServicesOptions options, ServiceFiles files, string password, TextWriter log)
+    /// <summary>Where the promo password comes from, without its value.</summary>
+    public string PasswordSource { get; }
+
+    /// <summary>The addresses the server listens on, with the ports it was given.</summary>
+    public IReadOnlyList<string> Addresses => app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.ToList();
+
+    /// <summary>The address the server answers on (its first), with a wildcard host named as this machine.</summary>
+    public Uri BaseAddress => new(ReachableFromHere(Addresses[0]) + "/");
+
+    /// <summary>The addresses other machines can reach, for a line that says so.</summary>
+    public IEnumerable<string> OpenAddresses => Addresses.Where(a => !IsLoopback(BindingAddress.Parse(a).Host));
+
+    /// <summary>The address the posters' links name, without a trailing slash: the configured one, else the one the server answers on.</summary>
+    public string PublicBase => (Options.PublicBaseAddress ?? BaseAddress).ToString().TrimEnd('/');
+
+    /// <summary>Whether a listener's host stands for every address of the machine.</summary>
+    public static bool IsEveryAddress(string host) => host is "*" or "+" or "0.0.0.0" or "[::]";
+
+    /// <summary>The builder with the server's configuration: appsettings.json beside the program, the environment, then <paramref name="configurationArgs"/>.</summary>
+    public static WebApplicationBuilder CreateBuilder(IReadOnlyList<string> configurationArgs)
     {
-        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions { Args = [], ContentRootPath = files.Folder });
-        builder.Logging.ClearProviders();
-        builder.WebHost.ConfigureKestrel(kestrel =>
+        var builder = WebApplication.CreateSlimBuilder(new WebApplicationOptions
         {
-            kestrel.Listen(options.Host, options.Port);
-            kestrel.AddServerHeader = false;
+            Args = [.. configurationArgs],
+            ContentRootPath = AppContext.BaseDirectory,
         });
+        builder.Logging.ClearProviders();
+        builder.Logging.AddConsole().AddConsoleFormatter<ServicesLogFormatter, ConsoleFormatterOptions>();
+        builder.Services.PostConfigure<ConsoleLoggerOptions>(console => console.FormatterName = ServicesLogFormatter.FormatterName);
+        builder.WebHost.ConfigureKestrel(kestrel => kestrel.AddServerHeader = false);
+        return builder;
+    }
+
+    /// <summary>Starts the server as <paramref name="configurationArgs"/> and its configuration say, writing the request log to <paramref name="log"/>.</summary>
+    /// <exception cref="ServicesStartException">A setting is wrong, the content is missing, services.json is bad or the address cannot be listened on.</exception>
+    public static async Task<ServicesHost> StartAsync(IReadOnlyList<string> configurationArgs, TextWriter log)
+    {
+        var builder = CreateBuilder(configurationArgs);
+        var options = ServicesOptions.From(builder.Configuration, out var error) ?? throw new ServicesStartException(error);
+        if (ServiceFiles.Locate(options.ContentDir) is not { } folder || !Directory.Exists(folder))
+            throw new ServicesStartException("no content/services folder found; give --content DIR");
+        if (options.FrameworkListener is null)
+            builder.WebHost.UseUrls("http://" + new IPEndPoint(options.Host, options.Port));
+        ServicesHost? host = null;
+        var files = new ServiceFiles(folder, () => host!.PublicBase);
+        var password = PromoPassword.FromEnvironment(files);
+        var source = SourceOf(password);
         var app = builder.Build();
+        host = new ServicesHost(app, options, files, source);
         var lines = new RequestLog(log);
         app.Use(lines.Middleware);
-        var promo = new PromoSheet(files, password, lines);
-        app.MapGet("/remote-config", (HttpContext context) => RemoteConfigAnswer(files, context, lines));
-        app.MapGet("/promo-sheet", promo.Answer);
-        app.MapGet("/promo/{name}", (string name) => PosterAnswer(files, name));
-        await app.StartAsync().ConfigureAwait(false);
-        var address = app.Services.GetRequiredService<IServer>().Features.Get<IServerAddressesFeature>()!.Addresses.First();
-        return new ServicesHost(app, new Uri(address.Replace("[::]", "localhost", StringComparison.Ordinal)));
+        new ServiceRoutes(files, password, options, lines).Map(app);
+        await ListenAsync(app, options).ConfigureAwait(false);
+        return host;
     }
 
     public Task WaitForShutdownAsync() => app.WaitForShutdownAsync();
@@ -54,24 +90,39 @@ public sealed class ServicesHost : IAsyncDisposable
         await app.DisposeAsync().ConfigureAwait(false);
     }
 
-    private static IResult RemoteConfigAnswer(ServiceFiles files, HttpContext context, RequestLog lines)
+    private static string SourceOf(PromoPassword password)
     {
-        var environment = context.Request.Query["environment"].ToString();
-        if (environment.Length == 0)
-            return Results.Json(new { error = "ask for an environment: ?environment=NAME" }, statusCode: StatusCodes.Status400BadRequest);
         try
         {
-            return files.RemoteConfig(environment) is { } values
-                ? Results.Json(values)
-                : Results.Json(new { error = "no such environment" }, statusCode: StatusCodes.Status404NotFound);
+            return password.Source;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        catch (ServiceFileException e)
         {
-            lines.Problem("remote-config.json: " + e.Message);
-            return Results.Json(new { error = "the configuration cannot be read" }, statusCode: StatusCodes.Status500InternalServerError);
+            throw new ServicesStartException(e.Message, e);
         }
     }
 
-    private static IResult PosterAnswer(ServiceFiles files, string name) =>
-        files.Poster(name) is { } path ? Results.File(path, "image/png") : Results.NotFound();
+    private static async Task ListenAsync(WebApplication app, ServicesOptions options)
+    {
+        try
+        {
+            await app.StartAsync().ConfigureAwait(false);
+        }
+        catch (IOException e)
+        {
+            await app.DisposeAsync().ConfigureAwait(false);
+            throw new ServicesStartException(e.InnerException is AddressInUseException
+                ? $"cannot listen on {options.Listening}: the port is taken (is another copy running?); pick another with --port N or --urls URL"
+                : $"cannot listen on {options.Listening}: {e.InnerException?.Message ?? e.Message}", e);
+        }
+    }
+
+    private static string ReachableFromHere(string address)
+    {
+        var binding = BindingAddress.Parse(address);
+        return $"{binding.Scheme}://{(IsEveryAddress(binding.Host) ? "localhost" : binding.Host)}:{binding.Port}";
+    }
+
+    private static bool IsLoopback(string host) =>
+        host == "localhost" || (IPAddress.TryParse(host.Trim('[', ']'), out var address) && IPAddress.IsLoopback(address));
 }

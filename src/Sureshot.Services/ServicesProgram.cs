@@ -1,6 +1,6 @@
 namespace Sureshot.Server;
 
-/// <summary>The services server's program: reads the options and the password, serves until stopped (Ctrl+C).</summary>
+/// <summary>The services server's program: reads the command line and the configuration, serves until stopped (Ctrl+C, or SIGTERM).</summary>
 public static class ServicesProgram
 {
     public const int ExitOk = 0;
@@ -8,50 +8,39 @@ public static class ServicesProgram
 
     public static async Task<int> Main(string[] args)
     {
-        var options = ServicesOptions.Parse(args, out var error);
-        if (options is null)
+        var commandLine = ServicesCommandLine.Parse(args, out var error);
+        if (commandLine is null)
         {
             Console.Error.WriteLine("sureshot-services: " + error);
-            Console.Error.WriteLine(ServicesOptions.Usage);
+            Console.Error.WriteLine(ServicesCommandLine.Usage);
             return ExitBadOptions;
         }
-        if (options.Help)
+        if (commandLine.Help)
         {
-            Console.WriteLine(ServicesOptions.Usage);
+            Console.WriteLine(ServicesCommandLine.Usage);
             return ExitOk;
         }
-        if (ServiceFiles.Locate(options.ContentDir) is not { } folder || !Directory.Exists(folder))
-        {
-            Console.Error.WriteLine("sureshot-services: no content/services folder found; give --content DIR");
-            return ExitBadOptions;
-        }
-        var files = new ServiceFiles(folder);
-        string password, source;
+        if (commandLine.CheckHealth)
+            return await HealthCheck.RunAsync(commandLine.ConfigurationArgs, Console.Out);
+        await using var log = new LineBatchWriter(Console.Out, TimeSpan.FromMilliseconds(100));
+        ServicesHost host;
         try
         {
-            password = Password(files, out source);
+            host = await ServicesHost.StartAsync(commandLine.ConfigurationArgs, log);
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or InvalidDataException or System.Text.Json.JsonException)
+        catch (ServicesStartException e)
         {
-            Console.Error.WriteLine($"sureshot-services: services.json cannot be read: {e.Message}");
+            Console.Error.WriteLine("sureshot-services: " + e.Message);
             return ExitBadOptions;
         }
-        await using var host = await ServicesHost.StartAsync(options, files, password, Console.Out);
-        Console.WriteLine($"serving {folder} on {host.BaseAddress} (promo password: {source}); Ctrl+C stops");
-        await host.WaitForShutdownAsync();
-        return ExitOk;
-    }
-
-    /// <summary>The promo password: the environment's when set, else the service file's. Its value is never printed.</summary>
-    public static string Password(ServiceFiles files, out string source)
-    {
-        if (Environment.GetEnvironmentVariable(ServicesOptions.PasswordVariable) is { Length: > 0 } fromEnvironment)
+        await using (host)
         {
-            source = "from " + ServicesOptions.PasswordVariable;
-            return fromEnvironment;
+            Console.WriteLine($"serving {host.Files.Folder} on {host.BaseAddress} (promo password: {host.PasswordSource}); Ctrl+C stops");
+            foreach (var open in host.OpenAddresses)
+                Console.WriteLine($"listening on {open}, which other machines can reach; the posters' links name {host.PublicBase}"
+                    + (host.Options.PublicBaseAddress is null ? " (set Services:PublicBaseAddress to the address players use)" : ""));
+            await host.WaitForShutdownAsync();
         }
-        var fromFile = files.PromoPassword();
-        source = fromFile.Length > 0 ? "from services.json" : "none set, so only an empty password is accepted";
-        return fromFile;
+        return ExitOk;
     }
 }

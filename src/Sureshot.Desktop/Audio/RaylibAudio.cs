@@ -8,8 +8,10 @@ namespace Sureshot.Desktop.Audio;
 /// <summary>
 /// Plays the game's sounds through the library's audio device: every sound of the catalogue made once
 /// at start-up, a few copies of each so that quick repeats overlap, placed between the ears by where
-/// they come from, at the volume of the settings ("Volume", read every frame so the settings panel
-/// applies at once). Without an audio device it plays nothing and says so once.
+/// they come from, at the volumes of the settings (the master "Volume" and the effects' or the
+/// interface's share of it, read every frame so the settings panel applies at once; silent while the
+/// window is in the background when the player wants that). Without an audio device it plays nothing
+/// and says so once.
 /// </summary>
 internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
 {
@@ -87,12 +89,12 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
         return Raylib.IsAudioDeviceReady();
     }
 
-    /// <summary>Once a frame: where the listener is and the volume the settings ask for.</summary>
+    /// <summary>Once a frame: where the listener is and the master volume the settings ask for now.</summary>
     public void Update(Vector3 listenerPosition, Vector3 listenerRightSide)
     {
         listener = listenerPosition;
         listenerRight = listenerRightSide;
-        volume = Math.Clamp(Constants.Volume, 0f, 1f);
+        volume = SoundSettings.MasterVolume;
         if (deviceOpen)
             Raylib.SetMasterVolume(volume);
     }
@@ -108,7 +110,7 @@ internal sealed class RaylibAudio : IAudio, IUiSounds, IDisposable
             return;
         }
         var (near, pan) = SpatialMix.For(listener, listenerRight, position);
-        var loudness = Math.Clamp(volumeScale * near, 0f, 1f);
+        var loudness = Math.Clamp(volumeScale * near * SoundSettings.GroupVolume(clip.Name), 0f, 1f);
         if (loudness <= 0.001f)
             return;
         var index = nextCopy.GetValueOrDefault(clip.Name);

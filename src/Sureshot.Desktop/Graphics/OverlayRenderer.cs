@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Core;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Graphics;
@@ -21,30 +22,29 @@ internal static class OverlayRenderer
             HitMarker(center, scale, view.HitMarker);
     }
 
-    /// <summary>Four short bars about a dot; the gap opens with the kick and the bars fade as the gun comes up to the eye.</summary>
+    /// <summary>
+    /// The crosshair in the player's colour and size: its bars fade as the gun comes up to the eye, the
+    /// dot stays; each part has a dark edge, so that it reads on a bright sky and on dark ground alike.
+    /// </summary>
     private static void Crosshair(Vector2 center, float scale, FirstPersonView view)
     {
-        var alpha = 1f - 0.85f * view.Aim;
-        var gap = MathF.Round((6f + 9f * MathF.Min(view.Kick, 3f) + 4f * (1f - view.Aim)) * scale);
-        var length = MathF.Round(9f * scale);
-        var thickness = MathF.Max(2f, MathF.Round(2f * scale));
-        var white = new Color(255, 255, 255, (int)(240 * alpha));
+        var shape = CrosshairShape.For(scale, CrosshairSettings.Size, view.Kick, view.Aim);
+        var alpha = CrosshairShape.Opacity(view.Aim);
+        var tint = CrosshairSettings.Colour.Colour;
+        var bars = tint.ToColor(240f / 255f * alpha);
+        var dot = tint.ToColor(240f / 255f);
         var shadow = new Color(0, 0, 0, (int)(120 * alpha));
         var cx = MathF.Round(center.X);
         var cy = MathF.Round(center.Y);
-        Span<Rectangle> bars =
-        [
-            new(cx + gap, cy - thickness / 2, length, thickness),
-            new(cx - gap - length, cy - thickness / 2, length, thickness),
-            new(cx - thickness / 2, cy + gap, thickness, length),
-            new(cx - thickness / 2, cy - gap - length, thickness, length),
-        ];
-        foreach (var bar in bars)
-            Raylib.DrawRectangleRec(new Rectangle(bar.X - 1, bar.Y - 1, bar.Width + 2, bar.Height + 2), shadow);
-        foreach (var bar in bars)
-            Raylib.DrawRectangleRec(bar, white);
-        Raylib.DrawRectangleRec(new Rectangle(cx - thickness / 2 - 1, cy - thickness / 2 - 1, thickness + 2, thickness + 2), shadow);
-        Raylib.DrawRectangleRec(new Rectangle(cx - thickness / 2, cy - thickness / 2, thickness, thickness), new Color(255, 255, 255, 240));
+        Span<(float X, float Y, float Width, float Height)> parts = stackalloc (float, float, float, float)[CrosshairShape.PartCount];
+        shape.Parts(parts);
+        foreach (var (x, y, w, h) in parts)
+            Raylib.DrawRectangleRec(new Rectangle(cx + x - 1, cy + y - 1, w + 2, h + 2), shadow);
+        for (var i = 0; i < parts.Length; i++)
+        {
+            var (x, y, w, h) = parts[i];
+            Raylib.DrawRectangleRec(new Rectangle(cx + x, cy + y, w, h), i == CrosshairShape.PartCount - 1 ? dot : bars);
+        }
     }
 
     private static void HitMarker(Vector2 center, float scale, float strength)

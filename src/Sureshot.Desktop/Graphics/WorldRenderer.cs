@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
+using Sureshot.Core;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Engine;
 using Sureshot.Platform;
@@ -13,7 +14,7 @@ namespace Sureshot.Desktop.Graphics;
 /// sky in what the models leave uncovered, the canvases that stand in the world, the glow of the lamps,
 /// the effects, the gun in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
 /// the game's objects and issues draws. The world can be drawn at a lower resolution
-/// (<see cref="RenderScale"/>) and stretched to the window under the sharp interface, for a slow
+/// (<see cref="RenderScale"/>, the player's setting) and stretched to the window under the sharp interface, for a slow
 /// renderer in a large window: filling pixels is what a software renderer is slowest at.
 /// </summary>
 internal sealed class WorldRenderer : IDisposable
@@ -44,23 +45,28 @@ internal sealed class WorldRenderer : IDisposable
         modelShaders = [lit, posedLit];
         if (!lit.IsValid)
             runtime.Log.Error("renderer: the lighting shader did not compile; the world cannot be drawn");
-        RenderScale = ChooseRenderScale(Environment.GetEnvironmentVariable(RenderScaleVariable));
-        if (RenderScale < 1f)
-            runtime.Log.Info($"renderer: the world is drawn at {RenderScale:P0} of the window's size");
+        developerScale = RenderScaleOverride(Environment.GetEnvironmentVariable(RenderScaleVariable));
+        if (developerScale is { } scale)
+            runtime.Log.Info($"renderer: {RenderScaleVariable} draws the world at {scale:P0} of the window's size, whatever the settings say");
     }
 
-    /// <summary>Overrides the share of the window's size the world is drawn at (0.25 to 1), for a slow or a fast machine.</summary>
+    /// <summary>
+    /// For developers: overrides the player's render scale with a share of the window's size from 0.25
+    /// to 1, lower than the settings go, to see how a slow machine fares.
+    /// </summary>
     public const string RenderScaleVariable = "SURESHOT_RENDER_SCALE";
 
-    /// <summary>The share of the window's width and height the world is drawn at.</summary>
-    public float RenderScale { get; }
+    private readonly float? developerScale;
 
-    /// <summary>The whole window unless the setting asks for less; a setting that is not a number is ignored.</summary>
-    public static float ChooseRenderScale(string? setting) =>
+    /// <summary>The share of the window's width and height the world is drawn at now: the player's setting unless a developer overrides it.</summary>
+    public float RenderScale => developerScale ?? DisplaySettings.RenderScale;
+
+    /// <summary>The share the variable asks for, held to 0.25 to 1; none when it is not set or not a number.</summary>
+    public static float? RenderScaleOverride(string? setting) =>
         float.TryParse(setting, System.Globalization.NumberStyles.Float, System.Globalization.CultureInfo.InvariantCulture, out var chosen)
         && float.IsFinite(chosen)
             ? Math.Clamp(chosen, 0.25f, 1f)
-            : 1f;
+            : null;
 
     public ModelShelf Shelf { get; }
     public SceneGatherer Gatherer { get; }
@@ -90,7 +96,7 @@ internal sealed class WorldRenderer : IDisposable
         if (!scene.HasCamera)
             return false;
         var (worldWidth, worldHeight) = WorldSize(width, height);
-        if (RenderScale >= 1f)
+        if (worldWidth == width && worldHeight == height)
         {
             DrawWorld(scene);
         }
@@ -147,10 +153,12 @@ internal sealed class WorldRenderer : IDisposable
             Rlgl.EnableColorBlend();
     }
 
-    private (int Width, int Height) WorldSize(int width, int height) =>
-        RenderScale >= 1f
-            ? (width, height)
-            : ((int)MathF.Max(1, MathF.Round(width * RenderScale)), (int)MathF.Max(1, MathF.Round(height * RenderScale)));
+    /// <summary>The size the world is drawn at in a window of this size, at the render scale of now.</summary>
+    private (int Width, int Height) WorldSize(int width, int height)
+    {
+        var share = RenderScale;
+        return share >= 1f ? (width, height) : ((int)MathF.Max(1, MathF.Round(width * share)), (int)MathF.Max(1, MathF.Round(height * share)));
+    }
 
     private void EnsureTarget(int width, int height)
     {
@@ -189,20 +197,25 @@ internal sealed class WorldRenderer : IDisposable
     }
 
     /// <summary>A model tinted see-through is blended with what lies under it; the rest are drawn opaque.</summary>
-    private void DrawModel(LitShader shader, in ModelDraw draw, ReadOnlySpan<Matrix4x4> joints, float lift)
+    private void DrawModel(LitShader shader, in ModelDraw draw, ReadOnlySpan<Matrix4x4> joints, float standOut)
     {
         var seeThrough = draw.Tint.A < 255;
         if (seeThrough)
             Opaque(false);
-        shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness,
-            draw.Model.IsTarget ? lift : 0f);
+        shader.Draw(meshes.Of(draw.Model, draw.DetailLevel), draw.World, draw.Tint, joints.Slice(draw.FirstJoint, draw.JointCount), draw.Redness, standOut);
         if (seeThrough)
             Opaque(true);
     }
 
     /// <summary>
+    /// How much of a target's lift out of the dark a soldier gets as the night falls: a faint edge of
+    /// moonlight and a little light on his uniform, so that he is no black shape, yet not lit as a target.
+    /// </summary>
+    public const float SoldierStandOut = 0.45f;
+
+    /// <summary>
     /// Models at rest first with the faster shader, then the cells of still scenery, then the posed
-    /// models; each group nearest first. Targets stand out of the dark as the night falls.
+    /// models; each group nearest first. Targets, and soldiers a little, stand out of the dark as the night falls.
     /// </summary>
     private void DrawModels(FrameScene scene, Vector3 flashAt, float flash)
     {
@@ -213,7 +226,7 @@ internal sealed class WorldRenderer : IDisposable
             shader.Begin(scene.Lighting, scene.Camera.Position, flashAt, flash, scene.Lamps);
             foreach (var draw in scene.Models)
                 if (draw.JointCount > 0 == shader.IsPosed)
-                    DrawModel(shader, draw, joints, lift);
+                    DrawModel(shader, draw, joints, draw.Model.IsTarget ? lift : draw.Model.Kind == ModelKind.Soldier ? lift * SoldierStandOut : 0f);
             if (!shader.IsPosed)
                 foreach (var cell in scene.StaticCells)
                     foreach (var mesh in still.Of(cell.Cell, cell.DetailLevel))

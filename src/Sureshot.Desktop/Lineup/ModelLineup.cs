@@ -1,12 +1,14 @@
 using System.Numerics;
 using Sureshot.Desktop.Rendering;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Lineup;
 
 /// <summary>
 /// A scene for looking at models: every model of the catalogue whose name starts with the chosen
-/// prefix, side by side on open ground. Soldiers stand in a row each, one of them in every pose of
+/// prefix, side by side on open ground. Each soldier type of the table whose model is among them (then
+/// each soldier model no type wears yet) stands in a row, one of them in every pose of
 /// <see cref="LineupPose.All"/> (or only the pose asked for, seen closer) with a health bar over its
 /// head, kept busy by a <see cref="LineupDirector"/>; other models stand in one row, at rest.
 /// </summary>
@@ -31,7 +33,7 @@ internal static class ModelLineup
             l.FogStart = 80f;
             l.FogEnd = 260f;
         });
-        var soldiers = models.Where(IsSoldier).ToList();
+        var soldiers = SoldierRows(models);
         var others = models.Where(m => !IsSoldier(m)).ToList();
         var director = new SceneObject("Director").AddComponent<LineupDirector>();
         var soldierRows = poses.Length == 1 ? Math.Min(soldiers.Count, 1) : soldiers.Count;
@@ -41,7 +43,7 @@ internal static class ModelLineup
             var (type, pose) = (i / poses.Length, i % poses.Length);
             var (row, column) = poses.Length == 1 ? (0, type) : (type, pose);
             var at = new Vector3(Column(column, columns, SoldierSpacing), 0, -row * RowDepth);
-            Soldier(director, soldiers[type], poses[pose], at);
+            Soldier(director, soldiers[type].Name, soldiers[type].Model, poses[pose], at);
         }
         var width = Math.Max(Math.Max(columns, 2) * SoldierSpacing, others.Count * 2.5f);
         if (soldiers.Count > 0)
@@ -51,7 +53,15 @@ internal static class ModelLineup
             Place(others[i], new Vector3(Column(i, others.Count, 2.5f), ModelRests(others[i]), otherRow), ThreeQuarters);
         var rows = soldierRows + (others.Count > 0 ? 1 : 0);
         Camera(width, Math.Max(rows - 1, 0) * RowDepth);
-        Caption(soldiers, others, poses);
+        Caption(soldiers.Select(s => s.Name).ToList(), others, poses);
+    }
+
+    /// <summary>The soldier types of the table drawn by the chosen models, then the chosen soldier models no type wears yet.</summary>
+    private static List<(string Name, string Model)> SoldierRows(IReadOnlyList<string> models)
+    {
+        var types = SoldierTable.Current.Types.Where(t => models.Contains(t.Model)).Select(t => (t.Type, t.Model)).ToList();
+        var unworn = models.Where(m => IsSoldier(m) && types.All(t => t.Model != m)).Select(m => (m, m));
+        return [.. types, .. unworn];
     }
 
     private static bool IsSoldier(string model) => model.StartsWith(SoldierModels.Prefix, StringComparison.Ordinal);
@@ -61,18 +71,18 @@ internal static class ModelLineup
 
     private static float Column(int index, int count, float spacing) => (index - (count - 1) / 2f) * spacing;
 
-    private static SceneObject Place(string model, Vector3 at, Quaternion facing)
+    private static SceneObject Place(string model, Vector3 at, Quaternion facing, string? name = null)
     {
-        var thing = new SceneObject(model);
+        var thing = new SceneObject(name ?? model);
         thing.Transform.Position = at;
         thing.Transform.Rotation = facing;
         thing.AddComponent<ModelView>(v => v.Model = model);
         return thing;
     }
 
-    private static void Soldier(LineupDirector director, string model, LineupPose pose, Vector3 at)
+    private static void Soldier(LineupDirector director, string name, string model, LineupPose pose, Vector3 at)
     {
-        var soldier = Place(model, at, ThreeQuarters);
+        var soldier = Place(model, at, ThreeQuarters, name);
         var controller = soldier.AddComponent<AnimationController>();
         for (var layer = 1; layer <= SoldierState.ReloadLayer; layer++)
             controller.AddLayer("None");

@@ -76,7 +76,7 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         GatherModels(scene);
         GatherStatic(scene);
         GatherEffects(scene);
-        panels.Gather(scene);
+        panels.Gather(scene, halfScreenHeight);
         CollectionsMarshal.AsSpan(scene.Models).Sort(nearestFirst);
         CollectionsMarshal.AsSpan(scene.Lamps).Sort(nearestLampFirst);
         PruneNow();
@@ -180,9 +180,13 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
                 scene.Joints.Add(pose.Segment(i));
             scene.Models.Add(new ModelDraw(model, DetailLevel(pixels), root, view.Tint, pose.Redness, distance, firstJoint, jointCount));
             if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun && distance < ShadowsWithin)
-                scene.Shadows.Add(new ShadowDraw(position, model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
+                scene.Shadows.Add(new ShadowDraw(ShadowSpot(model, placed, position), model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
     }
+
+    /// <summary>Where a model's shadow lies: under a soldier's hips as posed, so that one falling on his back takes it with him; under any other model's feet.</summary>
+    private Vector3 ShadowSpot(ModelDefinition model, in Matrix4x4 placed, Vector3 feet) =>
+        model.Kind == ModelKind.Soldier ? Vector3.Transform(SoldierPoser.Hips(model, pose), placed) with { Y = feet.Y } : feet;
 
     /// <summary>A lamp shines on whatever is near it, so it counts when its light can reach into view, not only its bulb.</summary>
     private static void LampOf(FrameScene scene, Vector3 bulb, Transform transform, float farthest)
@@ -265,7 +269,17 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         var controller = view.Owner.GetComponent<AnimationController>();
         var state = controller is null ? SoldierState.OnGuard : SoldierState.Read(controller);
         soldier.Advance(state, model.Carry, clock.DeltaTime, motion.Speed);
-        SoldierPoser.Evaluate(model, soldier, state, SinceShotNear(view.Transform.Position), motion.Seed, pose);
+        SoldierPoser.Evaluate(model, soldier, state, SinceShotNear(view.Transform.Position), motion.Seed, pose, ShotTargetOf(view));
+    }
+
+    /// <summary>Where the soldier's shots are bound, in its model's space; none for a soldier that sways its aim or has nobody to shoot at.</summary>
+    private static Vector3? ShotTargetOf(ModelView view)
+    {
+        if (view.Owner.GetComponent<Actors.SniperEnemies>() is not { SwaysItsAim: false } soldier || soldier.ShotAimPoint() is not { } target)
+            return null;
+        var transform = view.Transform;
+        var placed = Matrix4x4.CreateScale(transform.LossyScale) * Matrix4x4.CreateFromQuaternion(transform.Rotation) * Matrix4x4.CreateTranslation(transform.Position);
+        return Matrix4x4.Invert(placed, out var toModel) ? Vector3.Transform(target, toModel) : null;
     }
 
     private float SinceShotNear(Vector3 feet)

@@ -28,6 +28,9 @@ internal sealed class SoldierMotion
     /// <summary>Radians through the stride; one turn is a step with each leg.</summary>
     public float Phase { get; private set; }
 
+    /// <summary>0 with the weapon carried or lowered, 1 with it up to aim: standing or kneeling in an aiming stance, or firing.</summary>
+    public float Raised { get; private set; }
+
     /// <summary>Scaled seconds since the soldier was first seen dead; −1 while it lives.</summary>
     public float DeadFor { get; private set; } = -1f;
 
@@ -37,12 +40,14 @@ internal sealed class SoldierMotion
         var wanted = WantedStance(state, carry);
         var moving = state.Moving ? 1f : 0f;
         var running = Math.Clamp((state.Vertical - 0.2f) / 0.6f, 0f, 1f);
+        var raised = WeaponUp(state) ? 1f : 0f;
         if (!started)
         {
             started = true;
             Shown = wanted;
             Moving = moving;
             Running = running;
+            Raised = raised;
         }
         else if (deltaSeconds > 0f)
         {
@@ -50,6 +55,7 @@ internal sealed class SoldierMotion
             Shown = Stance.Lerp(Shown, wanted, follow);
             Moving += (moving - Moving) * follow;
             Running += (running - Running) * follow;
+            Raised += (raised - Raised) * follow;
         }
         DeadFor = !state.Dead ? -1f : DeadFor < 0f ? 0f : DeadFor + deltaSeconds;
         AdvanceStride(state, groundSpeed, deltaSeconds);
@@ -59,9 +65,13 @@ internal sealed class SoldierMotion
     public static Stance WantedStance(in SoldierState state, Carry carry)
     {
         var stance = SoldierStances.At(carry, state.StandingPose);
-        var aiming = state.StandingPose is >= SoldierStances.Kneel - 0.05f and <= 0.45f;
-        return state.Shooting && !aiming ? stance.WithArmsOf(SoldierStances.At(carry, SoldierStances.Aim), 1f) : stance;
+        return state.Shooting && !IsAimingStance(state) ? stance.WithArmsOf(SoldierStances.At(carry, SoldierStances.Aim), 1f) : stance;
     }
+
+    /// <summary>Whether the weapon is up to aim: firing, or holding an aiming stance (kneeling to braced) without running off.</summary>
+    public static bool WeaponUp(in SoldierState state) => state.Shooting || IsAimingStance(state) && !state.Moving;
+
+    private static bool IsAimingStance(in SoldierState state) => state.StandingPose is >= SoldierStances.Kneel - 0.05f and <= 0.45f;
 
     /// <summary>
     /// The legs keep pace with the ground the soldier covers, with longer strides the faster it goes;

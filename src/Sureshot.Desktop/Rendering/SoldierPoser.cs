@@ -28,6 +28,12 @@ internal static class SoldierPoser
     private const float Degrees = MathF.PI / 180f;
     private const float BuckleSeconds = 0.3f;
 
+    /// <summary>Bringing the weapon onto a target: passes of measuring and turning, and how far the chest turns and bends and the arms lift at most.</summary>
+    private const int AimPasses = 3;
+    private const float MostAimTurn = MostHorizontalAim * Degrees;
+    private const float MostAimBend = MostVerticalAim * Degrees;
+    private const float MostArmsLift = 35f * Degrees;
+
     /// <summary>How the left arm turns from the weapon's fore end to point ahead and up to its left, the weapon lowered.</summary>
     private static readonly Quaternion Pointing = Quaternion.CreateFromYawPitchRoll(0.95f, -0.4f, 0f);
 
@@ -39,15 +45,22 @@ internal static class SoldierPoser
     /// <summary>
     /// Poses <paramref name="model"/>; <paramref name="sinceShot"/> is how long ago its last shot left
     /// (infinite when none is known) and <paramref name="seed"/> tells soldiers apart, so that they do
-    /// not all fall the same way.
+    /// not all fall the same way. <paramref name="aimAt"/>, in the model's space, is where its shots are
+    /// bound: given, the weapon is brought onto it while it is up, and the aim angles are not looked at
+    /// (the operations that aim at the player give angles that are no aim); without it the angles bend
+    /// the chest, as a sway does.
     /// </summary>
-    public static void Evaluate(ModelDefinition model, SoldierMotion motion, in SoldierState state, float sinceShot, int seed, Pose pose)
+    public static void Evaluate(ModelDefinition model, SoldierMotion motion, in SoldierState state, float sinceShot, int seed, Pose pose,
+        Vector3? aimAt = null)
     {
         pose.Reset(model.Segments.Count);
         var stance = motion.Shown;
         var dying = motion.DeadFor >= 0f ? Math.Clamp(motion.DeadFor / BuckleSeconds, 0f, 1f) : 0f;
         Stride(ref stance, motion, state.Shooting, model.Carry);
-        Aim(ref stance, state, 1f - dying);
+        if (aimAt is { } target)
+            AimAt(model, ref stance, target, motion, pose, motion.Raised * (1f - dying));
+        else
+            Aim(ref stance, state, 1f - dying);
         Kick(ref stance, sinceShot, out var pushBack);
         var reach = Reload(ref stance, state.ReloadTime, model.Carry);
         pose.Redness = Flinch(ref stance, state.HitTime);
@@ -67,6 +80,13 @@ internal static class SoldierPoser
         var arm = IndexOf(model, Joint.RightArm);
         var placement = (arm >= 0 && arm < pose.SegmentCount ? pose.Segment(arm) : Matrix4x4.Identity) * pose.Root;
         return (Vector3.Transform(model.Anchor("muzzle"), placement), Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, placement)));
+    }
+
+    /// <summary>The middle of the hips in the posed model (before its placement in the world).</summary>
+    public static Vector3 Hips(ModelDefinition model, Pose pose)
+    {
+        var hips = IndexOf(model, Joint.Body);
+        return Vector3.Transform(Pelvis, (hips >= 0 && hips < pose.SegmentCount ? pose.Segment(hips) : Matrix4x4.Identity) * pose.Root);
     }
 
     /// <summary>Legs swing through the stride and the weapon is carried while the soldier walks or runs; running leans it forward.</summary>
@@ -103,6 +123,41 @@ internal static class SoldierPoser
         stance.SpinePitch -= Limited(state.VerticalAim, MostVerticalAim) * Degrees * weight;
         stance.SpineYaw += Limited(state.HorizontalAim, MostHorizontalAim) * Degrees * weight;
     }
+
+    /// <summary>
+    /// Brings the weapon's line from its muzzle onto <paramref name="target"/>: the chest turns and bends
+    /// as far as a body does, the arms take the rest of a steep aim. Each pass measures the muzzle as
+    /// posed so far; three leave it within a degree. <paramref name="pose"/> is only worked in.
+    /// </summary>
+    private static void AimAt(ModelDefinition model, ref Stance stance, Vector3 target, SoldierMotion motion, Pose pose, float weight)
+    {
+        if (weight <= 0.001f)
+            return;
+        var (turned, bent, lifted) = (0f, 0f, 0f);
+        for (var pass = 0; pass < AimPasses; pass++)
+        {
+            var aimed = stance with { SpineYaw = stance.SpineYaw + turned, SpinePitch = stance.SpinePitch - bent, ArmsPitch = stance.ArmsPitch - lifted };
+            Place(model, aimed, 0f, 0f, motion, pose);
+            var (muzzle, along) = Muzzle(model, pose);
+            var wanted = target - muzzle;
+            if (wanted.LengthSquared() < 1e-6f)
+                return;
+            wanted = Vector3.Normalize(wanted);
+            turned = Math.Clamp(turned + Wrapped(Heading(wanted) - Heading(along)), -MostAimTurn, MostAimTurn);
+            var up = bent + lifted + Elevation(wanted) - Elevation(along);
+            bent = Math.Clamp(up, -MostAimBend, MostAimBend);
+            lifted = Math.Clamp(up - bent, -MostArmsLift, MostArmsLift);
+        }
+        stance.SpineYaw += turned * weight;
+        stance.SpinePitch -= bent * weight;
+        stance.ArmsPitch -= lifted * weight;
+    }
+
+    private static float Heading(Vector3 direction) => MathF.Atan2(direction.X, direction.Z);
+
+    private static float Elevation(Vector3 direction) => MathF.Asin(Math.Clamp(direction.Y, -1f, 1f));
+
+    private static float Wrapped(float radians) => MathF.IEEERemainder(radians, MathF.Tau);
 
     /// <summary><paramref name="degrees"/> eased so that it never passes <paramref name="limit"/> either way.</summary>
     public static float Limited(float degrees, float limit) => float.IsFinite(degrees) ? limit * MathF.Tanh(degrees / limit) : 0f;

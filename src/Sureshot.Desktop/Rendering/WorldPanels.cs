@@ -6,7 +6,7 @@ namespace Sureshot.Desktop.Rendering;
 
 /// <summary>
 /// The canvases that stand in the world (a health bar over a head) as flat panels: each one
-/// <see cref="Canvas.WorldSize"/> metres across, centred on its object and facing along the object's
+/// <see cref="Canvas.WorldSize"/> metres across (never narrower on screen than <see cref="NarrowestPixels"/>), centred on its object and facing along the object's
 /// rotation, its images laid out in its <see cref="Canvas.WorldLayoutSize"/> box and drawn in their own
 /// colours and fill, each a hair in front of the one before so that a bar shows over its background.
 /// Seen from the front, the canvas's left edge is on the viewer's left. Allocates nothing once its
@@ -19,9 +19,16 @@ internal sealed class WorldPanels(ObjectWorld world)
 
     private readonly List<Canvas> canvases = [];
 
-    public void Gather(FrameScene scene)
+    /// <summary>
+    /// The narrowest a panel is drawn on screen, in pixels across: a soldier's health bar far off or in
+    /// the dark is the cue that shows where he stands, so it keeps this much however far away it is.
+    /// </summary>
+    public const float NarrowestPixels = 40f;
+
+    public void Gather(FrameScene scene, float halfScreenHeight)
     {
         world.CollectComponents(canvases);
+        var halfFieldTan = MathF.Tan(scene.Camera.FieldOfView * MathF.PI / 360f);
         foreach (var canvas in canvases)
         {
             if (!canvas.InWorld || !canvas.IsActiveAndEnabled)
@@ -31,6 +38,10 @@ internal sealed class WorldPanels(ObjectWorld world)
             if (layout.X <= 0f || layout.Y <= 0f)
                 continue;
             var transform = canvas.Transform;
+            var distance = Vector3.Distance(scene.Camera.Position, transform.Position);
+            var pixels = size.X / MathF.Max(distance, 0.01f) / halfFieldTan * halfScreenHeight;
+            if (pixels > 0f && pixels < NarrowestPixels)
+                size *= NarrowestPixels / pixels;
             if (!scene.Camera.CanSee(transform.Position, MathF.Max(size.X, size.Y), scene.Camera.Far))
                 continue;
             var rotation = transform.Rotation;

@@ -22,6 +22,7 @@ internal sealed class IconPainter(float size)
     [
         "lock", "coin", "bullet", "clock", "target", "star", "pause", "play", "home", "replay", "next", "video", "settings",
         "back", "check", "close", "gold", "energy", "xp", "cart", "trophy", "sound", "left", "right", "dot", "dot-on", "health",
+        "help", "cash",
     ];
 
     private bool shadowPass;
@@ -162,6 +163,13 @@ internal sealed class IconPainter(float size)
                 Circle(36 + o.X, 84 + o.Y, 8, White);
                 Circle(76 + o.X, 84 + o.Y, 8, White);
                 break;
+            case "cash":
+                RoundRect(6 + o.X, 24 + o.Y, 88, 54, 0.18f, new Color(46, 125, 70, 255));
+                RoundRect(12 + o.X, 30 + o.Y, 76, 42, 0.15f, new Color(96, 186, 116, 255));
+                Circle(50 + o.X, 51 + o.Y, 13, new Color(46, 125, 70, 255));
+                Circle(22 + o.X, 51 + o.Y, 4, new Color(46, 125, 70, 255));
+                Circle(78 + o.X, 51 + o.Y, 4, new Color(46, 125, 70, 255));
+                break;
             case "trophy":
                 Ring(24 + o.X, 34 + o.Y, 10, 17, 90, 270, DarkGold);
                 Ring(76 + o.X, 34 + o.Y, 10, 17, -90, 90, DarkGold);
@@ -196,6 +204,9 @@ internal sealed class IconPainter(float size)
                 break;
             case "dot":
                 Circle(50 + o.X, 50 + o.Y, 40, new Color(160, 180, 210, 255));
+                break;
+            case "help":
+                Text(bold, "?", 50 + o.X, 50 + o.Y, 96, White);
                 break;
             case "dot-on":
                 Circle(50 + o.X, 50 + o.Y, 44, Gold);

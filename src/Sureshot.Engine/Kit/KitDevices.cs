@@ -42,6 +42,7 @@ public sealed class KitDevices : Component
             Rest(input.Virtual);
             return;
         }
+        record.deadzone = PlayerSettings.PadDeadZone;
         Look(input);
         Move();
         Stance();
@@ -65,14 +66,20 @@ public sealed class KitDevices : Component
             buttons.SetButtonUp(NextWeaponButton);
     }
 
+    /// <summary>
+    /// The mouse and the right stick together. The camera turns the look axes by the mouse's
+    /// sensitivity and invert-Y, so the stick's turn is written as the mouse travel that gives the
+    /// pad's own sensitivity and invert-Y instead.
+    /// </summary>
     private void Look(IInput input)
     {
         var mouse = input.CursorLocked ? input.PointerDelta : default;
-        var stick = StickLookRate * GameTime.DeltaTime;
+        var stick = StickLookRate * GameTime.DeltaTime * PlayerSettings.PadSensitivity / PlayerSettings.LookSensitivity;
+        var flipY = PlayerSettings.PadInvertY != PlayerSettings.InvertY ? -1f : 1f;
         var stickX = input.PadConnected ? Stick(input.GetPadAxis(PadAxis.RightX)) : 0f;
         var stickY = input.PadConnected ? Stick(input.GetPadAxis(PadAxis.RightY)) : 0f;
         input.Virtual.SetAxis(LookXAxis, mouse.X + stickX * stick);
-        input.Virtual.SetAxis(LookYAxis, -mouse.Y - stickY * stick);
+        input.Virtual.SetAxis(LookYAxis, -mouse.Y - stickY * stick * flipY);
     }
 
     /// <summary>Keys move at full pace through the record's buttons; the pad's controls by how far they are pushed.</summary>
@@ -157,7 +164,7 @@ public sealed class KitDevices : Component
         return down;
     }
 
-    /// <summary>A stick's travel past the record's dead zone, eased so that small moves aim finely.</summary>
+    /// <summary>A stick's travel past the record's dead zone (the player's), eased so that small moves aim finely.</summary>
     private float Stick(float value)
     {
         var deadzone = Math.Clamp(record!.deadzone, 0f, 0.9f);

@@ -7,15 +7,19 @@ namespace Sureshot.Engine;
 /// <summary>
 /// Remote configuration from a JSON object served over HTTP at the deployment's address. The player
 /// signs in anonymously: an identifier made once and kept in the settings store, sent with each fetch.
-/// A fresh fetch is also kept as the cache. Without an address or a connection the defaults apply; a
-/// fetch that fails, times out or answers anything but a JSON object of strings (the configuration
-/// holds ad-unit identifiers, nothing else) falls back to the cache when there is one. Completions are
-/// reported on the main loop, through the dispatcher.
+/// A fresh fetch is also kept as the cache, with the validators the server gave it (its ETag and
+/// Last-Modified) and a fingerprint of the request they answer; the next fetch of that same request
+/// sends them, and a 304 means the cache is current: it is reported as the cached values, and nothing
+/// is downloaded. Without an address or a connection the defaults apply; a fetch that fails, times out
+/// or answers anything but a JSON object of strings (the configuration holds ad-unit identifiers,
+/// nothing else) falls back to the cache when there is one. Completions are reported on the main loop,
+/// through the dispatcher.
 /// </summary>
 public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
 {
     public const string PlayerIdKey = "remoteConfigPlayerId";
     public const string CacheKey = "remoteConfigCache";
+    public const string ValidatorsKey = "remoteConfigValidators";
 
     private readonly Uri? address;
     private readonly TimeSpan timeout;
@@ -70,11 +74,12 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         FetchesRequested++;
         if (!HasInternetConnection)
         {
-            Complete(ConfigOrigin.Default, null);
+            Complete(ConfigOrigin.Default, null, null);
             return;
         }
         var request = RequestUri();
-        fetching = Task.Run(() => FetchAsync(request));
+        var known = KnownValidators(request);
+        fetching = Task.Run(() => FetchAsync(request, known));
     }
 
     /// <summary>Blocks until the running fetch has handed its answer to the main loop; false when <paramref name="limit"/> passed first.</summary>
@@ -95,16 +100,25 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         stopping.Dispose();
     }
 
-    private async Task FetchAsync(Uri request)
+    private async Task FetchAsync(Uri request, CacheValidators? known)
     {
-        var headers = new Dictionary<string, string> { ["X-Player-Id"] = PlayerId };
+        var headers = new Dictionary<string, string>(known?.ConditionalHeaders() ?? []) { ["X-Player-Id"] = PlayerId };
         string? document;
         string error;
+        var validators = new CacheValidators(null, null);
         try
         {
-            (document, error) = await fetch.GetTextAsync(request, FetchRules.Json(timeout), headers, stopping.Token).ConfigureAwait(false);
+            var outcome = await fetch.GetAsync(request, FetchRules.Json(timeout), headers, stopping.Token).ConfigureAwait(false);
+            if (outcome.NotModified)
+            {
+                log.Info("remote config: unchanged since the last fetch (304), so the stored values are current");
+                dispatcher.Enqueue(() => Complete(ConfigOrigin.Cached, null, null));
+                return;
+            }
+            (document, error) = outcome.Succeeded ? CarefulFetch.Decode(outcome) : (null, outcome.Error);
             if (document is not null && Parse(document, out var refusal) is null)
                 (document, error) = (null, refusal);
+            validators = outcome.Validators;
         }
         catch (Exception e)
         {
@@ -115,15 +129,22 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
             return;
         if (document is null)
             log.Warning($"remote config: fetch from {AddressForLog.Of(address!.OriginalString)} failed: {error}");
-        dispatcher.Enqueue(() => Complete(document is null ? ConfigOrigin.Cached : ConfigOrigin.Remote, document));
+        var stored = document is null || validators.IsEmpty ? null : new StoredValidators(StoredValidators.Fingerprint(request), validators);
+        dispatcher.Enqueue(() => Complete(document is null ? ConfigOrigin.Cached : ConfigOrigin.Remote, document, stored));
     }
 
-    /// <summary>On the main loop: takes the fresh document (and caches it) or the cache, and reports the origin.</summary>
-    private void Complete(ConfigOrigin wanted, string? document)
+    /// <summary>On the main loop: takes the fresh document (and caches it with its validators) or the cache, and reports the origin.</summary>
+    private void Complete(ConfigOrigin wanted, string? document, StoredValidators? validators)
     {
         var origin = wanted;
         if (origin == ConfigOrigin.Remote)
+        {
             settings.SetString(CacheKey, document!);
+            if (validators is null)
+                settings.DeleteKey(ValidatorsKey);
+            else
+                settings.SetString(ValidatorsKey, validators.ToStored());
+        }
         else
         {
             document = settings.GetString(CacheKey, "");
@@ -134,6 +155,14 @@ public sealed class HttpRemoteConfig : IRemoteConfig, IDisposable
         if (FetchCompleted is { } handler)
             dispatcher.Enqueue(() => handler(new ConfigResponse(origin)));
     }
+
+    /// <summary>The validators kept with the cache, when they answer this very request and the cache they stand for can be used.</summary>
+    private CacheValidators? KnownValidators(Uri request) =>
+        Parse(settings.GetString(CacheKey, ""), out _) is not null
+        && StoredValidators.FromStored(settings.GetString(ValidatorsKey, "")) is { } stored
+        && stored.For == StoredValidators.Fingerprint(request)
+            ? stored.Validators
+            : null;
 
     private Uri RequestUri()
     {

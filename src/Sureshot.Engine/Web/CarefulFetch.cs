@@ -10,8 +10,9 @@ namespace Sureshot.Engine;
 /// The one way the game fetches anything from the web. Every answer is untrusted: the whole exchange,
 /// redirects and a slow body included, must end within the rules' time; the body is capped while it is
 /// read; only the rules' media types and (for text) UTF-8 are accepted; redirects are followed by hand,
-/// a few hops at most, to http or https only and never from https down to http; and any exception of
-/// any kind becomes a failed outcome whose text names no secret.
+/// a few hops at most, to http or https only and never from https down to http; a 304 is taken only
+/// when the fetch itself asked whether its copy is current; and any exception of any kind becomes a
+/// failed outcome whose text names no secret.
 /// </summary>
 public sealed class CarefulFetch : IDisposable
 {
@@ -24,8 +25,7 @@ public sealed class CarefulFetch : IDisposable
     private readonly CancellationTokenSource stopping = new();
 
     public CarefulFetch()
-    {
-        http = new HttpClient(new SocketsHttpHandler
+        : this(new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
@@ -33,7 +33,14 @@ public sealed class CarefulFetch : IDisposable
             MaxResponseHeadersLength = 64,
             ConnectTimeout = TimeSpan.FromSeconds(10),
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        });
+        })
+    {
+    }
+
+    /// <summary>Fetches through <paramref name="handler"/>, which must follow no redirect itself: the tests' web of https addresses.</summary>
+    internal CarefulFetch(HttpMessageHandler handler)
+    {
+        http = new HttpClient(handler);
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 
@@ -101,9 +108,12 @@ public sealed class CarefulFetch : IDisposable
                 current = next;
                 continue;
             }
+            if (response.StatusCode == HttpStatusCode.NotModified && AskedIfCurrent(request))
+                return FetchOutcome.Unchanged();
             if (response.StatusCode != HttpStatusCode.OK)
                 return FetchOutcome.Failed($"the server answered {(int)response.StatusCode} {LogText.Flatten(response.ReasonPhrase ?? "")}".TrimEnd());
-            return await ReadAsync(response, rules, token).ConfigureAwait(false);
+            var outcome = await ReadAsync(response, rules, token).ConfigureAwait(false);
+            return outcome.Succeeded ? outcome with { Validators = CacheValidators.Of(response) } : outcome;
         }
     }
 
@@ -139,7 +149,8 @@ public sealed class CarefulFetch : IDisposable
         }
     }
 
-    private static (string? Text, string Error) Decode(FetchOutcome outcome)
+    /// <summary>The body of a fetch that succeeded with one, decoded as UTF-8; the text is null when it is not UTF-8.</summary>
+    public static (string? Text, string Error) Decode(FetchOutcome outcome)
     {
         if (outcome.Charset is { } charset && !utf8Names.Contains(charset, StringComparer.OrdinalIgnoreCase))
             return (null, $"the answer's charset \"{LogText.Flatten(charset)}\" is not UTF-8");
@@ -155,6 +166,9 @@ public sealed class CarefulFetch : IDisposable
     }
 
     private static string? Charset(MediaTypeHeaderValue type) => type.CharSet?.Trim('"', ' ');
+
+    private static bool AskedIfCurrent(HttpRequestMessage request) =>
+        request.Headers.Contains(CacheValidators.IfNoneMatch) || request.Headers.Contains(CacheValidators.IfModifiedSince);
 
     private static bool IsRedirect(HttpStatusCode status) =>
         status is HttpStatusCode.MovedPermanently or HttpStatusCode.Found or HttpStatusCode.SeeOther

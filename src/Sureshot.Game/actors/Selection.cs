@@ -54,14 +54,7 @@ public sealed class Selection : Component
         selectedWeapon?.updateGunStatus(selected);
     }
 
-    protected internal override void Update()
-    {
-        var coins = Constants.Coins;
-        if (totalCash is null || coins == shownCoins)
-            return;
-        shownCoins = coins;
-        totalCash.Text = coins.ToString(System.Globalization.CultureInfo.InvariantCulture);
-    }
+    protected internal override void Update() => CoinBalance.Refresh(totalCash, ref shownCoins);
 
     public void sounds()
     {

@@ -4,9 +4,11 @@ using Sureshot.Platform;
 namespace Sureshot.Core;
 
 /// <summary>
-/// The player's preferences, in one place for the settings panel, the character kit and the window.
-/// Every read is clamped to its range, so a hand-edited save cannot give a sideways camera or a
-/// silent game by accident. Volume and look sensitivity are the economy's own stored keys.
+/// The player's preferences that change how play goes (how the view turns with the mouse and the
+/// pad, the field of view, zoom) and the fullscreen choice, in one place for the settings panel, the
+/// character kit and the window; the bindings are <see cref="ControlBindings"/>'. Every read is held to
+/// its range. Volume and look sensitivity are the economy's own stored keys. The reset of progress
+/// here keeps these, the other settings and the bindings.
 /// </summary>
 public static class PlayerSettings
 {
@@ -15,6 +17,9 @@ public static class PlayerSettings
     public const string ToggleZoomKey = "ToggleZoom";
     public const string FieldOfViewKey = "FieldOfView";
     public const string FullscreenKey = "Fullscreen";
+    public const string PadDeadZoneKey = "PadDeadZone";
+    public const string PadSensitivityKey = "PadSensitivity";
+    public const string PadInvertYKey = "PadInvertY";
 
     public const float MinSensitivity = 0.1f;
     public const float MaxSensitivity = 10f;
@@ -22,82 +27,106 @@ public static class PlayerSettings
     public const float MinFieldOfView = 50f;
     public const float MaxFieldOfView = 100f;
     public const float DefaultFieldOfView = 60f;
+    public const float MaxPadDeadZone = 0.5f;
+    public const float DefaultPadDeadZone = 0.25f;
 
+    private static readonly Preference scoped = Preference.Float(ScopedSensitivityKey);
+    private static readonly Preference invertY = Preference.Int(InvertYKey);
+    private static readonly Preference toggleZoom = Preference.Int(ToggleZoomKey);
+    private static readonly Preference fieldOfView = Preference.Float(FieldOfViewKey);
+    private static readonly Preference fullscreen = Preference.Int(FullscreenKey);
+    private static readonly Preference padDeadZone = Preference.Float(PadDeadZoneKey);
+    private static readonly Preference padSensitivity = Preference.Float(PadSensitivityKey);
+    private static readonly Preference padInvertY = Preference.Int(PadInvertYKey);
+
+    /// <summary>The preferences of this class that a reset of progress keeps.</summary>
+    public static readonly IReadOnlyList<Preference> Kept = [scoped, invertY, toggleZoom, fieldOfView, fullscreen, padDeadZone, padSensitivity, padInvertY];
+
+    /// <summary>The master volume: every sound, effects and interface alike, is played at this share.</summary>
     public static float Volume
     {
-        get => Math.Clamp(Finite(Constants.Volume, Constants.defaultVolume), 0f, 1f);
-        set => Constants.Volume = Math.Clamp(Finite(value, Constants.defaultVolume), 0f, 1f);
+        get => Preference.Within(Constants.Volume, Constants.defaultVolume, 0f, 1f);
+        set => Constants.Volume = Preference.Within(value, Constants.defaultVolume, 0f, 1f);
     }
 
-    /// <summary>How fast the view turns when not zoomed.</summary>
+    /// <summary>How fast the view turns with the mouse when not zoomed.</summary>
     public static float LookSensitivity
     {
-        get => ClampSensitivity(Constants.Sensitivity, Constants.defualtSensitivity);
-        set => Constants.Sensitivity = ClampSensitivity(value, Constants.defualtSensitivity);
+        get => Preference.Within(Constants.Sensitivity, Constants.defualtSensitivity, MinSensitivity, MaxSensitivity);
+        set => Constants.Sensitivity = Preference.Within(value, Constants.defualtSensitivity, MinSensitivity, MaxSensitivity);
     }
 
     /// <summary>How fast the view turns while zoomed or looking through a scope.</summary>
     public static float ScopedSensitivity
     {
-        get => ClampSensitivity(Settings.GetFloat(ScopedSensitivityKey, DefaultScopedSensitivity), DefaultScopedSensitivity);
-        set => Settings.SetFloat(ScopedSensitivityKey, ClampSensitivity(value, DefaultScopedSensitivity));
+        get => scoped.Read(DefaultScopedSensitivity, MinSensitivity, MaxSensitivity);
+        set => scoped.Write(value, DefaultScopedSensitivity, MinSensitivity, MaxSensitivity);
     }
 
-    /// <summary>Moving the mouse or stick up looks down.</summary>
+    /// <summary>Moving the mouse up looks down.</summary>
     public static bool InvertY
     {
-        get => Settings.GetInt(InvertYKey, 0) == 1;
-        set => Settings.SetInt(InvertYKey, value ? 1 : 0);
+        get => invertY.IsOn(false);
+        set => invertY.Switch(value);
     }
 
     /// <summary>A press of the zoom button switches zoom on and off; otherwise zoom lasts while it is held.</summary>
     public static bool ToggleZoom
     {
-        get => Settings.GetInt(ToggleZoomKey, 0) == 1;
-        set => Settings.SetInt(ToggleZoomKey, value ? 1 : 0);
+        get => toggleZoom.IsOn(false);
+        set => toggleZoom.Switch(value);
     }
 
     /// <summary>The vertical field of view of the player's camera, in degrees, when not zoomed.</summary>
     public static float FieldOfView
     {
-        get => Math.Clamp(Finite(Settings.GetFloat(FieldOfViewKey, DefaultFieldOfView), DefaultFieldOfView), MinFieldOfView, MaxFieldOfView);
-        set => Settings.SetFloat(FieldOfViewKey, Math.Clamp(Finite(value, DefaultFieldOfView), MinFieldOfView, MaxFieldOfView));
+        get => fieldOfView.Read(DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
+        set => fieldOfView.Write(value, DefaultFieldOfView, MinFieldOfView, MaxFieldOfView);
     }
 
     /// <summary>The window fills the screen; the window applies it where it can.</summary>
     public static bool Fullscreen
     {
-        get => Settings.GetInt(FullscreenKey, 0) == 1;
-        set => Settings.SetInt(FullscreenKey, value ? 1 : 0);
+        get => fullscreen.IsOn(false);
+        set => fullscreen.Switch(value);
+    }
+
+    /// <summary>How far a pad's stick may lean, as a share of its travel, before it counts: a worn stick at rest leans a little.</summary>
+    public static float PadDeadZone
+    {
+        get => padDeadZone.Read(DefaultPadDeadZone, 0f, MaxPadDeadZone);
+        set => padDeadZone.Write(value, DefaultPadDeadZone, 0f, MaxPadDeadZone);
+    }
+
+    /// <summary>How fast the pad's right stick turns the view, as the look sensitivity does for the mouse (and as fast at the same value).</summary>
+    public static float PadSensitivity
+    {
+        get => padSensitivity.Read(Constants.defualtSensitivity, MinSensitivity, MaxSensitivity);
+        set => padSensitivity.Write(value, Constants.defualtSensitivity, MinSensitivity, MaxSensitivity);
+    }
+
+    /// <summary>Pushing the pad's right stick up looks down, whatever the mouse does.</summary>
+    public static bool PadInvertY
+    {
+        get => padInvertY.IsOn(false);
+        set => padInvertY.Switch(value);
     }
 
     /// <summary>
     /// Forgets coins, levels, guns and experience as a fresh install would, but keeps how the player
-    /// likes the game to feel: these preferences and the key bindings survive beside the ones the reset
-    /// itself keeps.
+    /// likes the game to feel: every preference and the key bindings survive beside the ones the
+    /// reset itself keeps, as they were stored.
     /// </summary>
     public static void ResetProgress()
     {
         ControlBindings.Load();
-        var scoped = ScopedSensitivity;
-        var invertY = InvertY;
-        var toggleZoom = ToggleZoom;
-        var fieldOfView = FieldOfView;
-        var fullscreen = Fullscreen;
-        var brightness = Settings.HasKey(LightsPerLevel.BrightnessKey) ? Settings.GetFloat(LightsPerLevel.BrightnessKey) : (float?)null;
+        IEnumerable<Preference> kept =
+            [.. Kept, .. DisplaySettings.Kept, .. SoundSettings.Kept, .. CrosshairSettings.Kept, Preference.Float(LightsPerLevel.BrightnessKey)];
+        var writeBack = kept.Select(p => p.Keep()).OfType<Action>().ToList();
         Constants.DeletePrefs();
-        ScopedSensitivity = scoped;
-        InvertY = invertY;
-        ToggleZoom = toggleZoom;
-        FieldOfView = fieldOfView;
-        Fullscreen = fullscreen;
-        if (brightness is { } kept)
-            Settings.SetFloat(LightsPerLevel.BrightnessKey, kept);
+        foreach (var write in writeBack)
+            write();
         ControlBindings.StoreAgain();
         Settings.Save();
     }
-
-    private static float ClampSensitivity(float value, float fallback) => Math.Clamp(Finite(value, fallback), MinSensitivity, MaxSensitivity);
-
-    private static float Finite(float value, float fallback) => float.IsFinite(value) ? value : fallback;
 }

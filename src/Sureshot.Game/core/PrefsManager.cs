@@ -1,3 +1,4 @@
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 
 namespace Sureshot.Core;
@@ -16,15 +17,13 @@ public static class PrefsManager
     private const string StageLevelKey = "StageLevel";
     private const string SelectedGunKey = "SelectedGun";
     private const string FirstTimePlayerKey = "FirstTimePlayer";
-    private const int ClassicLevelCount = 20;
-    private const int StageLevelCount = 15;
 
     public static int getCurrentLevel() =>
         Settings.GetInt(Constants.currentMode == Constants.GameMode.Stage ? StageLevelKey : ClassicLevelKey, 0);
 
     /// <summary>
-    /// Stores the level of the current mode; going past the last classic (19) or stage (14) level starts
-    /// that mode again at level 0, whatever the mode.
+    /// Stores the level of the current mode; going on from the last classic or stage level the content
+    /// holds (stored level = its count) starts that mode again at level 0, whatever the mode.
     /// </summary>
     public static void setCurrentLevel(int index)
     {
@@ -32,9 +31,9 @@ public static class PrefsManager
             Settings.SetInt(ClassicLevelKey, index);
         else if (Constants.currentMode == Constants.GameMode.Stage)
             Settings.SetInt(StageLevelKey, index);
-        if (Settings.GetInt(ClassicLevelKey, 0) == ClassicLevelCount)
+        if (Settings.GetInt(ClassicLevelKey, 0) == LevelLibrary.CountOf(Constants.GameMode.Classic))
             Settings.SetInt(ClassicLevelKey, 0);
-        if (Settings.GetInt(StageLevelKey, 0) == StageLevelCount)
+        if (Settings.GetInt(StageLevelKey, 0) == LevelLibrary.CountOf(Constants.GameMode.Stage))
             Settings.SetInt(StageLevelKey, 0);
         Settings.Save();
     }
@@ -58,8 +57,9 @@ public static class PrefsManager
     /// <summary>How many of the classic or stage levels a save (<paramref name="save"/>, such as the previous one) has open, level 0 among them.</summary>
     public static (int Open, int Count) OpenLevels(ISettingsStore save, Constants.GameMode mode)
     {
-        var (key, count) = mode == Constants.GameMode.Stage ? (StageLevelKey, StageLevelCount) : (ClassicLevelKey, ClassicLevelCount);
-        return (1 + Enumerable.Range(1, count - 1).Count(n => save.GetString(StatusKey(key, n), locked) == unLocked), count);
+        var key = mode == Constants.GameMode.Stage ? StageLevelKey : ClassicLevelKey;
+        var count = LevelLibrary.CountOf(mode);
+        return (Math.Min(count, 1 + Enumerable.Range(1, Math.Max(count - 1, 0)).Count(n => save.GetString(StatusKey(key, n), locked) == unLocked)), count);
     }
 
     public static int getSelectedGun() => Settings.GetInt(SelectedGunKey, 0);

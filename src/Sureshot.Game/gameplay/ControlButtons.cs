@@ -20,6 +20,7 @@ public static class ControlButtons
     private const float Gap = 16f;
     private const float FireInset = 44f;
     private const float FireSize = 150f;
+    private const float MagazineWidth = 230f;
 
     public static void Build(SceneObject hud, InputControl input)
     {
@@ -34,12 +35,16 @@ public static class ControlButtons
             .Bind(input, nameof(InputControl.SwithcWeapon), true);
         Round(block, "btnCrouch", "CROUCH", PlayerAction.Crouch, Quiet, new Vector2(right, highRow)).Bind(input, nameof(InputControl.CrouchAction));
         Round(block, "btnProne", "PRONE", PlayerAction.Prone, Quiet, new Vector2(nextColumn, highRow)).Bind(input, nameof(InputControl.Prone));
-        var magazine = PillFrame(hud, "Hud Magazine Row", "icon/bullet", "MAGAZINE", 170f);
-        magazine.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(170f, PillHeight), new Vector2(-24f, 20f));
-        var value = UiFactory.Text(magazine, "hudMagazineText", "", 30f, r => r.Place(Vector2.Zero, new Vector2(104f, 44f), new Vector2(60f, 24f)),
+        var magazine = PillFrame(hud, "Hud Magazine Row", "icon/bullet", MagazineReadout.Caption(""), MagazineWidth);
+        magazine.GetComponent<UiRect>()!.Place(new Vector2(1f, 0f), new Vector2(MagazineWidth, PillHeight), new Vector2(-24f, 20f));
+        var value = UiFactory.Text(magazine, "hudMagazineText", "", 30f, r => r.Place(Vector2.Zero, new Vector2(MagazineWidth - 66f, 44f), new Vector2(60f, 24f)),
             Light, TextAlign.Left, bold: true);
         value.Shadow = true;
-        magazine.AddComponent<MagazineReadout>(m => m.text = value);
+        magazine.AddComponent<MagazineReadout>(m =>
+        {
+            m.text = value;
+            m.caption = magazine.FindDescendant("Caption")!.GetComponent<Label>()!;
+        });
     }
 
     /// <summary>

@@ -66,6 +66,16 @@ public sealed class GamePlayUIController : Component
     /// <summary>Shown instead of the start dialog when the level could not be built.</summary>
     public SceneObject levelUnavailableDialog = null!;
 
+    /// <summary>The start dialog's way to watch the best run of the level, shown where one is kept.</summary>
+    public SceneObject watchBestButton = null!;
+
+    /// <summary>The unavailable dialog's line and its way on to the next level, which only numbered levels have.</summary>
+    public Label levelUnavailableHint = null!;
+    public SceneObject levelUnavailableNextButton = null!;
+
+    public const string UnavailableLevelHint = "This level could not be loaded. Try the next one or go back home.";
+    public const string UnavailableEnvironmentHint = "No level of this place could be loaded. Go back home and pick another.";
+
     /// <summary>The pause dialog's way home; a battle's reopens the menu on the selection screen.</summary>
     public SceneObject pauseHomeButton = null!;
     public SceneObject pauseHomeBattleButton = null!;
@@ -107,14 +117,18 @@ public sealed class GamePlayUIController : Component
 
     /// <summary>
     /// The pause (Escape always, and what else the player bound to it) pauses and resumes. The dialogs'
-    /// buttons take the keys and the pad through the menus' navigation.
+    /// buttons take the keys and the pad through the menus' navigation. A page opened from the pause
+    /// (how to play) lies over it: there the key is the page's, which Escape closes.
     /// </summary>
     protected internal override void Update()
     {
         if (!PlayerActions.Pressed(PlayerAction.Pause))
             return;
         if (pauseDialog.ActiveSelf)
-            OnCLickUnPause();
+        {
+            if (ReferenceEquals(BackKeyRouter.TopmostDialog(), pauseDialog))
+                OnCLickUnPause();
+        }
         else if (CurrentLevel is { GameStatus: Level.Status.GamePlay } && hudCanvasGroup.Interactable)
             OnCLickPause();
     }
@@ -168,6 +182,7 @@ public sealed class GamePlayUIController : Component
         timeText.Text = LevelResults.Decimal(time) + " sec";
         scoreText.Text = LevelResults.Decimal(score);
         descriptionText.Text = description;
+        watchBestButton.SetActive(Replays.HasBest(RunBests.Scope()));
         levelsStartDialog.SetActive(true);
         BlockHud();
     }
@@ -176,7 +191,35 @@ public sealed class GamePlayUIController : Component
     {
         UnblockHud();
         levelsStartDialog.SetActive(false);
+        Replays.RunStarted();
         CurrentLevel?.StartGame();
+    }
+
+    /// <summary>Watches the run just played, from the start dialog to where it ended.</summary>
+    public void OnCLickWatch()
+    {
+        if (!Replays.Watching)
+            Watch(Replays.WatchLast());
+    }
+
+    /// <summary>Watches the best run kept of this level (of this environment in survival).</summary>
+    public void OnCLickWatchBest()
+    {
+        if (!Replays.Watching)
+            Watch(Replays.WatchBest(RunBests.Scope()));
+    }
+
+    /// <summary>A replay on its way shows the loading cover as a level does; one that cannot play says why.</summary>
+    private void Watch(string? refusal)
+    {
+        if (refusal is null)
+        {
+            GameTime.TimeScale = 1f;
+            loading.SetActive(true);
+            return;
+        }
+        Log.Warning("replays: " + refusal);
+        GenericPopup.instance?.ShowPopup(PersistentShell.MessagePopupName, "REPLAY", refusal, false);
     }
 
     public void OnCLickPause()
@@ -283,6 +326,9 @@ public sealed class GamePlayUIController : Component
     public void ShowLevelUnavailable()
     {
         levelsStartDialog.SetActive(false);
+        var numbered = Constants.currentMode is Constants.GameMode.Classic or Constants.GameMode.Stage;
+        levelUnavailableHint.Text = numbered ? UnavailableLevelHint : UnavailableEnvironmentHint;
+        levelUnavailableNextButton.SetActive(numbered);
         levelUnavailableDialog.SetActive(true);
         BlockHud();
     }

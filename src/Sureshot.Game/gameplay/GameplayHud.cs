@@ -1,5 +1,7 @@
 using System.Numerics;
 using Sureshot.Platform;
+using Sureshot.Shell;
+using Sureshot.Shell.Menu;
 using static Sureshot.Gameplay.HudWidgets;
 using static Sureshot.Shell.Menu.MenuWidgets;
 
@@ -25,13 +27,15 @@ public static class GameplayHud
         var canvas = UiFactory.Canvas("Gameplay Canvas");
         canvas.AddComponent<AudioSource>();
         var ui = canvas.AddComponent<GamePlayUIController>();
+        var howTo = canvas.AddComponent<HowToPlay>();
         BuildHud(canvas, ui);
         BuildBanner(canvas, ui);
         BuildStartDialog(canvas, ui);
-        BuildPauseDialog(canvas, ui);
+        BuildPauseDialog(canvas, ui, howTo);
         BuildGameOverDialog(canvas, ui);
         BuildCompleteDialog(canvas, ui);
         BuildUnavailableDialog(canvas, ui);
+        HowToPlayBuilder.Build(canvas, howTo);
         BuildLoading(canvas, ui);
         return ui;
     }
@@ -53,7 +57,7 @@ public static class GameplayHud
             s.Centered = false;
         });
         ui.hudTargetText = Pill(ui.otherMode, "Hud Target Row", "icon/target", "TARGETS", "hudTargetText", 150f);
-        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "BULLETS", "hudBulletText", 150f);
+        ui.hudBulletText = Pill(ui.otherMode, "Hud Bullet Row", "icon/bullet", "LEVEL BULLETS", "hudBulletText", 190f);
         ui.hudTimeText = Pill(ui.otherMode, "Hud Time Row", "icon/clock", "TIME", "hudTimeText", 180f);
         BuildScoreArea(ui);
 
@@ -147,15 +151,32 @@ public static class GameplayHud
         var bar = ButtonBar(card, "Start Buttons");
         MarkBack(ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)));
         MarkDefault(ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart)));
+        ui.watchBestButton = WatchButton(card, "Watch Best Button", "WATCH BEST", "icon/trophy", 260f, new Vector2(0.5f, 1f), new Vector2(0f, 84f), ui,
+            nameof(GamePlayUIController.OnCLickWatchBest)).Owner;
+        ui.watchBestButton.SetActive(false);
     }
 
-    private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui)
+    /// <summary>
+    /// A button that watches a recorded run, placed on its own beside a dialog's row of buttons, so that the
+    /// row stays as it is.
+    /// </summary>
+    private static Button WatchButton(SceneObject card, string name, string caption, string icon, float width, Vector2 anchor, Vector2 offset,
+        GamePlayUIController ui, string operation)
     {
-        var (dialog, card, _) = Dialog(canvas, "pauseDialog", "PAUSED", Calm, 330f);
+        var button = ActionButton(card, name, caption, icon, Calm, width, ui, operation);
+        button.Owner.GetComponent<UiRect>()!.Place(anchor, new Vector2(width, 68f), offset);
+        return button;
+    }
+
+    private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui, HowToPlay howTo)
+    {
+        var (dialog, card, _) = Dialog(canvas, "pauseDialog", "PAUSED", Calm, 360f);
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("ui.popup"));
         ui.pauseDialog = dialog;
         UiFactory.Text(card, "Pause Hint", "Time stands still until you resume.", 26f,
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 80f), new Vector2(0f, 118f)), Muted);
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(560f, 50f), new Vector2(0f, 104f)), Muted);
+        ActionButton(card, "Pause How To Play Button", "HOW TO PLAY", "icon/help", Quiet, 260f, howTo, nameof(HowToPlay.Open))
+            .Owner.GetComponent<UiRect>()!.Place(new Vector2(0.5f, 0f), new Vector2(260f, 56f), new Vector2(0f, 166f));
         var bar = ButtonBar(card, "Pause Buttons");
         ui.pauseHomeButton = ActionButton(bar, "Pause Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)).Owner;
         ui.pauseHomeBattleButton = ActionButton(bar, "Pause Battle Home Button", "HOME", "icon/home", Quiet, 170f, ui,
@@ -183,6 +204,8 @@ public static class GameplayHud
         var bar = ButtonBar(card, "Game Over Buttons");
         ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
         MarkDefault(ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        WatchButton(card, "Game Over Watch Button", "WATCH", "icon/play", 170f, Vector2.One, new Vector2(-24f, -26f), ui,
+            nameof(GamePlayUIController.OnCLickWatch));
     }
 
     private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
@@ -210,6 +233,9 @@ public static class GameplayHud
         MarkDefault(ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 140f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
         ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 128f, ui, nameof(GamePlayUIController.OnCLickRateUs));
 
+        WatchButton(card, "Complete Watch Button", "WATCH", "icon/play", 170f, Vector2.One, new Vector2(-24f, -26f), ui,
+            nameof(GamePlayUIController.OnCLickWatch));
+
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);
         var heads = UiFactory.Node(ui.gameComplete_battleMode_Parent, "Player Headings",
@@ -236,11 +262,13 @@ public static class GameplayHud
     {
         var (dialog, card, _) = Dialog(canvas, "levelUnavailableDialog", "LEVEL UNAVAILABLE", Bad, 340f);
         ui.levelUnavailableDialog = dialog;
-        UiFactory.Text(card, "Unavailable Hint", "This level could not be loaded. Try the next one or go back home.", 26f,
-            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted).Wrap = true;
+        ui.levelUnavailableHint = UiFactory.Text(card, "Unavailable Hint", GamePlayUIController.UnavailableLevelHint, 26f,
+            r => r.Place(new Vector2(0.5f, 0f), new Vector2(540f, 90f), new Vector2(0f, 112f)), Muted);
+        ui.levelUnavailableHint.Wrap = true;
         var bar = ButtonBar(card, "Unavailable Buttons");
         MarkBack(ActionButton(bar, "Unavailable Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHome)));
-        MarkDefault(ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
+        ui.levelUnavailableNextButton = MarkDefault(ActionButton(bar, "Unavailable Next Button", "NEXT", "icon/next", Good, 250f, ui,
+            nameof(GamePlayUIController.OnCLickNextLevel))).Owner;
     }
 
     private static void BuildLoading(SceneObject canvas, GamePlayUIController ui)

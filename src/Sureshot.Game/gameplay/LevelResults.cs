@@ -21,15 +21,17 @@ internal static class LevelResults
         if (current is null || initial is null)
             return;
         ui?.BlockHud();
-        FinishRun(ui);
+        var report = FinishRun(ui);
         var cash = Saturating.Add(initial.LevelsCash, current.killCash);
         if (ui is not null)
             ui.CashText.Text = Decimal(cash);
         Constants.Coins = Saturating.Add(Constants.Coins, cash);
         if (ui is null)
             return;
-        ui.usedBulletText.Text = Decimal(initial.LevelsBullet - current.LevelsBullet + ui.bulletUsedBeforeVideo);
-        ui.usedTimeText.Text = Decimal(initial.LevelsTime - current.LevelsTime + ui.timeUsedBeforeVideo) + " sec";
+        var bullets = BulletsUsed() ?? 0;
+        ui.usedBulletText.Text = Decimal(bullets);
+        ui.usedTimeText.Text = Decimal(SecondsUsed() ?? 0) + " sec";
+        ui.completeResults.LeaveOutRepeat(report, RunStat.Shots, bullets);
         GamePlayUIController.RowOf(ui.gamecomplete_OtherMode_score).SetActive(false);
         ui.gameComplete_battleMode_Parent.SetActive(false);
         ui.gameComplete_otherMode_Parent.SetActive(true);
@@ -38,14 +40,33 @@ internal static class LevelResults
     }
 
     /// <summary>Sets the won run against the bests, keeps what it beat, and shows it with its stars (none where the mode has none).</summary>
-    public static void FinishRun(GamePlayUIController? ui)
+    public static RunReport FinishRun(GamePlayUIController? ui)
     {
         var report = RunResults.Finish(won: true);
         if (ui is null)
-            return;
+            return report;
         ui.completeResults.Show(report);
         ui.completeStars.Owner.SetActive(report.Stars >= 0);
         ui.completeStars.Text = LevelStars.Text(report.Stars);
+        return report;
+    }
+
+    /// <summary>The bullets the level's counter has taken, with those used before a rewarded continue; null outside a level.</summary>
+    public static int? BulletsUsed() => Used(static level => level.LevelsBullet, static ui => ui.bulletUsedBeforeVideo);
+
+    /// <summary>
+    /// The seconds the level's countdown has taken, with those used before a rewarded continue; null
+    /// outside a level. The countdown takes a second as it begins, so this is every second begun.
+    /// </summary>
+    public static int? SecondsUsed() => Used(static level => level.LevelsTime, static ui => ui.timeUsedBeforeVideo);
+
+    private static int? Used(Func<Level, int> counter, Func<GamePlayUIController, int> beforeVideo)
+    {
+        var controller = LevelsController.Instance;
+        if (controller?.LevelCurrentValues is not { } current || controller.LevelInitialValues is not { } initial)
+            return null;
+        var before = GamePlayUIController.Instance is { } ui ? beforeVideo(ui) : 0;
+        return counter(initial) - counter(current) + before;
     }
 
     public static void CheckRateUs()

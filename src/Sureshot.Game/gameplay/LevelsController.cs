@@ -1,4 +1,5 @@
 using Sureshot.Core;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Services;
 
@@ -24,6 +25,9 @@ public sealed class LevelsController : Component
     public Level? LevelCurrentValues;
     public Level? LevelInitialValues;
     public SceneObject? ourPlayer;
+
+    /// <summary>The name of the template placed ("classic/03", its path under levels/), or null before one is.</summary>
+    public string? PlacedTemplate { get; private set; }
 
     /// <summary>How the player shoots in this level, for its results.</summary>
     public RunTally Tally { get; } = new();
@@ -58,6 +62,7 @@ public sealed class LevelsController : Component
         var template = ChooseTemplate();
         if (template is null)
             return;
+        PlacedTemplate = template.Name;
         var placed = Objects.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
         LevelCurrentValues = placed.GetComponent<Level>();
         if (LevelCurrentValues is null)
@@ -175,21 +180,20 @@ public sealed class LevelsController : Component
 
     /// <summary>
     /// The template of the current mode: the stored level in classic and stage play, a random one of the
-    /// environment's group in survival and battle play. When the one chosen failed to load, survival and
-    /// battle play take another of the same group (else of the mode); a classic or stage level has no
-    /// stand-in, and the player is told.
+    /// environment's templates in survival and battle play. When the one chosen failed to load, survival and
+    /// battle play take another of the same environment; a classic or stage level has no stand-in, nor has an
+    /// environment none of whose templates loaded, and the player is told.
     /// </summary>
     private SceneObject? ChooseTemplate()
     {
         var mode = Constants.currentMode;
-        var environment = Constants.currentEnviroment;
         var (templates, index, group) = mode switch
         {
-            Constants.GameMode.Classic => (levels_ClassicMode, PrefsManager.getCurrentLevel(), (0, 0)),
-            Constants.GameMode.Stage => (levels_StageMode, PrefsManager.getCurrentLevel(), (0, 0)),
-            Constants.GameMode.Survival => Drawn(levels_SurvivalMode, SurvivalGroup(environment)),
-            Constants.GameMode.Battle => Drawn(levels_BattleMode, BattleGroup(environment)),
-            _ => (null, 0, (0, 0)),
+            Constants.GameMode.Classic => (levels_ClassicMode, PrefsManager.getCurrentLevel(), []),
+            Constants.GameMode.Stage => (levels_StageMode, PrefsManager.getCurrentLevel(), []),
+            Constants.GameMode.Survival => Drawn(levels_SurvivalMode),
+            Constants.GameMode.Battle => Drawn(levels_BattleMode),
+            _ => (null, 0, (IReadOnlyList<int>)[]),
         };
         if (templates is null)
         {
@@ -198,41 +202,30 @@ public sealed class LevelsController : Component
         }
         if (index >= 0 && index < templates.Length && templates[index] is { } chosen)
             return chosen;
-        var standIn = mode is Constants.GameMode.Survival or Constants.GameMode.Battle ? StandIn(templates, group) : null;
-        Log.Error($"{mode} level {index} is not available" + (standIn is null ? "" : $"; playing \"{standIn.Name}\" instead"));
+        var standIn = group.Where(i => i < templates.Length).Select(i => templates[i]).FirstOrDefault(t => t is not null);
+        Log.Error(NotAvailable(mode, index, group, standIn));
         if (standIn is null)
             _UIController?.ShowLevelUnavailable();
         return standIn;
     }
 
-    private static (SceneObject?[], int, (int, int)) Drawn(SceneObject?[] templates, (int Low, int High) group) =>
-        (templates, group.High - group.Low == 1 ? group.Low : Rng.Range(group.Low, group.High), group);
-
-    private static SceneObject? StandIn(SceneObject?[] templates, (int Low, int High) group)
+    /// <summary>One of the templates of the menu's environment at random (the only one without a draw), with that group.</summary>
+    private static (SceneObject?[], int, IReadOnlyList<int>) Drawn(SceneObject?[] templates)
     {
-        for (var i = group.Low; i < group.High && i < templates.Length; i++)
-            if (templates[i] is { } sameGroup)
-                return sameGroup;
-        return templates.FirstOrDefault(t => t is not null);
+        var group = TemplateGroups.Of(Constants.currentMode, Constants.currentEnviroment, templates.Length,
+            i => templates[i]?.GetComponent<Level>()?.enviroment);
+        var index = group.Count switch
+        {
+            0 => -1,
+            1 => group[0],
+            _ => group[Rng.Range(0, group.Count)],
+        };
+        return (templates, index, group);
     }
 
-    /// <summary>Survival templates by environment: 3 city, 2 farm, 2 village, 1 forest, in that index order.</summary>
-    public static (int Low, int High) SurvivalGroup(Constants.Enviroment environment) => environment switch
-    {
-        Constants.Enviroment.city => (0, 3),
-        Constants.Enviroment.farm => (3, 5),
-        Constants.Enviroment.village => (5, 7),
-        Constants.Enviroment.forest => (7, 8),
-        _ => (0, 1),
-    };
-
-    /// <summary>Battle templates by environment: 3 city, 4 farm, 1 village, 1 forest, in that index order.</summary>
-    public static (int Low, int High) BattleGroup(Constants.Enviroment environment) => environment switch
-    {
-        Constants.Enviroment.city => (0, 3),
-        Constants.Enviroment.farm => (3, 7),
-        Constants.Enviroment.village => (7, 8),
-        Constants.Enviroment.forest => (8, 9),
-        _ => (0, 1),
-    };
+    private static string NotAvailable(Constants.GameMode mode, int index, IReadOnlyList<int> group, SceneObject? standIn) =>
+        (index < 0 ? $"{mode} has no level of the {Constants.currentEnviroment}" : $"{mode} level {index} is not available")
+        + (standIn is not null ? $"; playing \"{standIn.Name}\" instead"
+            : group.Count > 1 ? $", nor any other of the {Constants.currentEnviroment}'s"
+            : "");
 }

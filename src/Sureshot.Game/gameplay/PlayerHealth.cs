@@ -22,6 +22,10 @@ public sealed class PlayerHealth : Component
     public const float MarkRadius = 170f;
 
     public const byte FlashAlpha = 110;
+
+    /// <summary>The lines a burst's cover is looked for along run to this many parts of the body and one more, from just above the ground.</summary>
+    private const int CoverSamples = 6;
+    private const float CoverSampleLift = 0.05f;
     public const string KilledHint = "You were shot down. Watch a video to get your health, bullets and time back and carry on.";
 
     public static readonly AudioClip HurtSound = new("player.hurt", 0.3f);
@@ -113,6 +117,25 @@ public sealed class PlayerHealth : Component
         return MathF.Max(0f, Vector3.Distance(point, onBody) - BodyRadius);
     }
 
+    /// <summary>
+    /// Whether something solid stands between <paramref name="point"/> and the whole body: a line that
+    /// nothing in <paramref name="solidMask"/> blocks, to the feet, the crown or anywhere between, leaves
+    /// the body open to it.
+    /// </summary>
+    public bool IsCoveredFrom(Vector3 point, int solidMask)
+    {
+        var feet = Transform.Position + Vector3.UnitY * CoverSampleLift;
+        var crown = Transform.Position + Vector3.UnitY * Height();
+        for (var i = 0; i <= CoverSamples; i++)
+        {
+            var toPart = Vector3.Lerp(feet, crown, i / (float)CoverSamples) - point;
+            var distance = toPart.Length();
+            if (distance < 1e-4f || !Physics.Raycast(point, toPart / distance, out _, distance, solidMask))
+                return false;
+        }
+        return true;
+    }
+
     /// <summary>A hit from a shot fired at <paramref name="from"/>; nothing while the level is not in play or the player is down.</summary>
     public void TakeHit(float damage, Vector3 from)
     {
@@ -141,10 +164,13 @@ public sealed class PlayerHealth : Component
             gameOverHint.Text = outOfBulletsHint;
     }
 
+    /// <summary>From the feet to the crown: a little above the eye, so lower crouched and lower still prone.</summary>
+    private float Height() => (eye is null ? 1.6f : eye.Position.Y - Transform.Position.Y) + CrownAboveEye;
+
     private (Vector3 Low, Vector3 High) BodyAxis()
     {
         var feet = Transform.Position;
-        var height = (eye is null ? 1.6f : eye.Position.Y - feet.Y) + CrownAboveEye;
+        var height = Height();
         var bottom = MathF.Min(BodyRadius, height / 2f);
         var top = MathF.Max(bottom, height - BodyRadius);
         return (feet + Vector3.UnitY * bottom, feet + Vector3.UnitY * top);

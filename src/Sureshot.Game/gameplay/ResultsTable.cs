@@ -36,6 +36,7 @@ internal static class ResultsTable
             s.Spacing = 8f;
             s.Centered = false;
         });
+        var rowObjects = new SceneObject[rows.Length];
         var run = new Label[rows.Length];
         var best = new Label[rows.Length];
         var marks = new SceneObject[rows.Length];
@@ -44,6 +45,7 @@ internal static class ResultsTable
             var i = (int)stat;
             var row = UiFactory.Panel(stack, name + " " + stat + " Row", CardRow, r => r.SizeDelta = new Vector2(Width, RowHeight));
             row.GetComponent<UiImage>()!.CatchesPointer = false;
+            rowObjects[i] = row;
             UiFactory.Text(row, "Caption", caption, 18f, r => r.Place(new Vector2(0f, 0.5f), new Vector2(150f, 30f), new Vector2(14f, 0f)), Muted,
                 TextAlign.Left, bold: true);
             run[i] = UiFactory.Text(row, RunResultsView.RunName(name, stat), "—", 24f,
@@ -56,6 +58,7 @@ internal static class ResultsTable
             UiFactory.Text(marks[i], "Text", "NEW", 14f, null, Light, bold: true);
             marks[i].SetActive(false);
         }
+        view.rows = rowObjects;
         view.run = run;
         view.best = best;
         view.newBest = marks;

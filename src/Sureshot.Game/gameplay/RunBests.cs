@@ -24,7 +24,10 @@ public static class RunBests
     {
         var key = Key(stat);
         float value = IsWhole(stat) ? Settings.GetInt(key, -1) : Settings.GetFloat(key, -1f);
-        return float.IsFinite(value) && value >= 0f ? value : null;
+        if (!float.IsFinite(value) || value < 0f)
+            return null;
+        // A best time kept to the tenth by earlier versions is read as the whole seconds a run is now counted in.
+        return stat == RunStat.Time ? WholeSeconds(value) : value;
     }
 
     /// <summary>
@@ -43,14 +46,20 @@ public static class RunBests
             Settings.SetFloat(Key(stat), value);
     }
 
-    /// <summary>A figure as the results show it: "12", "75 %", "23.4 m", "41.2 s", or "—" for none.</summary>
+    /// <summary>A figure as the results show it: "12", "75 %", "23.4 m", "42 sec" (as the level's countdown counts them), or "—" for none.</summary>
     public static string Format(RunStat stat, float? value) => value is not { } v ? "—" : stat switch
     {
         RunStat.Accuracy => ((int)MathF.Round(v * 100f)).ToString(CultureInfo.InvariantCulture) + " %",
         RunStat.LongestHit => v.ToString("0.0", CultureInfo.InvariantCulture) + " m",
-        RunStat.Time => v.ToString("0.0", CultureInfo.InvariantCulture) + " s",
+        RunStat.Time => ((int)WholeSeconds(v)).ToString(CultureInfo.InvariantCulture) + " sec",
         _ => ((int)v).ToString(CultureInfo.InvariantCulture),
     };
+
+    /// <summary>
+    /// Seconds counted as a level's countdown counts them, every second begun a whole one (24.3 → 25); a
+    /// hair over a whole number, left by adding up frame times, is that number.
+    /// </summary>
+    public static float WholeSeconds(float seconds) => MathF.Max(0f, MathF.Ceiling(seconds - 1e-3f));
 
     private static bool IsWhole(RunStat stat) => stat is RunStat.Shots or RunStat.Hits;
 
@@ -60,7 +69,8 @@ public static class RunBests
         _ => false,
     };
 
-    private static string Scope() => Constants.currentMode switch
+    /// <summary>What the bests are kept for: the mode and its level ("Classic3") or environment ("Survivalfarm").</summary>
+    public static string Scope() => Constants.currentMode switch
     {
         Constants.GameMode.Classic or Constants.GameMode.Stage => Constants.currentMode.ToString() + PrefsManager.getCurrentLevel(),
         _ => Constants.currentMode.ToString() + Constants.currentEnviroment,

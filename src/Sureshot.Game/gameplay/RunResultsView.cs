@@ -2,9 +2,13 @@ using Sureshot.Platform;
 
 namespace Sureshot.Gameplay;
 
-/// <summary>A results dialog's table: each figure of the run beside the player's best, a new best marked.</summary>
+/// <summary>
+/// A results dialog's table: each figure of the run beside the player's best, a new best marked. A row
+/// whose figure the dialog already shows in a row of its own can be left out.
+/// </summary>
 public sealed class RunResultsView : Component
 {
+    public SceneObject[] rows = [];
     public Label[] run = [];
     public Label[] best = [];
     public SceneObject[] newBest = [];
@@ -21,6 +25,14 @@ public sealed class RunResultsView : Component
             run[i].Text = RunBests.Format(stat, report.Run[i]);
             best[i].Text = RunBests.Format(stat, report.Best[i]);
             newBest[i].SetActive(report.NewBest[i]);
+            rows[i].SetActive(true);
         }
+    }
+
+    /// <summary>Leaves out the row of <paramref name="stat"/> when this run's figure is <paramref name="shownElsewhere"/>, which the dialog already shows.</summary>
+    public void LeaveOutRepeat(RunReport report, RunStat stat, float shownElsewhere)
+    {
+        if (report.Run[(int)stat] == shownElsewhere)
+            rows[(int)stat].SetActive(false);
     }
 }

@@ -278,6 +278,10 @@ public sealed class GameController : Component
         Objects.Instantiate(FreeCash, Transform).Name = "FreeCash";
     }
 
+    /// <summary>
+    /// The screen of a stored result goes over the whole menu, the last of the header's canvas: under the
+    /// header, the first thing drawn, the menu's panels covered it and took its clicks.
+    /// </summary>
     private void ShowStoredResult()
     {
         var status = Settings.GetString(GameStatusKey, "");
@@ -286,7 +290,14 @@ public sealed class GameController : Component
         OpenMenu("MissionSelection");
         var template = status == "GameUp" ? GameUp : GameOver;
         if (template is not null)
-            Objects.Instantiate(template, Transform).Name = ResultScreenName;
+            Objects.Instantiate(template, Transform.Parent ?? Transform).Name = ResultScreenName;
+    }
+
+    /// <summary>The result screen's OK: the stored result has been seen and is forgotten, so that the next start does not show it again.</summary>
+    public void ClearStoredResult()
+    {
+        Settings.DeleteKey(GameStatusKey);
+        Settings.Save();
     }
 
     private void AddExperience(int value)

@@ -7,7 +7,7 @@ namespace Sureshot.Shell;
 
 /// <summary>
 /// Scene 1, "Main": the farm behind the menu, the header, the main-menu and selection panels, the
-/// settings, the menu's dialogs and the loading screen.
+/// settings, the menu's dialogs, the page on how to play and the loading screen.
 /// </summary>
 public static class MainMenuScene
 {
@@ -23,8 +23,9 @@ public static class MainMenuScene
         var canvas = UiFactory.Canvas("Main Canvas");
         var ui = canvas.AddComponent<MainUIController>();
         var buttons = canvas.AddComponent<MainMenuButton>();
+        var howTo = canvas.AddComponent<HowToPlay>();
         var header = HeaderBuilder.Build(canvas);
-        var mainMenu = MainMenuPanelBuilder.Build(canvas, ui, buttons, header);
+        var mainMenu = MainMenuPanelBuilder.Build(canvas, ui, buttons, header, howTo);
         var selection = SelectionPanelBuilder.Build(canvas);
         var (settings, settingsTabs) = SettingsPanelBuilder.Build(canvas, header);
         header.Menues = [mainMenu.GetComponent<PanelGroup>()!, settings];
@@ -38,6 +39,7 @@ public static class MainMenuScene
         SmallAddBuilder.Build(mainMenu, ui, buttons);
         var quitDialog = MenuPopupsBuilder.QuitDialog(canvas);
         MenuPopupsBuilder.Welcome(canvas);
+        HowToPlayBuilder.Build(canvas, howTo);
         var loading = LoadingPanelBuilder.Build(canvas);
         foreach (var level in selection.GetComponentsInChildren<Gameplay.LevelSelection>(includeInactive: true))
             level.popupLoading = loading;

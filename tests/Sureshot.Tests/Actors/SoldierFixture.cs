@@ -1,6 +1,9 @@
+using System.Text.Json.Nodes;
 using Sureshot.Actors;
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 
@@ -33,8 +36,12 @@ public static class SoldierFixture
         }
         """;
 
-    /// <summary>The level of <see cref="Level"/> booted in <paramref name="mode"/>; <paramref name="prepare"/> runs before the scene is built.</summary>
-    public static GameHost Start(string soldiers, string mode = "classic", Action<GameHost>? prepare = null, int bullets = 40, int seconds = 300)
+    /// <summary>
+    /// The level of <see cref="Level"/> booted in <paramref name="mode"/>, its soldiers of the types of <paramref name="soldierTypes"/> when given
+    /// (the text of a soldier table); <paramref name="prepare"/> runs before the scene is built.
+    /// </summary>
+    public static GameHost Start(string soldiers, string mode = "classic", Action<GameHost>? prepare = null, int bullets = 40, int seconds = 300,
+        string? soldierTypes = null)
     {
         var gameMode = mode switch
         {
@@ -46,7 +53,18 @@ public static class SoldierFixture
         var files = new Dictionary<string, string?> { [path] = Level(soldiers, mode, bullets, seconds) };
         if (mode == "survival")
             files["levels/survival/04"] = null;
+        if (soldierTypes is not null)
+            files[SoldierTable.ResourcePath] = soldierTypes;
         return GameHost.StartGameplay(gameMode, files: files, prepare: prepare);
+    }
+
+    /// <summary>The soldier table the game ships with <paramref name="rows"/> (objects of its "types") added at its end.</summary>
+    public static string ShippedTypesAnd(params string[] rows)
+    {
+        var table = JsonNode.Parse(ContentFolder.Locate().LoadText(SoldierTable.ResourcePath)!)!;
+        foreach (var row in rows)
+            table["types"]!.AsArray().Add(JsonNode.Parse(row));
+        return table.ToJsonString();
     }
 
     public static SniperEnemies Soldier(this GameHost host, string name) =>
@@ -60,7 +78,7 @@ public static class SoldierFixture
     public static bool Bool(this SniperEnemies soldier, string parameter) => soldier.Anim.GetBool(parameter);
 
     /// <summary>Runs frames until the soldiers' set-up, 1 s after the start, has run.</summary>
-    public static void PastSetup(this GameHost host) => host.RunGameTime(SniperEnemies.SetupDelay + 0.05f);
+    public static void PastSetup(this GameHost host) => host.RunGameTime(1.05f);
 
     /// <summary>A random source that always answers the low end: every R[a..b] wait is a, every F[a, b] is a.</summary>
     public sealed class LowestRandom : IRandomSource
@@ -69,4 +87,20 @@ public static class SoldierFixture
 
         public int Range(int min, int max) => min;
     }
+
+    /// <summary>A random source that always answers the high end: every R[a..b] wait is b, every F[a, b] is b.</summary>
+    public sealed class HighestRandom : IRandomSource
+    {
+        public float Range(float min, float max) => max;
+
+        public int Range(int min, int max) => max > min ? max - 1 : min;
+    }
+
+    /// <summary>The source a test row names: "lowest" or "highest".</summary>
+    public static IRandomSource Answering(string end) => end switch
+    {
+        "lowest" => new LowestRandom(),
+        "highest" => new HighestRandom(),
+        _ => throw new ArgumentException($"No random source answers \"{end}\".", nameof(end)),
+    };
 }

@@ -1,5 +1,6 @@
 using Sureshot.Core;
 using Sureshot.Engine;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 using GameMode = Sureshot.Core.Constants.GameMode;
@@ -42,20 +43,42 @@ public class PrefsManagerTests
         Assert.Equal(4, PrefsManager.getCurrentLevel());
     }
 
-    [Theory]
-    [InlineData(GameMode.Classic, 20, "bottleLevel", 0)]
-    [InlineData(GameMode.Classic, 21, "bottleLevel", 21)]
-    [InlineData(GameMode.Classic, 19, "bottleLevel", 19)]
-    [InlineData(GameMode.Stage, 15, "StageLevel", 0)]
-    [InlineData(GameMode.Stage, 16, "StageLevel", 16)]
-    public void Only_the_exact_level_past_the_last_wraps_to_level_zero(GameMode mode, int level, string key, int stored)
+    /// <summary>An engine that reads the game's content, with <paramref name="files"/> put in or taken out.</summary>
+    private static TestEngine WithContent(string? settingsPath = null, Dictionary<string, string?>? files = null)
     {
-        using var engine = new TestEngine();
+        var engine = new TestEngine(settingsPath);
+        engine.Runtime.ServiceRegistry.Add<IResources>(new ContentOverlay(ContentFolder.Locate(), files ?? []));
+        return engine;
+    }
+
+    [Theory]
+    [InlineData(GameMode.Classic, 0, "bottleLevel", true)]
+    [InlineData(GameMode.Classic, 1, "bottleLevel", false)]
+    [InlineData(GameMode.Classic, -1, "bottleLevel", false)]
+    [InlineData(GameMode.Stage, 0, "StageLevel", true)]
+    [InlineData(GameMode.Stage, 1, "StageLevel", false)]
+    public void Only_the_exact_level_past_the_last_the_content_holds_wraps_to_level_zero(GameMode mode, int pastTheLast, string key, bool wraps)
+    {
+        using var engine = WithContent();
         Constants.currentMode = mode;
+        var level = LevelLibrary.CountOf(mode) + pastTheLast;
 
         PrefsManager.setCurrentLevel(level);
 
-        Assert.Equal(stored, Settings.GetInt(key, -1));
+        Assert.Equal(wraps ? 0 : level, Settings.GetInt(key, -1));
+    }
+
+    [Fact]
+    public void A_level_file_added_to_the_content_is_played_and_moves_the_wrap_past_it()
+    {
+        var shipped = LevelLibrary.CountIn(ContentFolder.Locate(), GameMode.Classic);
+        using var engine = WithContent(files: new() { [LevelLibrary.PathOf(GameMode.Classic, shipped)] = "{}" });
+        Constants.currentMode = GameMode.Classic;
+
+        PrefsManager.setCurrentLevel(shipped);
+        Assert.Equal(shipped, Settings.GetInt("bottleLevel", -1));
+        PrefsManager.setCurrentLevel(shipped + 1);
+        Assert.Equal(0, Settings.GetInt("bottleLevel", -1));
     }
 
     [Theory]
@@ -64,9 +87,9 @@ public class PrefsManagerTests
     public void Setting_a_level_in_battle_or_survival_writes_no_level_but_still_wraps_and_saves(GameMode mode)
     {
         using var folder = new TempFolder();
-        using var engine = new TestEngine(folder.File("settings.json"));
-        Settings.SetInt("bottleLevel", 20);
-        Settings.SetInt("StageLevel", 15);
+        using var engine = WithContent(folder.File("settings.json"));
+        Settings.SetInt("bottleLevel", LevelLibrary.CountOf(GameMode.Classic));
+        Settings.SetInt("StageLevel", LevelLibrary.CountOf(GameMode.Stage));
         Constants.currentMode = mode;
 
         PrefsManager.setCurrentLevel(5);

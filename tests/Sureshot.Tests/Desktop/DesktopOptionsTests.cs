@@ -12,6 +12,8 @@ public class DesktopOptionsTests
 
         Assert.Equal("", error);
         Assert.Equal(new DesktopOptions { DataDir = "D", Frames = 120, ScreenshotPath = "shot.png", Fullscreen = true }, options);
+        Assert.Equal(new DesktopOptions { ReplayPath = "run.ssr", Headless = true }, DesktopOptions.Parse(["--replay", "run.ssr", "--headless"], out _));
+        Assert.Equal(new DesktopOptions { Dev = true, DevCrashFrame = 30 }, DesktopOptions.Parse(["--dev", "--dev-crash", "30"], out _));
     }
 
     [Fact]
@@ -34,7 +36,9 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--frames", "ten" }, "--frames needs a whole number of at least 1, not 'ten'")]
     [InlineData(new[] { "--data-dir", "--frames", "3" }, "--data-dir needs a value")]
     [InlineData(new[] { "--play", "golf" }, "--play needs MODE[:N|:ENV] with MODE classic, stage, survival or battle, N a level number and ENV farm, village, city or forest, not 'golf'")]
-    [InlineData(new[] { "--play", "classic:20" }, "--play classic takes a level from 0 to 19, not '20'")]
+    [InlineData(new[] { "--play", "classic:x" }, "--play classic takes a level number, not 'x'")]
+    [InlineData(new[] { "--content-extra", "/no/such/folder" }, "--content-extra: '/no/such/folder' is not a folder")]
+    [InlineData(new[] { "--content-extra", "" }, "--content-extra needs a folder, not an empty text")]
     [InlineData(new[] { "--play", "survival:moon" }, "--play survival takes an environment (farm, village, city or forest), not 'moon'")]
     [InlineData(new[] { "--fixed-dt", "0" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '0'")]
     [InlineData(new[] { "--fixed-dt", "1e-45" }, "--fixed-dt needs a number of seconds from 0.0001 to 1, not '1e-45'")]
@@ -66,6 +70,12 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--lineup", "soldier.", "--play", "stage:9" }, "--lineup shows models instead of the game, so it cannot be used with --play")]
     [InlineData(new[] { "--lineup", "soldier.", "--monkey", "50" }, "--lineup shows models instead of the game, so it cannot be used with --monkey")]
     [InlineData(new[] { "--lineup", "tree", "--lineup", "bush" }, "--lineup is given twice")]
+    [InlineData(new[] { "--replay", "" }, "--replay needs a file, not an empty text")]
+    [InlineData(new[] { "--replay", "run.ssr", "--play", "classic:2" }, "--replay plays a run as it was recorded, so it cannot be used with --play")]
+    [InlineData(new[] { "--replay", "run.ssr", "--script", "play.txt" }, "--replay plays a run as it was recorded, so it cannot be used with --script")]
+    [InlineData(new[] { "--dev-crash", "30" }, "--dev-crash is a developer's option: it needs --dev")]
+    [InlineData(new[] { "--dev", "--dev-crash", "0" }, "--dev-crash needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--dev", "--dev-crash", "30", "--replay", "run.ssr" }, "--replay plays a run as it was recorded, so it cannot be used with --dev-crash")]
     public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));
@@ -86,6 +96,26 @@ public class DesktopOptionsTests
         Assert.Equal(-4, options.Seed);
         Assert.Equal(0.02f, options.FixedDeltaTime);
         Assert.True(options.Headless);
+    }
+
+    [Theory]
+    [InlineData("classic")]
+    [InlineData("stage")]
+    public void A_direct_start_takes_a_level_the_content_holds_and_one_an_extra_folder_adds(string mode)
+    {
+        var gameMode = Enum.Parse<Sureshot.Core.Constants.GameMode>(mode, ignoreCase: true);
+        var count = Sureshot.Gameplay.Content.LevelLibrary.CountIn(Sureshot.Engine.ContentFolder.Locate(), gameMode);
+        using var extra = new TempFolder();
+
+        Assert.Null(DesktopOptions.Parse(["--play", $"{mode}:{count}"], out var error));
+        Assert.Equal($"--play {mode} takes a level from 0 to {count - 1}, not '{count}'", error);
+        Assert.NotNull(DesktopOptions.Parse(["--play", $"{mode}:{count - 1}"], out _));
+
+        var added = extra.File(Sureshot.Gameplay.Content.LevelLibrary.PathOf(gameMode, count) + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(added)!);
+        File.WriteAllText(added, "{}");
+        Assert.Equal(new PlayTarget(gameMode, count, Sureshot.Core.Constants.Enviroment.farm),
+            DesktopOptions.Parse(["--play", $"{mode}:{count}", "--content-extra", extra.Path], out error)?.Play);
     }
 
     [Fact]

@@ -1,6 +1,9 @@
+using Sureshot.Core;
 using Sureshot.Desktop;
 using Sureshot.Desktop.Scripting;
+using Sureshot.Engine;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 
@@ -8,10 +11,23 @@ namespace Sureshot.Tests.Desktop;
 
 public class PlayScriptTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_first_classic_level_is_won_by_its_play_script(bool inWindow)
+    [Fact]
+    public void The_first_classic_level_is_won_by_its_play_script() => FirstClassicLevel(inWindow: false);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void The_first_classic_level_is_won_by_its_play_script_in_the_window_too() => FirstClassicLevel(inWindow: true);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void A_level_played_at_night_is_won_by_its_play_script_in_the_window_with_its_targets_found_in_the_dark()
+    {
+        using var folder = new TempFolder();
+
+        ScriptReplay.Play(folder, inWindow: true, "classic-18-night.txt", "--play", "classic:18", "--seed", "5");
+    }
+
+    private static void FirstClassicLevel(bool inWindow)
     {
         using var folder = new TempFolder();
 
@@ -19,11 +35,27 @@ public class PlayScriptTests
     }
 
     [Fact]
-    public void A_level_played_at_night_is_won_by_its_play_script_in_the_window_with_its_targets_found_in_the_dark()
+    public void A_level_dropped_into_an_extra_content_folder_is_started_by_option_and_won_by_a_script_with_no_other_change()
     {
         using var folder = new TempFolder();
+        var content = ContentFolder.Locate();
+        var added = LevelLibrary.CountIn(content, Constants.GameMode.Classic);
+        var level = folder.File("extra/" + LevelLibrary.PathOf(Constants.GameMode.Classic, added) + ".json");
+        Directory.CreateDirectory(Path.GetDirectoryName(level)!);
+        var first = content.LoadText(LevelLibrary.PathOf(Constants.GameMode.Classic, 0))!;
+        File.WriteAllText(level, first);
+        using var counters = System.Text.Json.JsonDocument.Parse(first);
+        var targets = counters.RootElement.GetProperty("counters").GetProperty("targets").GetInt32();
+        var shots = string.Concat(Enumerable.Repeat("aim target\nfire\nwait 0.5\n", targets));
+        File.WriteAllText(folder.File("win.txt"), $"frames 2\nclick OnCLickLevelStart\nwait 0.5\n{shots}expect active levelCompleteDialog\n"
+            + $"expect event Classic_Mode_Complete_level_{added}\nexpect setting string bottleLevel{added + 1}Status Unlocked\n");
+        StaticState.Reset();
+        var errors = new StringWriter();
 
-        ScriptReplay.Play(folder, inWindow: true, "classic-18-night.txt", "--play", "classic:18", "--seed", "5");
+        var code = DesktopProgram.Run(["--headless", "--play", $"classic:{added}", "--content-extra", folder.File("extra"), "--script", folder.File("win.txt"),
+            "--data-dir", folder.File("data"), "--fixed-dt", "0.016666668", "--seed", "5"], TextWriter.Null, errors);
+
+        Assert.True(code == DesktopProgram.ExitOk, errors.ToString());
     }
 
     [Fact]

@@ -1,4 +1,6 @@
 using System.Diagnostics;
+using System.Globalization;
+using System.Text.RegularExpressions;
 using Sureshot.Desktop;
 
 namespace Sureshot.Tests.Desktop;
@@ -30,10 +32,28 @@ public static class ProgramProcess
         return (process.ExitCode, output + errors.Result);
     }
 
-    /// <summary>Starts the program with --headless; what it writes is read and dropped, so that it never waits on a full pipe.</summary>
-    public static Process StartHeadless(string workingDirectory, params string[] args)
+    /// <summary>The size the program's window opened at, as the log in <paramref name="dataDir"/> says; it depends on the screen.</summary>
+    public static (int Width, int Height) WindowSize(string dataDir)
     {
-        var process = Process.Start(WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, ["--headless", .. args]))!;
+        var opened = Regex.Match(File.ReadAllText(Path.Combine(dataDir, "sureshot.log")), @"window: (\d+)×(\d+) at");
+        Assert.True(opened.Success, "the log does not say how large the window opened");
+        return (int.Parse(opened.Groups[1].Value, CultureInfo.InvariantCulture), int.Parse(opened.Groups[2].Value, CultureInfo.InvariantCulture));
+    }
+
+    /// <summary>Starts the program with --headless; what it writes is read and dropped, so that it never waits on a full pipe.</summary>
+    public static Process StartHeadless(string workingDirectory, params string[] args) =>
+        Drained(Process.Start(WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, ["--headless", .. args]))!);
+
+    /// <summary>Starts the program in a window on the X display <paramref name="display"/>, left running; what it writes is dropped.</summary>
+    public static Process StartOn(string display, string workingDirectory, params string[] args)
+    {
+        var start = WithProgram(new ProcessStartInfo("dotnet"), workingDirectory, args);
+        start.Environment["DISPLAY"] = display;
+        return Drained(Process.Start(start)!);
+    }
+
+    private static Process Drained(Process process)
+    {
         process.OutputDataReceived += (_, _) => { };
         process.ErrorDataReceived += (_, _) => { };
         process.BeginOutputReadLine();

@@ -5,13 +5,13 @@ namespace Sureshot.Tests.Desktop;
 public sealed class RenderScaleTests
 {
     [Theory]
-    [InlineData(null, 1f)]
-    [InlineData("", 1f)]
-    [InlineData("fast", 1f)]
-    [InlineData("NaN", 1f)]
+    [InlineData(null, null)]
+    [InlineData("", null)]
+    [InlineData("fast", null)]
+    [InlineData("NaN", null)]
     [InlineData("0.7", 0.7f)]
     [InlineData("0.1", 0.25f)]
     [InlineData("3", 1f)]
-    public void The_world_is_drawn_at_the_whole_window_unless_the_setting_asks_for_a_share_of_it(string? setting, float scale) =>
-        Assert.Equal(scale, WorldRenderer.ChooseRenderScale(setting));
+    public void The_developers_variable_overrides_the_render_scale_only_with_a_number_held_to_its_range(string? setting, float? scale) =>
+        Assert.Equal(scale, WorldRenderer.RenderScaleOverride(setting));
 }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
+using Sureshot.Tests.Actors;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;
@@ -319,6 +320,91 @@ public sealed class SceneGathererTests
         Assert.True(Vector3.Dot(back.Across, right) > 0, "the canvas's left edge is not on the viewer's left");
         Assert.Equal(Vector3.Dot(back.Corner, right), Vector3.Dot(bar.Corner, right), 3);
         Assert.True(bar.Corner.Z < back.Corner.Z, "the bar is not in front of its back");
+    }
+
+    /// <summary>A health bar 0.8 m across, off in the distance on a 720-pixel screen with a 60° view: never narrower than 40 pixels.</summary>
+    [Theory]
+    [InlineData(6f, 0.8f)]
+    [InlineData(30f, 1.9245f)]
+    [InlineData(60f, 3.849f)]
+    public void A_health_bar_far_off_keeps_forty_pixels_across_to_show_where_its_soldier_stands(float metres, float across)
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            var bar = new SceneObject("bar") { Layer = Layers.Ui };
+            bar.Transform.Position = new Vector3(0, 0, metres);
+            bar.AddComponent<Canvas>(c => c.InWorld = true);
+            UiFactory.Panel(bar, "Back", Rgba.Black, r => r.Stretch(), ImageShape.Rectangle);
+        });
+        host.Step();
+        var back = Gatherer(host, out _).Gather(1.5f, 720f).Panels.Single();
+        Assert.Equal(across, back.Across.Length(), 2);
+        Assert.Equal(across / 8f, back.Down.Length(), 2);
+        Assert.Equal(new Vector3(0, 0, metres), back.Center);
+    }
+
+    /// <summary>
+    /// A roof sniper 6 m up fires at the player below, who stands off the world's origin: its weapon is
+    /// drawn along the line its shots take from the muzzle to the body, not bent by its aim angles, which
+    /// the aiming operations take between the two places as seen from the origin.
+    /// </summary>
+    [Fact]
+    public void A_soldier_firing_at_the_player_is_drawn_with_its_weapon_along_the_line_its_shots_take()
+    {
+        using var host = SoldierFixture.Start("""{ "type": "Roof", "position": [4, 6, 20], "yaw": 180 }""");
+        host.PastSetup();
+        host.BeginPlay();
+        host.Player.Transform.Position = new Vector3(-2f, 0f, -3f);
+        var sniper = host.Soldier("Roof Sniper 1");
+        sniper.getAlert();
+        var gatherer = Gatherer(host, out _);
+        FrameScene scene = null!;
+        for (var i = 0; i < 40; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(16f / 9f);
+        }
+        Assert.True(sniper.Anim.GetBool("IsShoot"));
+        Assert.True(sniper.Anim.GetFloat("VerAimAngle") > 10f, "the aim angles are the ones the aiming operations give");
+        var draw = scene.Models.Single(d => d.Model.Kind == ModelKind.Soldier);
+        var arm = scene.Joints[draw.FirstJoint + PosedSegments.IndexOf(draw.Model, Joint.RightArm)] * draw.World;
+        var muzzle = Vector3.Transform(draw.Model.Anchor("muzzle"), arm);
+        var along = Vector3.Normalize(Vector3.TransformNormal(Vector3.UnitZ, arm));
+        var toTarget = Vector3.Normalize(sniper.ShotAimPoint()!.Value - muzzle);
+        Assert.True(Vector3.Dot(along, toTarget) > MathF.Cos(2f * MathF.PI / 180f), $"the weapon points along {along}, its shots go along {toTarget}");
+        Assert.True(toTarget.Y < -0.2f, $"the shots go down at the player, along {toTarget}");
+    }
+
+    [Fact]
+    public void A_falling_soldiers_shadow_follows_the_body_to_where_it_lies()
+    {
+        using var host = Host(() =>
+        {
+            MainCamera(Vector3.Zero);
+            Soldier("falling", new Vector3(0, 0, 8), 0.5f);
+        });
+        var gatherer = Gatherer(host, out _);
+        FrameScene scene = null!;
+        for (var i = 0; i < 30; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(1.5f);
+        }
+        Assert.True(Vector3.Distance(scene.Shadows.Single().Center, new Vector3(0, 0, 8)) < 0.15f, "the standing soldier's shadow is not at its feet");
+        host.Find("falling")!.GetComponent<AnimationController>()!.SetBool("IsDead", true);
+        for (var i = 0; i < 90; i++)
+        {
+            host.Step();
+            scene = gatherer.Gather(1.5f);
+        }
+
+        var draw = scene.Models.Single();
+        var hips = Vector3.Transform(SoldierBody.Pelvis, scene.Joints[draw.FirstJoint + PosedSegments.IndexOf(draw.Model, Joint.Body)] * draw.World);
+        var shadow = scene.Shadows.Single().Center;
+        Assert.True(Vector3.Distance(shadow, new Vector3(0, 0, 8)) > 0.5f, $"the shadow stayed at the feet, at {shadow}");
+        Assert.True(Vector2.Distance(new Vector2(shadow.X, shadow.Z), new Vector2(hips.X, hips.Z)) < 0.45f, $"the shadow at {shadow} is not under the body, whose hips are at {hips}");
+        Assert.Equal(0f, shadow.Y);
     }
 
     [Fact]

@@ -12,8 +12,6 @@ namespace Sureshot.Tests.Desktop;
 public static class ScriptReplay
 {
     private const string FrameStep = "0.016666668";
-    private const int WindowWidth = 1280;
-    private const int WindowHeight = 720;
 
     public static string Script(string name) => Path.Combine(AppContext.BaseDirectory, "Scripts", name);
 
@@ -24,8 +22,9 @@ public static class ScriptReplay
         Assert.True(code == DesktopProgram.ExitOk, $"{script}: exit code {code}: {output}");
         if (!inWindow)
             return;
+        var (width, height) = ProgramProcess.WindowSize(folder.File("data"));
         foreach (var shot in ScriptParser.Parse(File.ReadAllText(Script(script))).Where(c => c.Verb == "screenshot"))
-            SavedPicture.AssertDrawn(Path.Combine(folder.Path, shot.Argument(0)), WindowWidth, WindowHeight);
+            SavedPicture.AssertDrawn(Path.Combine(folder.Path, shot.Argument(0)), width, height);
     }
 
     /// <summary>The program in this process, started as a fresh process would be.</summary>

@@ -132,6 +132,43 @@ public sealed class SoldierPoserTests
         Assert.InRange(MathF.Atan2(far.X, far.Z) * 180f / MathF.PI, 20f, 26f);
     }
 
+    /// <summary>
+    /// Targets in the soldier's own space, as the player's body is seen from the muzzle: straight ahead
+    /// and a little lower, off to one side, and well below a roof.
+    /// </summary>
+    public static TheoryData<string, float, bool, float, float, float> Aims() => new()
+    {
+        { "soldier.chief", 0.1f, false, 0f, 0.9f, 25f },
+        { "soldier.chief", 0.2f, false, 3f, 1.0f, 20f },
+        { "soldier.soldier", 0.5f, true, -2f, 0.8f, 28f },
+        { "soldier.soldier", 0.4f, true, 0f, 1.2f, 12f },
+        { "soldier.roof", 0.1f, true, 1f, -7.3f, 36f },
+        { "soldier.roof", 0.2f, true, 0f, -27.4f, 47f },
+        { "soldier.rocket", 0.4f, false, 0f, 0.9f, 30f },
+    };
+
+    [Theory]
+    [MemberData(nameof(Aims))]
+    public void With_the_weapon_up_it_points_from_its_muzzle_at_where_the_shots_are_bound_whatever_the_aim_angles_say(string name, float standingPose,
+        bool shooting, float x, float y, float z)
+    {
+        var model = ModelCatalog.Build(name)!;
+        var target = new Vector3(x, y, z);
+        var state = Standing(standingPose) with { Shooting = shooting, VerticalAim = 38f, HorizontalAim = 38f };
+        var (muzzle, direction) = SoldierPoser.Muzzle(model, Pose(model, state, aimAt: target));
+        var wanted = Vector3.Normalize(target - muzzle);
+        Assert.True(Vector3.Dot(direction, wanted) > MathF.Cos(1.5f * MathF.PI / 180f), $"the weapon points along {direction}, not at {wanted}");
+    }
+
+    [Fact]
+    public void With_the_weapon_lowered_the_chest_stays_upright_and_the_aim_angles_are_not_looked_at()
+    {
+        var atEase = Standing(0.5f) with { VerticalAim = 38f, HorizontalAim = 38f };
+        var upright = Pose(Rifleman, Standing(0.5f));
+        var aimedAt = Pose(Rifleman, atEase, aimAt: new Vector3(0f, -20f, 10f));
+        Assert.Equal(Center(Rifleman, upright, Joint.Head), Center(Rifleman, aimedAt, Joint.Head));
+    }
+
     [Fact]
     public void A_shot_kicks_the_muzzle_up_and_back_and_it_settles()
     {
@@ -195,13 +232,13 @@ public sealed class SoldierPoserTests
 
     private static SoldierState Standing(float standingPose) => new(standingPose, 0.5f, 0f, 0f, 0f, false, false);
 
-    private static Pose Pose(ModelDefinition model, SoldierState state, float sinceShot = float.PositiveInfinity)
+    private static Pose Pose(ModelDefinition model, SoldierState state, float sinceShot = float.PositiveInfinity, Vector3? aimAt = null)
     {
         var motion = new SoldierMotion();
         for (var i = 0; i < 60; i++)
             motion.Advance(state, model.Carry, Frame, 0f);
         var pose = new Pose();
-        SoldierPoser.Evaluate(model, motion, state, sinceShot, 0, pose);
+        SoldierPoser.Evaluate(model, motion, state, sinceShot, 0, pose, aimAt);
         return pose;
     }
 

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+using Sureshot.Core;
 using Sureshot.Desktop;
 using Sureshot.Tests.Support;
 
@@ -7,6 +9,7 @@ namespace Sureshot.Tests.Desktop;
 /// The program in a real window. It needs a display: the test uses the one it has, else starts a
 /// virtual one with xvfb-run; the CI script provides both.
 /// </summary>
+[Trait("Category", "Window")]
 public class WindowTests
 {
     [Fact]
@@ -18,7 +21,9 @@ public class WindowTests
         var (code, output) = ProgramProcess.Run(folder.Path, "--frames", "60", "--screenshot", shot, "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        SavedPicture.AssertDrawn(shot, 1280, 720);
+        var (width, height) = ProgramProcess.WindowSize(folder.File("data"));
+        Assert.True(width <= 1280 && Math.Abs(width * 9 - height * 16) <= 16, $"the first window is {width}×{height}");
+        SavedPicture.AssertDrawn(shot, width, height);
         Assert.Contains("Scene 0 \"Splash\" loaded", File.ReadAllText(folder.File("data/sureshot.log")));
     }
 
@@ -32,9 +37,38 @@ public class WindowTests
             "--data-dir", folder.File("data"));
 
         Assert.True(code == 0, $"exit code {code}: {output}");
-        SavedPicture.AssertDrawn(shot, 1280, 720);
+        var (width, height) = ProgramProcess.WindowSize(folder.File("data"));
+        SavedPicture.AssertDrawn(shot, width, height);
         var log = File.ReadAllText(folder.File("data/sureshot.log"));
         Assert.Contains("Scene 0 \"Lineup\" loaded", log);
         Assert.DoesNotContain("in the catalogue", log);
+    }
+
+    [Fact]
+    public void The_window_opens_as_the_last_run_left_it_and_fullscreen_asked_on_the_command_line_is_not_kept()
+    {
+        using var folder = new TempFolder();
+        var data = folder.File("data");
+
+        var (code, output) = ProgramProcess.Run(folder.Path, "--fullscreen", "--frames", "30", "--data-dir", data);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        var save = JsonNode.Parse(File.ReadAllText(Path.Combine(data, "settings.json")))!;
+        Assert.Null(save["int"]![PlayerSettings.FullscreenKey]);
+        Assert.Equal(ProgramProcess.WindowSize(data), ((int)save["int"]!["WindowWidth"]!, (int)save["int"]!["WindowHeight"]!));
+
+        // As a player leaves it after dragging its edges.
+        save["int"]!["WindowWidth"] = 960;
+        save["int"]!["WindowHeight"] = 540;
+        save["int"]!["WindowX"] = 20;
+        save["int"]!["WindowY"] = 30;
+        File.WriteAllText(Path.Combine(data, "settings.json"), save.ToJsonString());
+        File.Delete(Path.Combine(data, "sureshot.log"));
+        var shot = folder.File("again.png");
+        (code, output) = ProgramProcess.Run(folder.Path, "--frames", "30", "--screenshot", shot, "--data-dir", data);
+
+        Assert.True(code == 0, $"exit code {code}: {output}");
+        Assert.Contains("window: 960×540 at (20, 30)", File.ReadAllText(Path.Combine(data, "sureshot.log")));
+        SavedPicture.AssertDrawn(shot, 960, 540);
     }
 }

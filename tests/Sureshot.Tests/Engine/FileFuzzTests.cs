@@ -42,6 +42,7 @@ public partial class FileFuzzTests
         PlayerLevels,
         Deployment,
         PlayScript,
+        Soldiers,
     }
 
     private static readonly string[] hugeNumbers = ["1e39", "-1e39", "1e400", "99999999999999999999", "2147483648", "-2147483649", "4.9e-324"];
@@ -112,13 +113,15 @@ public partial class FileFuzzTests
         }
         using var engine = new TestEngine();
         var content = new ContentFolder(folder.Path);
-        engine.Runtime.ServiceRegistry.Add<IResources>(content);
+        // A level's soldiers are of the shipped types, so that the fuzz reaches their fields.
+        engine.Runtime.ServiceRegistry.Add<IResources>(kind == Kind.Level ? new ContentLayers(content, ContentFolder.Locate()) : content);
         var resource = relative[..relative.LastIndexOf('.')];
         return kind switch
         {
             Kind.Level => ReadLevel(resource),
             Kind.Environment => ReadEnvironment(resource),
             Kind.Guns => ReadGuns(engine.Log),
+            Kind.Soldiers => ReadSoldiers(engine.Log),
             _ => ReadPlayerLevels(content, resource),
         };
     }
@@ -216,6 +219,18 @@ public partial class FileFuzzTests
         return Outcome.Read;
     }
 
+    /// <summary>A soldier table that cannot be read leaves no types, and a type that breaks a rule is refused alone; either says so.</summary>
+    private static Outcome ReadSoldiers(MemoryLogSink log)
+    {
+        var table = SoldierTable.Current;
+        var refusal = log.Lines.FirstOrDefault(l => l.StartsWith("error: soldier type", StringComparison.Ordinal));
+        if (refusal is null)
+            return table.Types.Count > 0 ? Outcome.Read : Outcome.Failed("an empty table was taken without a word");
+        if (refusal.StartsWith("error: soldier types: ", StringComparison.Ordinal) && table.Types.Count > 0)
+            return Outcome.Failed("a refused table kept types");
+        return Outcome.Refused(refusal);
+    }
+
     /// <summary>A table that is not one gives its problems and no levels; one past the size cap is not read.</summary>
     private static Outcome ReadPlayerLevels(ContentFolder content, string resource)
     {
@@ -245,6 +260,7 @@ public partial class FileFuzzTests
             Kind.Level => Under("levels", "*.json"),
             Kind.Environment => Under("environments", "*.json"),
             Kind.Guns => [Path.Combine(content, "guns.json")],
+            Kind.Soldiers => [Path.Combine(content, SoldierTable.FileName)],
             Kind.PlayerLevels => [Path.Combine(content, "CustomData", "PlayerLevels.xml")],
             Kind.Deployment => [Path.Combine(content, "deploy.json")],
             Kind.PlayScript => Directory.GetFiles(Path.Combine(AppContext.BaseDirectory, "Scripts"), "*.txt").Order(StringComparer.Ordinal),

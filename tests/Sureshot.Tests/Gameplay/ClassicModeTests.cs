@@ -1,4 +1,5 @@
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
@@ -150,26 +151,34 @@ public sealed class ClassicModeTests
         Assert.Equal("8", host.Text("usedBulletText"));
         // Two seconds of the twenty given back, and the ten used before the advert.
         Assert.Equal("12 sec", host.Text("usedTimeText"));
+        Assert.Equal("12 sec", host.Text("Complete Time Run"));
+        Assert.False(host.IsActive("Complete Shots Row"), "the results table repeats the bullets used");
     }
 
+    /// <summary>Stands for the last classic level the content holds.</summary>
+    private const int Last = -1;
+
     [Theory]
-    [InlineData(4, 5, "bottleLevel5Status", 5)]
-    [InlineData(19, 0, "bottleLevel20Status", 0)]
-    public void Skipping_a_level_unlocks_the_next_and_loads_it(int from, int storedAfter, string unlockedKey, int placed)
+    [InlineData(4)]
+    [InlineData(Last)]
+    public void Skipping_a_level_unlocks_the_next_and_loads_it_and_after_the_last_level_the_first(int from)
     {
-        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, from);
+        var count = LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Classic);
+        var level = from == Last ? count - 1 : from;
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, level);
         Constants.RewardedAd("skip", 0);
         Assert.True(host.IsActive("loading"));
         host.Step();
-        Assert.Equal("Unlocked", host.Settings.GetString(unlockedKey));
-        Assert.Equal(storedAfter, PrefsManager.getCurrentLevel());
-        Assert.Equal($"classic/{placed:00}", host.Level.Owner.Name);
+        Assert.Equal("Unlocked", host.Settings.GetString($"bottleLevel{level + 1}Status"));
+        var next = (level + 1) % count;
+        Assert.Equal(next, PrefsManager.getCurrentLevel());
+        Assert.Equal($"classic/{next:00}", host.Level.Owner.Name);
     }
 
     [Fact]
     public void Going_on_from_the_last_classic_level_starts_again_at_level_0()
     {
-        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 19);
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Classic) - 1);
         host.Hud.OnCLickNextLevel();
         host.Step();
         Assert.Equal("classic/00", host.Level.Owner.Name);

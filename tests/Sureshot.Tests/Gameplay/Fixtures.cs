@@ -25,10 +25,11 @@ public static class Fixtures
         }
         """;
 
-    /// <summary>A survival run whose animals run across 15 m ahead and whose crates stand 8 m ahead.</summary>
-    public static string Survival(int bullets = 10, int seconds = 60, string crateKind = "bullets", float animalSeconds = 3, float crateSeconds = 10) => $$"""
+    /// <summary>A survival run in the city (unless told) whose animals run across 15 m ahead and whose crates stand 8 m ahead.</summary>
+    public static string Survival(int bullets = 10, int seconds = 60, string crateKind = "bullets", float animalSeconds = 3, float crateSeconds = 10,
+        string environment = "city") => $$"""
         {
-          "environment": "city",
+          "environment": "{{environment}}",
           "counters": { "bullets": {{bullets}}, "seconds": {{seconds}} },
           "player": { "position": [0, 0, 0] },
           "survival": {
@@ -40,10 +41,10 @@ public static class Fixtures
         }
         """;
 
-    /// <summary>A two-player battle with three turns each and a field of bottles.</summary>
-    public static string Battle(string turns = "5, 4, 3", int bottles = 8) => $$"""
+    /// <summary>A two-player battle with three turns each and a field of bottles, in the forest unless told.</summary>
+    public static string Battle(string turns = "5, 4, 3", int bottles = 8, string environment = "forest") => $$"""
         {
-          "environment": "forest",
+          "environment": "{{environment}}",
           "counters": {},
           "player": { "position": [0, 0, 0] },
           "targets": [{{Row(bottles, "bottle", 10)}}],

@@ -26,7 +26,7 @@ public sealed class HudTests
             ["Start Targets Row", "Start Bullets Row", "Start Time Row", "Start Score Row", "Hud Target Row", "hudTargetScore", "Slash", "battleMode"]
         },
         {
-            Constants.GameMode.Battle, "levels/battle/00", Fixtures.Battle(),
+            Constants.GameMode.Battle, "levels/battle/00", Fixtures.Battle(environment: "city"),
             ["descriptionText", "battleMode", "hudPlayerName"],
             ["Start Targets Row", "Start Bullets Row", "Start Time Row", "Start Score Row", "otherMode"]
         },
@@ -114,5 +114,20 @@ public sealed class HudTests
         host.Step();
         Assert.Equal(1f, GameTime.TimeScale);
         Assert.Equal(scene, host.Scene.Name);
+    }
+
+    /// <summary>The level's bullets and the held gun's magazine stand side by side: each says whose it is, the magazine following a change of gun.</summary>
+    [Fact]
+    public void The_level_bullets_and_the_magazine_of_the_gun_in_hand_are_named_apart()
+    {
+        using var host = GameHost.StartRange(bullets: 6, selectedGun: 2);
+        string Caption(string row) => host.Find(row)!.FindDescendant("Caption")!.GetComponent<Label>()!.Text;
+        Assert.Equal(("LEVEL BULLETS", "6"), (Caption("Hud Bullet Row"), host.Text("hudBulletText")));
+        Assert.Equal(("VIPER MAGAZINE", "30 / 30"), (Caption("Hud Magazine Row"), host.Text("hudMagazineText")));
+
+        host.Record.holsterPress = true;
+        host.RunFor(1f);
+
+        Assert.Equal(("M1911 MAGAZINE", "7 / 7"), (Caption("Hud Magazine Row"), host.Text("hudMagazineText")));
     }
 }

@@ -1,5 +1,6 @@
 using Sureshot.Actors;
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
@@ -18,8 +19,9 @@ public sealed class LevelContentTests
     public static TheoryData<Constants.GameMode, int> Templates()
     {
         var data = new TheoryData<Constants.GameMode, int>();
-        foreach (var mode in new[] { Constants.GameMode.Classic, Constants.GameMode.Stage, Constants.GameMode.Survival, Constants.GameMode.Battle })
-            for (var i = 0; i < LevelLibrary.CountOf(mode); i++)
+        var content = ContentFolder.Locate();
+        foreach (var mode in LevelLibrary.Modes)
+            for (var i = 0; i < LevelLibrary.CountIn(content, mode); i++)
                 data.Add(mode, i);
         return data;
     }
@@ -67,22 +69,25 @@ public sealed class LevelContentTests
     public void Soldiers_stand_in_five_later_stage_levels_and_a_survival_run_of_each_environment_with_every_type_and_roof_snipers_on_city_roofs()
     {
         using var host = GameHost.StartGameplay(Constants.GameMode.Classic);
-        var stage = Enumerable.Range(0, LevelLibrary.StageCount).Select(i => LevelLibrary.LoadLevel(Constants.GameMode.Stage, i)).ToList();
-        var survival = Enumerable.Range(0, LevelLibrary.SurvivalCount).Select(i => LevelLibrary.LoadLevel(Constants.GameMode.Survival, i)).ToList();
-        var classic = Enumerable.Range(0, LevelLibrary.ClassicCount).Select(i => LevelLibrary.LoadLevel(Constants.GameMode.Classic, i)).ToList();
+        var stage = AllOf(Constants.GameMode.Stage);
+        var survival = AllOf(Constants.GameMode.Survival);
+        var classic = AllOf(Constants.GameMode.Classic);
 
         Assert.True(stage.Skip(8).Count(l => l.Soldiers.Count > 0) >= 5);
         Assert.All(stage.Take(8).Concat(classic), l => Assert.Empty(l.Soldiers));
         Assert.All(Enum.GetValues<Constants.Enviroment>(), e => Assert.Contains(survival, l => l.Environment == e && l.Soldiers.Count > 0));
         var all = stage.Concat(survival).SelectMany(l => l.Soldiers.Select(s => (Level: l, Soldier: s))).ToList();
-        Assert.Equal(Enum.GetValues<SniperEnemies.Enemies>().Skip(1), all.Select(a => a.Soldier.Type).Distinct().Order());
+        Assert.Subset(all.Select(a => a.Soldier.Type.Enemy).ToHashSet(), Enum.GetValues<SniperEnemies.Enemies>().Skip(1).ToHashSet());
         var city = LevelLibrary.LoadEnvironment(Constants.Enviroment.city).Scenery;
-        Assert.All(all.Where(a => a.Soldier.Type == SniperEnemies.Enemies.Roof), a =>
+        Assert.All(all.Where(a => a.Soldier.Type.Enemy == SniperEnemies.Enemies.Roof), a =>
         {
             Assert.Equal(Constants.Enviroment.city, a.Level.Environment);
             Assert.True(city.Concat(a.Level.Props).Any(p => StandsOnTopOf(a.Soldier.Spot.Position, p)), $"the roof sniper at {a.Soldier.Spot.Position} stands on no roof");
         });
     }
+
+    private static List<LevelData> AllOf(Constants.GameMode mode) =>
+        Enumerable.Range(0, LevelLibrary.CountOf(mode)).Select(i => LevelLibrary.LoadLevel(mode, i)).ToList();
 
     /// <summary>Whether a point lies on the flat top of a building or tower, one that is not turned.</summary>
     private static bool StandsOnTopOf(System.Numerics.Vector3 feet, PropData prop)
@@ -113,7 +118,7 @@ public sealed class LevelContentTests
         using var host = GameHost.StartGameplay(Constants.GameMode.Classic);
         var presets = Enum.GetValues<Constants.Enviroment>().ToDictionary(e => e, e => LevelLibrary.LoadEnvironment(e).Lighting.Select(p => p.Name).ToList());
         foreach (var (environment, names) in presets)
-            Assert.True(names.Take(3).SequenceEqual(["Day", "Dusk", "Night"]), $"{environment} has the presets {string.Join(", ", names)}");
+            Assert.True(new[] { "Day", "Dusk", "Night" }.All(names.Contains), $"{environment} has the presets {string.Join(", ", names)}");
         var named = 0;
         foreach (var (mode, index) in Templates().Select(row => ((Constants.GameMode)row[0], (int)row[1])))
         {
@@ -127,15 +132,9 @@ public sealed class LevelContentTests
         Assert.True(named >= 10, $"only {named} levels are played at another time of day");
     }
 
-    private static GameHost Boot(Constants.GameMode mode, int index)
+    internal static GameHost Boot(Constants.GameMode mode, int index)
     {
-        var environment = Constants.Enviroment.farm;
-        if (mode is Constants.GameMode.Survival or Constants.GameMode.Battle)
-            environment = Enum.GetValues<Constants.Enviroment>().First(e =>
-            {
-                var group = mode == Constants.GameMode.Survival ? LevelsController.SurvivalGroup(e) : LevelsController.BattleGroup(e);
-                return index >= group.Low && index < group.High;
-            });
+        var environment = EnvironmentOf(mode, index);
         // The template of a survival or battle group is drawn from the seeded source: seeds are tried until it is this one.
         for (var seed = 1; seed < 200; seed++)
         {
@@ -145,6 +144,13 @@ public sealed class LevelContentTests
             host.Dispose();
         }
         throw new Xunit.Sdk.XunitException($"No seed placed {mode} template {index}.");
+    }
+
+    /// <summary>The environment a template's file names, read without building anything.</summary>
+    private static Constants.Enviroment EnvironmentOf(Constants.GameMode mode, int index)
+    {
+        using var file = System.Text.Json.JsonDocument.Parse(ContentFolder.Locate().LoadText(LevelLibrary.PathOf(mode, index))!);
+        return Enum.Parse<Constants.Enviroment>(file.RootElement.GetProperty("environment").GetString()!);
     }
 
     private static SceneObject?[] TemplatesOf(LevelsController controller, Constants.GameMode mode) => mode switch

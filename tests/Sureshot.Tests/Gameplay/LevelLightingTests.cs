@@ -1,6 +1,7 @@
 using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 
@@ -41,7 +42,8 @@ public sealed class LevelLightingTests
         using var host = Play("\"lighting\": \"Midnight\",");
 
         Assert.Equal(Colours(host.Get<LightsPerLevel>()._colors[0]), Shown(host));
-        Assert.True(host.LogLines.Contains("error: lighting: \"classic/00\" asks for the preset \"Midnight\", which its environment does not have (Day, Dusk, Night)"),
+        var farm = string.Join(", ", LevelLibrary.LoadEnvironment(Constants.Enviroment.farm).Lighting.Select(p => p.Name));
+        Assert.True(host.LogLines.Contains($"error: lighting: \"classic/00\" asks for the preset \"Midnight\", which its environment does not have ({farm})"),
             string.Join("\n", host.LogLines.Lines));
     }
 

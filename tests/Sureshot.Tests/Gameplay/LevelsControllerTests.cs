@@ -1,5 +1,7 @@
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Gameplay;
@@ -19,15 +21,47 @@ public sealed class LevelsControllerTests
         Constants.GameMode mode, Constants.Enviroment environment, int low, int high)
     {
         var drawn = new HashSet<int>();
-        for (var seed = 1; seed <= 16; seed++)
+        IEnumerable<int> expected = [];
+        for (var seed = 1; seed <= 24; seed++)
         {
             using var host = GameHost.StartGameplay(mode, environment: environment, seed: seed);
+            if (seed == 1)
+                expected = Enumerable.Range(low, high - low).Concat(TemplatesAddedTo(mode, environment));
             drawn.Add(int.Parse(host.Level.Owner.Name.Split('/')[1]));
             Assert.Equal(environment, Constants.currentEnviroment);
             Assert.True(host.IsActive(Capitalised(environment)));
             Assert.Single(host.Controller.Enviroments, e => e.ActiveSelf);
         }
-        Assert.Equal(Enumerable.Range(low, high - low), drawn.Order());
+        Assert.Equal(expected, drawn.Order());
+    }
+
+    /// <summary>The templates of the content past the shipped ones whose files name the environment.</summary>
+    private static List<int> TemplatesAddedTo(Constants.GameMode mode, Constants.Enviroment environment)
+    {
+        var shipped = TemplateGroups.ShippedCount(mode);
+        return Enumerable.Range(shipped, Math.Max(LevelLibrary.CountOf(mode) - shipped, 0))
+            .Where(i => LevelLibrary.LoadLevel(mode, i).Environment == environment).ToList();
+    }
+
+    [Fact]
+    public void A_template_past_the_shipped_ones_joins_the_environment_its_file_names_and_one_in_a_shipped_place_must_name_that_place()
+    {
+        var past = LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Survival);
+        var files = new Dictionary<string, string?>
+        {
+            [LevelLibrary.PathOf(Constants.GameMode.Survival, past)] = Fixtures.Survival(environment: "village"),
+            ["levels/survival/03"] = Fixtures.Survival(environment: "city"),
+        };
+        var drawn = new HashSet<string>();
+        for (var seed = 1; seed <= 12; seed++)
+        {
+            using var host = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.village, seed: seed, files: files);
+            drawn.Add(host.Level.Owner.Name);
+            Assert.True(host.LogLines.Contains("levels/survival/03.json: environment: \"city\" is not the environment of survival template 03, one of the farm's (03, 04)"),
+                string.Join("\n", host.LogLines.Lines));
+        }
+        Assert.Contains($"survival/{past:00}", drawn);
+        Assert.Contains("survival/05", drawn);
     }
 
     [Fact]
@@ -82,7 +116,7 @@ public sealed class LevelsControllerTests
     }
 
     [Fact]
-    public void A_missing_survival_file_is_stood_in_for_by_another_of_its_environment_else_by_any_other()
+    public void A_missing_survival_file_is_stood_in_for_by_another_of_its_environment()
     {
         for (var seed = 1; seed <= 4; seed++)
         {
@@ -91,11 +125,38 @@ public sealed class LevelsControllerTests
             Assert.True(host.LogLines.Contains("levels/survival/03.json: the file is missing"));
             Assert.Equal("survival/04", host.Level.Owner.Name);
         }
-        using var bare = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.farm,
-            files: new Dictionary<string, string?> { ["levels/survival/03"] = null, ["levels/survival/04"] = "{" });
-        Assert.True(bare.LogLines.Contains("levels/survival/04.json: not valid JSON"));
-        Assert.Equal("survival/00", bare.Level.Owner.Name);
-        Assert.True(bare.IsActive("levelsStartDialog"));
+    }
+
+    [Theory]
+    [InlineData(Constants.GameMode.Survival, Constants.Enviroment.farm, "levels/survival/03", "levels/survival/04")]
+    [InlineData(Constants.GameMode.Battle, Constants.Enviroment.forest, "levels/battle/08", null)]
+    public void An_environment_none_of_whose_templates_loaded_tells_the_player_and_plays_none_of_another(Constants.GameMode mode,
+        Constants.Enviroment environment, string broken, string? alsoBroken)
+    {
+        var files = new Dictionary<string, string?> { [broken] = "{" };
+        if (alsoBroken is not null)
+            files[alsoBroken] = null;
+        using var host = GameHost.StartGameplay(mode, environment: environment, files: files);
+        Assert.True(host.LogLines.Contains(broken + ".json: not valid JSON"));
+        Assert.Null(host.Controller.LevelCurrentValues);
+        Assert.True(host.IsActive("levelUnavailableDialog"));
+        Assert.False(host.IsActive("levelsStartDialog"));
+        Assert.False(host.IsActive("Unavailable Next Button"));
+        Assert.Equal(GamePlayUIController.UnavailableEnvironmentHint, host.Text("Unavailable Hint"));
+        host.Click("Unavailable Home Button");
+        host.RunUntil(() => host.Scene.BuildIndex == (int)Constants.Scene.MainMenu, 5f, "the menu");
+    }
+
+    [Theory]
+    [InlineData("7", "levels/classic/7: left out, as its name is no level number (00, 01, … 999)")]
+    [InlineData("1000", "levels/classic/1000: left out, as a mode has at most 1000 levels (00 to 999)")]
+    public void A_file_in_a_level_folder_that_no_level_number_names_is_left_out_and_said_once(string name, string warning)
+    {
+        var shipped = LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Classic);
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, files: new Dictionary<string, string?> { ["levels/classic/" + name] = Fixtures.Classic() });
+
+        Assert.Single(host.LogLines.Lines, l => l == "warning: " + warning);
+        Assert.Equal(shipped, host.Controller.levels_ClassicMode.Length);
     }
 
     private static (int, int, int, int, int) Counters(Level level) =>

@@ -24,6 +24,32 @@ public sealed class ResultsTests
         Assert.Equal(shown, LevelStars.Text(stars));
     }
 
+    /// <summary>A run's figure against the best stored before (-1 for none): a figure equal to the best is no new best.</summary>
+    [Theory]
+    [InlineData(Constants.GameMode.Classic, RunStat.Shots, 3f, 3f, false)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Shots, 2f, 3f, true)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Time, 10.1f, 10f, false)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Time, 9.9f, 10f, true)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Shots, 0f, -1f, true)]
+    [InlineData(Constants.GameMode.Stage, RunStat.Hits, 4f, 4f, false)]
+    [InlineData(Constants.GameMode.Stage, RunStat.Hits, 5f, 4f, true)]
+    [InlineData(Constants.GameMode.Stage, RunStat.Hits, 0f, -1f, false)]
+    [InlineData(Constants.GameMode.Battle, RunStat.Accuracy, 0.5f, 0.5f, false)]
+    [InlineData(Constants.GameMode.Battle, RunStat.LongestHit, 20.5f, 20f, true)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Time, 41f, 40f, true)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Time, 39f, 40f, false)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Time, 40f, 40f, false)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Shots, 9f, 8f, true)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Shots, 7f, 8f, false)]
+    public void More_is_a_better_figure_but_fewer_shots_and_less_time_outside_survival(Constants.GameMode mode, RunStat stat, float value, float best,
+        bool improves)
+    {
+        StaticState.Reset();
+        Constants.currentMode = mode;
+
+        Assert.Equal(improves, RunBests.Improves(stat, value, best < 0f ? null : best));
+    }
+
     [Theory]
     [InlineData(Constants.GameMode.Classic, "star0")]
     [InlineData(Constants.GameMode.Stage, "stageStar0")]
@@ -38,7 +64,7 @@ public sealed class ResultsTests
         host.BeginPlay();
         foreach (var bottle in bottles)
             Assert.True(host.ShootAt(bottle));
-        Assert.Equal(("★★★", "3", "100 %"), (host.Text("Stars"), host.Text("Complete Shots Best"), host.Text("Complete Accuracy Best")));
+        Assert.Equal(("★★★", "100 %"), (host.Text("Stars"), host.Text("Complete Accuracy Best")));
         Assert.True(host.IsActive("Complete Time New"));
         var bestTime = host.Text("Complete Time Best");
 
@@ -52,12 +78,36 @@ public sealed class ResultsTests
             Assert.True(host.ShootAt(bottle));
 
         Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
-        Assert.Equal(("★☆☆", "5", "3", "60 %", "100 %", bestTime),
-            (host.Text("Stars"), host.Text("Complete Shots Run"), host.Text("Complete Shots Best"), host.Text("Complete Accuracy Run"),
-                host.Text("Complete Accuracy Best"), host.Text("Complete Time Best")));
+        Assert.Equal(("★☆☆", "5", "60 %", "100 %", bestTime),
+            (host.Text("Stars"), host.Text("usedBulletText"), host.Text("Complete Accuracy Run"), host.Text("Complete Accuracy Best"),
+                host.Text("Complete Time Best")));
         Assert.DoesNotContain(Enum.GetValues<RunStat>(), s => host.IsActive("Complete " + s + " New"));
+        Assert.Equal(3, host.Settings.GetInt(RunBests.Key(RunStat.Shots), 0));
         Assert.Equal(3, host.Settings.GetInt(starKey, 0));
         Assert.Equal(3, LevelStars.Of(mode, 0));
+    }
+
+    /// <summary>
+    /// A level of 40 seconds won after a while: the dialog's time used, counted by the countdown, which
+    /// takes a second as it begins, and the table's time taken are one figure, and so is the best it sets.
+    /// </summary>
+    [Theory]
+    [InlineData(0.3f, "1 sec")]
+    [InlineData(2.6f, "3 sec")]
+    [InlineData(7.95f, "8 sec")]
+    [InlineData(24.7f, "25 sec")]
+    public void The_time_used_and_the_time_taken_of_a_run_are_one_figure(float seconds, string shown)
+    {
+        using var host = GameHost.StartGameplay(Constants.GameMode.Classic,
+            files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 1, bullets: 8, seconds: 40, bottles: 1) });
+        host.BeginPlay();
+        host.RunGameTime(seconds - GameHost.FrameSeconds);
+        Assert.True(host.ShootAt("Bottle 1"));
+
+        Assert.True(host.IsActive("levelCompleteDialog"));
+        Assert.Equal((shown, shown, shown), (host.Text("usedTimeText"), host.Text("Complete Time Run"), host.Text("Complete Time Best")));
+        Assert.False(host.IsActive("Complete Shots Row"), "the results table repeats the bullets used");
+        Assert.True(host.IsActive("Complete Hits Row"));
     }
 
     [Fact]
@@ -82,11 +132,20 @@ public sealed class ResultsTests
         Assert.Equal(3, host.Settings.GetInt("bestClassic0Shots", 0));
     }
 
-    [Fact]
-    public void A_survival_run_has_no_stars_and_keeps_its_figures_as_the_environments_bests()
+    /// <summary>A run of five seconds against the best survival time stored before, if any: lasting longer is the best in survival.</summary>
+    [Theory]
+    [InlineData(null, true, 5f)]
+    [InlineData(3f, true, 5f)]
+    [InlineData(50f, false, 50f)]
+    public void A_survival_run_has_no_stars_and_keeps_its_figures_as_the_environments_bests_when_it_lasts_longer(float? storedTime, bool newTime, float bestTime)
     {
         using var host = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.city,
-            files: Enumerable.Range(0, 3).ToDictionary(i => "levels/survival/0" + i, _ => (string?)Fixtures.Survival(seconds: 5)));
+            files: Enumerable.Range(0, 3).ToDictionary(i => "levels/survival/0" + i, _ => (string?)Fixtures.Survival(seconds: 5)),
+            prepare: _ =>
+            {
+                if (storedTime is { } stored)
+                    Settings.SetFloat("bestSurvivalcityTime", stored);
+            });
         host.BeginPlay();
         Assert.True(host.Miss());
         host.RunGameTime(5.1f);
@@ -94,10 +153,10 @@ public sealed class ResultsTests
         Assert.True(host.IsActive("levelCompleteDialog"));
         Assert.False(host.IsActive("Stars"));
         Assert.Equal(("1", "0 %"), (host.Text("Complete Shots Run"), host.Text("Complete Accuracy Run")));
-        Assert.True(host.IsActive("Complete Time New"));
+        Assert.Equal(newTime, host.IsActive("Complete Time New"));
         Assert.False(host.IsActive("Complete Accuracy New"), "no hits at all is no best");
         Assert.Equal((1, false), (host.Settings.GetInt("bestSurvivalcityShots", -1), host.Settings.HasKey("bestSurvivalcityAccuracy")));
-        Assert.InRange(host.Settings.GetFloat("bestSurvivalcityTime", -1f), 4.9f, 5.2f);
+        Assert.Equal(bestTime, host.Settings.GetFloat("bestSurvivalcityTime", -1f), 0.2f);
     }
 
     [Fact]

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay.Content;
 
 namespace Sureshot.Tests.Gameplay;
@@ -8,6 +9,9 @@ namespace Sureshot.Tests.Gameplay;
 public sealed class SoldierFileTests
 {
     private const string File = "levels/stage/09.json";
+
+    private static readonly SoldierTable Shipped =
+        SoldierTable.Parse(ContentFolder.Locate().LoadText(SoldierTable.ResourcePath)!, SoldierTable.FileName, soldierModels: null);
 
     private static string Stage(string soldier) => $$"""
         { "environment": "city", "counters": { "score": 10, "bullets": 2, "seconds": 20, "cash": 10 }, "player": { "position": [0, 0, 0] },
@@ -18,7 +22,7 @@ public sealed class SoldierFileTests
     private static GridData? Ground(Constants.Enviroment environment) =>
         environment == Constants.Enviroment.city ? new GridData(new Vector3(-100, 0, -50), 2f, 100, 100, new bool[100 * 100]) : null;
 
-    private static LevelData Parse(string json) => LevelFile.Parse(json, File, Constants.GameMode.Stage, Ground);
+    private static LevelData Parse(string json) => LevelFile.Parse(json, File, Constants.GameMode.Stage, Ground, Shipped);
 
     [Theory]
     [InlineData("""{ "position": [0, 0, 20] }""", "soldiers[0].type", "is missing")]
@@ -65,7 +69,7 @@ public sealed class SoldierFileTests
         var battle = Stage("""{ "type": "Ranger", "position": [0, 0, 20] }""").Replace("\"soldiers\"",
             "\"battle\": { \"turnSeconds\": [5], \"players\": [ { \"position\": [0, 0, 0] }, { \"position\": [1, 0, 0] } ] }, \"soldiers\"");
 
-        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(battle, "levels/battle/00.json", Constants.GameMode.Battle));
+        var error = Assert.Throws<ContentFileException>(() => LevelFile.Parse(battle, "levels/battle/00.json", Constants.GameMode.Battle, soldierTypes: Shipped));
 
         Assert.Equal("soldiers", error.Field);
     }
@@ -96,7 +100,8 @@ public sealed class SoldierFileTests
         var level = Parse(Stage("""{ "type": "Roof", "position": [40, 21.3, 23.4], "yaw": -90 }"""));
 
         var roof = Assert.Single(level.Soldiers);
-        Assert.Equal((SniperEnemies.Enemies.Roof, SniperEnemies.Behave.STANDING, 100f, 4f, 10f), (roof.Type, roof.Behaviour, roof.Health, roof.WalkSpeed, roof.RunSpeed));
+        var type = Shipped.Named("Roof")!;
+        Assert.Equal((type, SniperEnemies.Behave.STANDING, 100f, type.WalkSpeed, type.RunSpeed), (roof.Type, roof.Behaviour, roof.Health, roof.WalkSpeed, roof.RunSpeed));
         Assert.Equal([0f], roof.StandingPoses);
         Assert.Equal((0, false, 0, 0, false), (roof.StandingPose, roof.RandomStanding, roof.Score, roof.Cash, roof.PingPong));
     }

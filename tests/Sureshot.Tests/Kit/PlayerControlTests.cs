@@ -146,23 +146,56 @@ public class PlayerControlTests
         Assert.Equal(0f, host.Eye.Transform.LocalRotation.Y, 4);
     }
 
-    [Fact]
-    public void The_right_stick_turns_the_view_at_a_steady_rate_past_its_dead_zone()
+    /// <summary>
+    /// Half a second of the right stick: right by <paramref name="right"/>, up by <paramref name="up"/>, with
+    /// the pad's dead zone, sensitivity and invert-Y and, to show they do not reach the pad, the mouse's own.
+    /// Full over at the pad's sensitivity of 2 turns 60 degrees; a lean within the dead zone turns nothing.
+    /// </summary>
+    [Theory]
+    [InlineData(0.2f, 0f, 0.25f, 2f, false, 2f, false, 0f, 0f)]
+    [InlineData(1f, 0f, 0.25f, 2f, false, 2f, false, -60f, 0f)]
+    [InlineData(1f, 0f, 0.25f, 2f, false, 7f, true, -60f, 0f)]
+    [InlineData(1f, 0f, 0.25f, 4f, false, 2f, false, -120f, 0f)]
+    [InlineData(0f, 1f, 0.25f, 2f, false, 2f, false, 0f, 60f)]
+    [InlineData(0f, 1f, 0.25f, 2f, false, 2f, true, 0f, 60f)]
+    [InlineData(0f, 1f, 0.25f, 2f, true, 2f, false, 0f, -60f)]
+    [InlineData(0f, 1f, 0.25f, 2f, true, 2f, true, 0f, -60f)]
+    public void The_right_stick_turns_the_view_past_the_pads_dead_zone_by_the_pads_own_sensitivity_and_invert(float right, float up, float deadZone,
+        float padSensitivity, bool padInvert, float mouseSensitivity, bool mouseInvert, float yawDegrees, float pitchDegrees)
     {
-        using var host = GameHost.StartRange();
+        using var host = GameHost.StartRange(prepare: _ =>
+        {
+            PlayerSettings.PadDeadZone = deadZone;
+            PlayerSettings.PadSensitivity = padSensitivity;
+            PlayerSettings.PadInvertY = padInvert;
+            PlayerSettings.LookSensitivity = mouseSensitivity;
+            PlayerSettings.InvertY = mouseInvert;
+        });
+        var input = host.Runtime.InputState;
+        input.PadConnected = true;
+
+        input.SetPadAxis(PadAxis.RightX, right);
+        input.SetPadAxis(PadAxis.RightY, -up);
+        host.RunFor(0.5f);
+        input.SetPadAxis(PadAxis.RightX, 0f);
+        input.SetPadAxis(PadAxis.RightY, 0f);
+        host.Step();
+
+        Assert.InRange(YawDegrees(host), yawDegrees - 3f, yawDegrees + 3f);
+        Assert.InRange(host.Look.Pitch, pitchDegrees - 3f, pitchDegrees + 3f);
+    }
+
+    [Fact]
+    public void A_smaller_dead_zone_lets_a_slight_lean_of_the_stick_turn_the_view()
+    {
+        using var host = GameHost.StartRange(prepare: _ => PlayerSettings.PadDeadZone = 0.05f);
         var input = host.Runtime.InputState;
         input.PadConnected = true;
 
         input.SetPadAxis(PadAxis.RightX, 0.2f);
         host.RunFor(0.5f);
-        Assert.Equal(0f, YawDegrees(host), 3);
 
-        input.SetPadAxis(PadAxis.RightX, 1f);
-        host.RunFor(0.5f);
-        input.SetPadAxis(PadAxis.RightX, 0f);
-        host.Step();
-        // Half a second of the full stick at the default sensitivity: 60 degrees to the right.
-        Assert.InRange(YawDegrees(host), -63f, -57f);
+        Assert.True(YawDegrees(host) < -0.5f, $"the view turned {YawDegrees(host)} degrees");
     }
 
     [Fact]

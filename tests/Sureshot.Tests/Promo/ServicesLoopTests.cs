@@ -18,6 +18,16 @@ public sealed class ServicesLoopTests
 
     private static SheetDataConnector Connector => MoreGame.instance!.GetComponent<SheetDataConnector>()!;
 
+    /// <summary>A run of the game against the services, on the data folder of earlier runs, until its remote configuration is applied.</summary>
+    private static GameHost RunConfigured(RunningServices services, string dataDir, string environment)
+    {
+        var game = GameHost.StartServices(fill: 0f, dataDir: dataDir, deploy: d => services.PointAt(d).With("remoteConfigEnvironment", environment));
+        game.RunUntil(() => game.Session.RemoteConfig.FetchesRequested > 0, 1f, "the fetch to be asked for");
+        Assert.True(game.Session.RemoteConfig.WaitForFetch(TimeSpan.FromSeconds(10)), "the fetch did not finish");
+        game.SettleAds();
+        return game;
+    }
+
     private static bool Finished(SheetDataConnector connector) =>
         connector.currentStatus is not ("Offline" or "Stablishing Connection... ");
 
@@ -60,6 +70,31 @@ public sealed class ServicesLoopTests
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains(services.Password, StringComparison.Ordinal));
     }
 
+    [Fact]
+    public async Task A_later_run_asks_whether_its_configuration_is_current_and_takes_a_304_as_the_cached_values()
+    {
+        using var folder = new TempFolder();
+        await using var services = await RunningServices.StartAsync();
+        using (RunConfigured(services, folder.Path, "production"))
+            Assert.Equal("house/interstitial-high", RemoteConfig_Keys.high_inter);
+
+        using (var second = RunConfigured(services, folder.Path, "production"))
+        {
+            Assert.True(second.LogLines.Contains("Cached values loaded"));
+            Assert.Equal("house/interstitial-high", RemoteConfig_Keys.high_inter);
+            Assert.Equal("house/rewarded-medium", RemoteConfig_Keys.med_reward);
+            Assert.Equal(1, second.Ads.InitializeCalls);
+        }
+        File.WriteAllText(Path.Combine(services.Files, "remote-config.json"), """{ "production": { "high_inter": "unit/edited" }, "staging": { "high_inter": "unit/staged" } }""");
+        using (RunConfigured(services, folder.Path, "production"))
+            Assert.Equal("unit/edited", RemoteConfig_Keys.high_inter);
+        using (RunConfigured(services, folder.Path, "staging"))
+            Assert.Equal("unit/staged", RemoteConfig_Keys.high_inter);
+
+        var statuses = services.LogLines.Where(l => l.Contains(" /remote-config?", StringComparison.Ordinal)).Select(l => l.Split(' ')[^3]);
+        Assert.Equal(["200", "304", "200", "200"], statuses);
+    }
+
     [Theory]
     [InlineData("9.9.9", true)]
     [InlineData("0.9.0", true)]
@@ -92,6 +127,7 @@ public sealed class ServicesLoopTests
 
         Assert.Equal("Connection error: Incorrect Password.", Connector.currentStatus);
         Assert.Equal("0.5", game.Settings.GetString(MoreGame.Version, "?"));
+        Assert.Contains(services.LogLines, l => l.Contains("GET /promo-sheet?ssid=sureshot-promo&sheet=Promo&pass=(hidden)&action=GetData 200", StringComparison.Ordinal));
         Assert.DoesNotContain(services.LogLines, l => l.Contains("not-the-password", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains("not-the-password", StringComparison.Ordinal));
     }

@@ -8,10 +8,10 @@ public sealed class RemoteConfigTests
 {
     private static readonly string[] storedKeys = ["high_banner", "med_banner", "high_AppOpen", "med_AppOpen", "high_inter", "med_inter", "high_reward", "med_reward"];
 
-    private static GameHost StartWith(string? url, string? dataDir = null, Action<GameHost>? prepare = null)
+    private static GameHost StartWith(string? url, string? dataDir = null, Action<GameHost>? prepare = null, string environment = "staging")
     {
         var host = GameHost.StartServices(fill: 0f, dataDir: dataDir,
-            deploy: d => d.With("remoteConfigUrl", url ?? "").With("remoteConfigEnvironment", "staging"), prepare: prepare);
+            deploy: d => d.With("remoteConfigUrl", url ?? "").With("remoteConfigEnvironment", environment), prepare: prepare);
         host.RunUntil(() => host.Session.RemoteConfig.FetchesRequested > 0, 1f, "the fetch to be asked for");
         Assert.True(host.Session.RemoteConfig.WaitForFetch(TimeSpan.FromSeconds(10)), "the fetch did not finish");
         host.SettleAds();
@@ -63,6 +63,36 @@ public sealed class RemoteConfigTests
         Assert.Equal(firstRun ? "unit/stored-inter" : "unit/fetched-inter", RemoteConfig_Keys.high_inter);
         Assert.Equal(1, host.Ads.InitializeCalls);
         Assert.Equal(signsIn, host.LogLines.Contains("Anonymus sign in "));
+    }
+
+    [Theory]
+    [InlineData("staging", "\"v1\" | Fri, 01 Jan 2027 10:00:00 GMT", "remote config: unchanged since the last fetch (304), so the stored values are current")]
+    [InlineData("production", " | ", "failed: the server answered 304 Canned")]
+    public void A_fetch_asks_whether_the_cache_is_current_only_with_the_validators_of_the_same_request(string second, string sent, string logged)
+    {
+        using var folder = new TempFolder();
+        using var server = new LoopbackConfigServer()
+            .Reply(200, """{ "high_inter": "unit/fetched-inter" }""", "ETag: \"v1\"\r\nLast-Modified: Fri, 01 Jan 2027 10:00:00 GMT\r\n")
+            .Reply(304, "");
+        using (StartWith(server.Url, folder.Path))
+            Assert.Equal("unit/fetched-inter", RemoteConfig_Keys.high_inter);
+
+        using var host = StartWith(server.Url, folder.Path, environment: second);
+
+        Assert.Equal([" | ", sent], server.Validators);
+        Assert.Contains(host.LogLines.Lines, l => l.Contains(logged, StringComparison.Ordinal));
+        Assert.True(host.LogLines.Contains("Cached values loaded"));
+        Assert.Equal("unit/fetched-inter", RemoteConfig_Keys.high_inter);
+    }
+
+    [Theory]
+    [InlineData("\"v1\"", "Fri, 01 Jan 2027 10:00:00 GMT", 2)]
+    [InlineData("v1", "yesterday", 0)]
+    [InlineData("\"v1\"\r\nX-Forged: yes", null, 0)]
+    [InlineData(null, "Fri, 01 Jan 2027 10:00:00 GMT", 1)]
+    public void Only_well_formed_validators_are_sent(string? etag, string? lastModified, int sent)
+    {
+        Assert.Equal(sent, new CacheValidators(etag, lastModified).ConditionalHeaders().Count());
     }
 
     [Fact]

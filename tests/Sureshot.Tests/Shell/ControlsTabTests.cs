@@ -49,7 +49,7 @@ public sealed class ControlsTabTests
     }
 
     [Fact]
-    public void The_arrow_keys_walk_down_every_row_of_the_table_scrolling_it_into_sight_then_the_look_settings_and_the_restore_button()
+    public void The_arrow_keys_walk_down_every_row_of_the_table_scrolling_it_into_sight_then_the_look_and_pad_settings_and_the_restore_button()
     {
         using var game = GameHost.StartAtMenu();
         OpenControls(game);
@@ -59,7 +59,7 @@ public sealed class ControlsTabTests
         var outOfSight = new List<string>();
 
         game.Press(Key.Down);
-        for (var i = 0; i < 32; i++)
+        for (var i = 0; i < 40; i++)
         {
             game.Press(Key.Down);
             var focused = navigation.Focused!;
@@ -71,8 +71,9 @@ public sealed class ControlsTabTests
         }
 
         var path = walked.Distinct().ToList();
-        Assert.Equal(ControlBindings.Actions.Select(a => a.ToString()), path.SkipLast(5).Select(n => n.Split(' ')[0]));
-        Assert.Equal(["Look sensitivity", "Scoped sensitivity", "Invert look up and down", "Zoom", ControlsTabBuilder.RestoreButton], path.TakeLast(5));
+        Assert.Equal(ControlBindings.Actions.Select(a => a.ToString()), path.SkipLast(8).Select(n => n.Split(' ')[0]));
+        Assert.Equal(["Look sensitivity", "Scoped sensitivity", "Invert look up and down", "Zoom", "Stick dead zone", "Pad look sensitivity",
+            "Invert pad up and down", ControlsTabBuilder.RestoreButton], path.TakeLast(8));
         Assert.Empty(outOfSight);
     }
 
@@ -251,6 +252,7 @@ public sealed class ControlsTabTests
     [Theory]
     [InlineData("MOUSE_LEFT,NOT_A_KEY,PAD_RIGHT_TRIGGER")]
     [InlineData("MOUSE_LEFT,SPACE")]
+    [InlineData("MOUSE_LEFT,SPACE,PAD_RIGHT_TRIGGER,F")]
     [InlineData("PAD_FACE_DOWN,SPACE,PAD_RIGHT_TRIGGER")]
     [InlineData("MOUSE_LEFT,SPACE,F")]
     [InlineData("ESCAPE,SPACE,PAD_RIGHT_TRIGGER")]

@@ -146,8 +146,28 @@ public sealed class GameControllerTests
         game.Step(10);
         var header = HeaderFixture.Header(game);
         Assert.Equal(["MissionSelection"], header.Menues.Where(m => m.Alpha == 1f).Select(m => m.Name));
-        var screen = header.Owner.FindDescendant(GameController.ResultScreenName)!;
+        var screen = header.Owner.Parent!.FindDescendant(GameController.ResultScreenName)!;
         Assert.Equal(text, screen.GetComponent<Label>()!.Text);
+    }
+
+    [Theory]
+    [InlineData("GameUp")]
+    [InlineData("GameOver")]
+    public void A_stored_results_screen_lies_over_the_menu_and_its_ok_closes_it_for_good(string status)
+    {
+        using var folder = new TempFolder();
+        using (var game = GameHost.StartAtMenu(folder.Path, prepare: g => g.Settings.SetString(GameController.GameStatusKey, status)))
+        {
+            Assert.True(game.IsActive(GameController.ResultScreenName));
+            game.Click("Result OK");
+            game.Step();
+            Assert.False(game.IsActive(GameController.ResultScreenName));
+            Assert.False(game.Settings.HasKey(GameController.GameStatusKey));
+            game.Click("Lets Go");
+            game.Click("Play");
+        }
+        using var again = GameHost.StartAtMenu(folder.Path);
+        Assert.Null(again.Find(GameController.ResultScreenName));
     }
 
     [Theory]

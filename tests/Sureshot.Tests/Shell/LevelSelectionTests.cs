@@ -1,6 +1,9 @@
 using Sureshot.Core;
+using Sureshot.Engine;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
+using Sureshot.Tests.Gameplay;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Shell;
@@ -53,5 +56,26 @@ public sealed class LevelSelectionTests
         game.Settings.SetString("bottleLevel1Status", PrefsManager.unLocked);
         game.Click("ModeSelecion(0)");
         Assert.True(game.CanClick(LevelSelection.ButtonName(1)));
+    }
+
+    [Fact]
+    public void A_level_file_added_to_the_content_gets_a_button_the_grid_scrolls_to_and_it_plays_that_level()
+    {
+        var added = LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Classic);
+        var file = LevelLibrary.PathOf(Constants.GameMode.Classic, added);
+        using var game = GameHost.StartAtMenu(prepare: h =>
+            h.Runtime.ServiceRegistry.Add<IResources>(new ContentOverlay(h.Session.Content, new Dictionary<string, string?> { [file] = Fixtures.Classic() })));
+        PrefsManager.setCurrentLevelStatus(added, PrefsManager.unLocked);
+        game.Click("Lets Go");
+        game.Click("Play");
+        game.WaitForPanels();
+
+        Assert.Equal(added + 1, game.World.FindObjectsOfType<LevelSelection>().Count(l => l.levelType == Constants.GameMode.Classic));
+        Assert.Equal((added + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text(LevelSelection.ButtonName(added)));
+        Assert.False(game.CanClick(LevelSelection.ButtonName(added)), "the button past the window's last row can be clicked unseen");
+        game.ScrollIntoSight(LevelSelection.ButtonName(added));
+        game.Click(LevelSelection.ButtonName(added));
+        game.RunUntil(() => game.Scene.BuildIndex == 2, 3f, "the gameplay scene");
+        Assert.Equal($"classic/{added:00}", game.Get<LevelsController>().LevelCurrentValues!.Owner.Name);
     }
 }

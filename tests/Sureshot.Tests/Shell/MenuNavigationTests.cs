@@ -59,10 +59,12 @@ public sealed class MenuNavigationTests
         using var game = GameHost.StartAtMenu();
         game.Click("Lets Go");
         game.Click("Settings Button");
-        game.Click("General Tab");
+        game.Click("Sound Tab");
         game.RunFor(0.2f);
         game.Press(Key.Down);
         Assert.Equal("General Tab", Focused(game));
+        game.Press(Key.Right);
+        game.Press(Key.Right);
         game.Press(Key.Down);
         Assert.Equal("Volume", Focused(game));
         game.Press(Key.Left);
@@ -89,8 +91,8 @@ public sealed class MenuNavigationTests
 
         game.Press(Key.Left);
 
-        var stepped = 1f - MenuNavigation.SliderStep * (LightsPerLevel.MaxBrightness - LightsPerLevel.MinBrightness);
-        Assert.Equal(stepped, game.Get<LightsPerLevel>().LightInEnv!.Intensity, 4);
-        Assert.Equal(stepped, game.Settings.GetFloat(LightsPerLevel.BrightnessKey), 4);
+        // From 1 down by a twentieth of the slider's range, 0.3 to 1.5.
+        Assert.Equal(0.94f, game.Get<LightsPerLevel>().LightInEnv!.Intensity, 4);
+        Assert.Equal(0.94f, game.Settings.GetFloat(LightsPerLevel.BrightnessKey), 4);
     }
 }

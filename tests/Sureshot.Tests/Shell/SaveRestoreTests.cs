@@ -36,6 +36,8 @@ public sealed class SaveRestoreTests
         (Constants.Coins, PrefsManager.getCurrentLevelStatus(1, Constants.GameMode.Classic), PrefsManager.getGunStatus(3),
             ControlBindings.Get(PlayerAction.Fire, BindingSlot.Primary).DisplayName);
 
+    private static int Levels(Constants.GameMode mode) => Sureshot.Gameplay.Content.LevelLibrary.CountIn(Sureshot.Engine.ContentFolder.Locate(), mode);
+
     [Fact]
     public void A_restore_brings_back_the_previous_save_and_a_second_restore_the_save_it_replaced()
     {
@@ -48,13 +50,15 @@ public sealed class SaveRestoreTests
             played = State();
             OpenSaves(game);
             Assert.StartsWith("Kept in " + folder.Path + ".", game.Text("Saves Folder"));
-            Assert.EndsWith(": 900 coins, 1 of 20 classic and 1 of 15 stage levels open.", game.Text("Previous Save"));
+            Assert.EndsWith($": 900 coins, 1 of {Levels(Constants.GameMode.Classic)} classic and 1 of {Levels(Constants.GameMode.Stage)} stage levels open.",
+                game.Text("Previous Save"));
 
             Restore(game);
             Assert.Equal((900, "Locked", "", "F"), State());
             StartAfresh(game);
             OpenSaves(game);
-            Assert.EndsWith(": 1500 coins, 2 of 20 classic and 1 of 15 stage levels open.", game.Text("Previous Save"));
+            Assert.EndsWith($": 1500 coins, 2 of {Levels(Constants.GameMode.Classic)} classic and 1 of {Levels(Constants.GameMode.Stage)} stage levels open.",
+                game.Text("Previous Save"));
 
             Restore(game);
             Assert.Equal(played, State());

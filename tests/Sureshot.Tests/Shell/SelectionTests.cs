@@ -25,12 +25,21 @@ public sealed class SelectionTests
         Assert.True(game.IsActive("Play With Gun"));
         Assert.False(game.IsActive("Buy"));
         Assert.Equal(1, PrefsManager.getSelectedGun());
+        Assert.Equal(["Gun Hunter"], Equipped(game));
 
         game.Click("Gun Bulldog");
         Assert.False(game.IsActive("Card Hunter"));
         Assert.True(game.IsActive("Buy"));
         Assert.Equal("600", game.Text("Amount"));
         Assert.Equal(1, PrefsManager.getSelectedGun());
+        Assert.Equal(["Gun Hunter"], Equipped(game));
+    }
+
+    /// <summary>The guns of the store's list marked as the one the player takes into the next level.</summary>
+    private static List<string> Equipped(GameHost game)
+    {
+        game.Step();
+        return game.World.FindObjectsOfType<GunThumbnail>().Where(t => t.equippedMark!.ActiveInHierarchy).Select(t => t.Name).ToList();
     }
 
     [Fact]
@@ -44,6 +53,7 @@ public sealed class SelectionTests
         Assert.False(game.Find("Card M1911")!.FindDescendant("Price")!.ActiveInHierarchy);
         Assert.True(game.Find("Gun M1911")!.FindDescendant("Owned")!.ActiveInHierarchy);
         Assert.Equal(0, PrefsManager.getSelectedGun());
+        Assert.Equal(["Gun M1911"], Equipped(game));
         Assert.Equal(Constants.defaultCoins, Constants.Coins);
     }
 
@@ -59,6 +69,8 @@ public sealed class SelectionTests
         Assert.Equal(left, Constants.Coins);
         Assert.Equal(bought, WeaponStatus.IsOwned(2));
         Assert.Equal(bought ? 2 : 1, PrefsManager.getSelectedGun());
+        Assert.Equal(bought ? ["Gun Viper"] : ["Gun Hunter"], Equipped(game));
+        Assert.Equal(left.ToString(System.Globalization.CultureInfo.InvariantCulture), game.Text("Header Coins"));
         Assert.Equal(bought, game.IsActive("Play With Gun"));
         Assert.Equal(!bought, game.IsActive("Not Enough Cash"));
         Assert.Equal(bought, game.CanClick("Gun Storm"));

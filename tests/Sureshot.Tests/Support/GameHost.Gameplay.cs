@@ -21,9 +21,9 @@ public sealed partial class GameHost
         {
             Constants.currentMode = mode;
             Constants.currentEnviroment = environment;
-            PrefsManager.setCurrentLevel(level);
             if (files is not null)
                 host.Runtime.ServiceRegistry.Add<IResources>(new ContentOverlay(host.Session.Content, files));
+            PrefsManager.setCurrentLevel(level);
             prepare?.Invoke(host);
         });
 

@@ -6,7 +6,8 @@ namespace Sureshot.Tests.Support;
 
 /// <summary>
 /// The game's real services server, started by a test on a free loopback port (the port the listener
-/// took), serving a copy of the repository's service files that the test may edit.
+/// took), serving a copy of the repository's service files that the test may edit, with any further
+/// settings of the server's command line.
 /// </summary>
 public sealed class RunningServices : IAsyncDisposable
 {
@@ -14,7 +15,7 @@ public sealed class RunningServices : IAsyncDisposable
     public const string Sheet = "Promo";
 
     private readonly TempFolder folder = new();
-    private readonly StringWriter log = new();
+    private readonly LineCollector log = new();
     private ServicesHost? host;
 
     private RunningServices()
@@ -29,27 +30,17 @@ public sealed class RunningServices : IAsyncDisposable
 
     public string Password { get; private set; } = "";
 
-    public IReadOnlyList<string> LogLines => log.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
+    /// <summary>The request log: a request's line is written before its answer starts, so it is here once the answer is.</summary>
+    public IReadOnlyList<string> LogLines => log.Lines;
 
-    /// <summary>
-    /// The log once it holds at least <paramref name="count"/> lines: the server writes a request's line
-    /// after the answer has gone out, so a client can hold the answer before the line exists.
-    /// </summary>
-    public async Task<IReadOnlyList<string>> LogLinesOnceWrittenAsync(int count)
-    {
-        var giveUp = DateTime.UtcNow + TimeSpan.FromSeconds(10);
-        while (LogLines.Count < count && DateTime.UtcNow < giveUp)
-            await Task.Delay(5);
-        return LogLines;
-    }
-
-    public static async Task<RunningServices> StartAsync(Action<RunningServices>? prepare = null, string? password = null)
+    public static async Task<RunningServices> StartAsync(Action<RunningServices>? prepare = null, params string[] settings)
     {
         var services = new RunningServices();
         prepare?.Invoke(services);
-        var files = new ServiceFiles(services.Files);
-        services.Password = password ?? ServicesProgram.Password(files, out _);
-        services.host = await ServicesHost.StartAsync(new ServicesOptions { Port = 0 }, files, services.Password, services.log);
+        services.Password = FilePassword(services.Files);
+        var commandLine = ServicesCommandLine.Parse(["--port", "0", "--content", services.folder.Path, .. settings], out var error)
+            ?? throw new ArgumentException(error, nameof(settings));
+        services.host = await ServicesHost.StartAsync(commandLine.ConfigurationArgs, services.log);
         return services;
     }
 
@@ -81,7 +72,13 @@ public sealed class RunningServices : IAsyncDisposable
         folder.Dispose();
     }
 
-    private static void CopyFolder(string from, string to)
+    private static string FilePassword(string folder)
+    {
+        var path = Path.Combine(folder, ServicesDocument.FileName);
+        return File.Exists(path) ? (string?)JsonNode.Parse(File.ReadAllText(path))?["promoPassword"] ?? "" : "";
+    }
+
+    public static void CopyFolder(string from, string to)
     {
         Directory.CreateDirectory(to);
         foreach (var file in Directory.EnumerateFiles(from))

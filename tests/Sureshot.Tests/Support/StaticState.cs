@@ -1,6 +1,7 @@
 using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Gameplay;
+using Sureshot.Gameplay.Content;
 using Sureshot.Promo;
 using Sureshot.Services;
 using Sureshot.Shell;
@@ -31,6 +32,7 @@ public static class StaticState
         MainThreadHandleWork.UserClosedAd = false;
         RemoteConfig_Keys.ResetAll();
         GunCatalog.Reset();
+        SoldierTable.Reset();
         Selection.instance = null;
         Selection.isStartGame = true;
         MainMenuDataHolder.instance = null;

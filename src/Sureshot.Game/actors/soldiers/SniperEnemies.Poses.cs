@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Gameplay;
 using Sureshot.Platform;
 using static Sureshot.Actors.SoldierAnimation;
 
@@ -116,6 +117,24 @@ public sealed partial class SniperEnemies
         }
         TurnToPlayer();
     }
+
+    /// <summary>
+    /// Where this soldier's next shot is bound, before the rifle's spread: along the line a bullet leaves
+    /// the muzzle on, as far off as the player's body, or at the body itself for a rocket. Null without a
+    /// player to shoot at. The soldier's weapon is drawn pointing there, whatever its aim angles say.
+    /// </summary>
+    public Vector3? ShotAimPoint()
+    {
+        if (PlayerHealth.Instance is not { } body)
+            return null;
+        if (rocket is not null)
+            return body.BodyCentre;
+        var from = bulletSpawnPoint.Position;
+        return from + SoldierBullet.BroughtToBear(bulletSpawnPoint.Forward, from) * Vector3.Distance(from, body.BodyCentre);
+    }
+
+    /// <summary>Whether the behaviour sways the aim about on its own (the aim angles are its sway) rather than aiming at the player.</summary>
+    public bool SwaysItsAim => CurrentBehave is Behave.AIMING_RANDOM or Behave.AIMING_WALKING or Behave.AIMING_RUNING;
 
     /// <summary>The patrol step: heads for the next patrol point, unless it already does.</summary>
     public void SetAgentWalkingPoint()

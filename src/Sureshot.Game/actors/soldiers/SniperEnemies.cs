@@ -12,7 +12,7 @@ namespace Sureshot.Actors;
 /// routine of its name, in which it runs between cover points, shoots and reloads. While its animation
 /// says it shoots it fires a bullet every <see cref="fireRate"/> seconds. It has no eyes or ears: events
 /// alone alert it. Its poses, aiming and movement are in the partial file beside this one, its combat
-/// routines in another.
+/// routines in another, and which routine each type's name starts in a third.
 /// </summary>
 public sealed partial class SniperEnemies : Component, IKitAlertable
 {
@@ -207,18 +207,6 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         }
     }
 
-    /// <summary>The name each type takes at set-up, which picks its combat routine; none for a soldier left unset.</summary>
-    public static string? NameOf(Enemies type) => type switch
-    {
-        Enemies.Chief => "Chiefs",
-        Enemies.Commandor => "Commandors",
-        Enemies.Soldier => "Soldiers",
-        Enemies.Ranger => "Rangers",
-        Enemies.Roof => "RoofTarget",
-        Enemies.rocketLauncher => "rocketLauncher",
-        _ => null,
-    };
-
     protected internal override void Update()
     {
         if (GetAlert && AlertAll)
@@ -331,15 +319,6 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         if (CombatRoutine() is { } routine)
             StartCoroutine(routine);
     }
-
-    private System.Collections.IEnumerator? CombatRoutine() => MyName switch
-    {
-        "Chiefs" => _reload_and_shoot(),
-        "Soldiers" => _roaming_standing_shooting(),
-        "Rangers" or "RoofTarget" => _standing_shooting(),
-        "rocketLauncher" => RocketLauncherBehaviour(),
-        _ => null,
-    };
 
     private void AlerfSoundWithDelay() => audioSouce.PlayOneShot(Rng.Pick(AlertSounds));
 

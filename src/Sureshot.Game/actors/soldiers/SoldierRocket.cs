@@ -9,11 +9,12 @@ namespace Sureshot.Actors;
 /// straight, slowly enough (<see cref="Speed"/>) to be seen coming and dodged. It bursts as it passes
 /// the player's body, where it meets anything solid or the ground, or at the end of its range; the burst
 /// hurts the player by <see cref="Damage"/> within <see cref="FullDamageRadius"/> of the body, less
-/// farther out, and nothing beyond <see cref="BlastRadius"/>.
+/// farther out, nothing beyond <see cref="BlastRadius"/>, and nothing at all behind cover.
 /// </summary>
 public sealed class SoldierRocket : Projectile
 {
     public const float BurstSeconds = 2f;
+    private const float CoverStandOff = 0.1f;
 
     public float Speed = 16f;
     public float Damage = 30f;
@@ -78,11 +79,17 @@ public sealed class SoldierRocket : Projectile
         : distance >= BlastRadius ? 0f
         : Damage * (BlastRadius - distance) / (BlastRadius - FullDamageRadius);
 
+    /// <summary>
+    /// The burst hurts only a body it can reach: one whose every part is behind something solid, a wall
+    /// the player crouches behind, is spared. Cover is looked for from a hand's breadth back along the
+    /// flight, so that the wall a rocket burst on stands between the burst and what is behind it.
+    /// </summary>
     private void Burst(Vector3 at)
     {
         var burst = EffectView.PlayAt("Rocket Burst", "rocket.burst", at, BurstSeconds);
         (burst.GetComponent<AudioSource>() ?? burst.AddComponent<AudioSource>(a => a.Spatial = true)).PlayOneShot(SoldierSounds.RocketBurst);
-        if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage)
+        if (PlayerHealth.Instance is { } body && DamageAt(body.DistanceTo(at)) is > 0f and var damage
+            && !body.IsCoveredFrom(at - direction * CoverStandOff, SoldierBullet.SolidMask))
             body.TakeHit(damage, origin);
         Land();
     }

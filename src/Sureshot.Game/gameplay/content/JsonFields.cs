@@ -38,7 +38,7 @@ internal sealed class JsonFields
         document.Dispose();
         if (root.element.ValueKind != JsonValueKind.Object)
             throw new ContentFileException(file, "", "the document must be an object");
-        root.Allow(known);
+        root.Expect(known);
         return root;
     }
 
@@ -191,11 +191,20 @@ internal sealed class JsonFields
         if (value.ValueKind != JsonValueKind.Object)
             throw Fail(name, "needs an object");
         var fields = new JsonFields(value, File, Join(name));
-        fields.Allow(known);
+        fields.Expect(known);
         return fields;
     }
 
     public List<JsonFields> Objects(string name, string[] known, int max = int.MaxValue)
+    {
+        var list = Rows(name, max);
+        foreach (var fields in list)
+            fields.Expect(known);
+        return list;
+    }
+
+    /// <summary>The objects of a list with their fields unchecked, so that a reader may refuse one (<see cref="Expect"/>) and keep the others.</summary>
+    public List<JsonFields> Rows(string name, int max = int.MaxValue)
     {
         var list = new List<JsonFields>();
         if (!Has(name))
@@ -206,9 +215,7 @@ internal sealed class JsonFields
             var where = $"{name}[{index++}]";
             if (item.ValueKind != JsonValueKind.Object)
                 throw Fail(where, "needs an object");
-            var fields = new JsonFields(item, File, Join(where));
-            fields.Allow(known);
-            list.Add(fields);
+            list.Add(new JsonFields(item, File, Join(where)));
         }
         return list;
     }
@@ -248,7 +255,8 @@ internal sealed class JsonFields
         return float.IsFinite(number);
     }
 
-    private void Allow(string[] known)
+    /// <summary>Refuses a field the reader was not told about.</summary>
+    public void Expect(params string[] known)
     {
         foreach (var property in element.EnumerateObject())
             if (!known.Contains(property.Name, StringComparer.Ordinal))

@@ -27,9 +27,11 @@ public static class LevelFile
 
     /// <summary>
     /// Reads and checks a level file; <paramref name="groundOf"/>, when given, answers the walkable grid of
-    /// an environment (null when it has none), on which every soldier's points must lie.
+    /// an environment (null when it has none), on which every soldier's points must lie. Its soldiers are of
+    /// the types of <paramref name="soldierTypes"/>, the run's table unless given.
     /// </summary>
-    public static LevelData Parse(string json, string file, Constants.GameMode mode, Func<Constants.Enviroment, GridData?>? groundOf = null)
+    public static LevelData Parse(string json, string file, Constants.GameMode mode, Func<Constants.Enviroment, GridData?>? groundOf = null,
+        SoldierTable? soldierTypes = null)
     {
         var root = JsonFields.Root(json, file, rootFields);
         var counters = ReadCounters(root.Object("counters", counterFields) ?? throw root.Fail("counters", "is missing"));
@@ -45,7 +47,7 @@ public static class LevelFile
             root.Object("survival", survivalFields) is { } survival ? ReadSurvival(survival) : null,
             root.Object("battle", battleFields) is { } battle ? ReadBattle(battle) : null)
         {
-            Soldiers = SoldierFile.Read(root, mode),
+            Soldiers = SoldierFile.Read(root, mode, soldierTypes),
         };
         CheckRules(data, root);
         if (data.Soldiers.Count > 0 && groundOf?.Invoke(data.Environment) is { } ground)

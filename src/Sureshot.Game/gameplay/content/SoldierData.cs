@@ -5,7 +5,7 @@ namespace Sureshot.Gameplay.Content;
 
 /// <summary>An enemy soldier as a level file places it: its type, its behaviour and where it goes.</summary>
 public sealed record SoldierData(
-    SniperEnemies.Enemies Type,
+    SoldierType Type,
     SniperEnemies.Behave Behaviour,
     Spot Spot,
     float Health,

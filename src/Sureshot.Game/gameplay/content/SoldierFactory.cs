@@ -8,8 +8,8 @@ namespace Sureshot.Gameplay.Content;
 /// <summary>
 /// Builds a level's enemy soldiers: each on the enemy layer with its model, animation controller,
 /// navigation agent, shot sounds, a body and a head to be shot at, a muzzle and the health bar over its
-/// head; their patrol and cover points stay put under "Soldier Points", and the bullet and rocket they
-/// fire wait, switched off, under "Soldier Templates".
+/// head, each as its type in the soldier table has it; their patrol and cover points stay put under
+/// "Soldier Points", and the bullets and rockets they fire wait, switched off, under "Soldier Templates".
 /// </summary>
 public static class SoldierFactory
 {
@@ -30,42 +30,23 @@ public static class SoldierFactory
         var points = new SceneObject("Soldier Points", level);
         var templates = new SceneObject("Soldier Templates", level);
         templates.SetActive(false);
-        var bullet = Projectile(templates.Transform, "Soldier Bullet", "bullet.tracer");
-        bullet.AddComponent<SoldierBullet>();
-        var rocket = Projectile(templates.Transform, "Soldier Rocket", "rocket");
-        rocket.AddComponent<SoldierRocket>();
+        var shots = new Dictionary<(SoldierProjectile, float, float), SceneObject>();
         for (var i = 0; i < soldiers.Count; i++)
         {
-            var name = TitleOf(soldiers[i].Type) + " " + (i + 1).ToString(CultureInfo.InvariantCulture);
-            Soldier(soldiers[i], holder.Transform, points.Transform, name, bullet, soldiers[i].Type == SniperEnemies.Enemies.rocketLauncher ? rocket : null);
+            var type = soldiers[i].Type;
+            var name = type.Title + " " + (i + 1).ToString(CultureInfo.InvariantCulture);
+            var key = (type.Projectile, type.Range, type.Damage);
+            if (!shots.TryGetValue(key, out var shot))
+                shots[key] = shot = Projectile(templates.Transform, type, shots.Keys.Count(k => k.Item1 == type.Projectile));
+            Soldier(soldiers[i], holder.Transform, points.Transform, name, shot);
         }
     }
 
-    /// <summary>The model of each type in the model catalogue.</summary>
-    public static string ModelOf(SniperEnemies.Enemies type) => type switch
-    {
-        SniperEnemies.Enemies.Chief => "soldier.chief",
-        SniperEnemies.Enemies.Commandor => "soldier.commander",
-        SniperEnemies.Enemies.Ranger => "soldier.ranger",
-        SniperEnemies.Enemies.Roof => "soldier.roof",
-        SniperEnemies.Enemies.rocketLauncher => "soldier.rocket",
-        _ => "soldier.soldier",
-    };
-
-    public static string TitleOf(SniperEnemies.Enemies type) => type switch
-    {
-        SniperEnemies.Enemies.Chief => "Chief",
-        SniperEnemies.Enemies.Commandor => "Commander",
-        SniperEnemies.Enemies.Ranger => "Ranger",
-        SniperEnemies.Enemies.Roof => "Roof Sniper",
-        SniperEnemies.Enemies.rocketLauncher => "Rocket Launcher",
-        _ => "Soldier",
-    };
-
-    private static void Soldier(SoldierData data, Transform parent, Transform points, string name, SceneObject bullet, SceneObject? rocket)
+    /// <summary>A soldier whose every shot is a copy of <paramref name="shot"/>: the bullet of its firing and, for a rocket type, the rocket its launcher routine sends.</summary>
+    private static void Soldier(SoldierData data, Transform parent, Transform points, string name, SceneObject shot)
     {
         var obj = SceneryFactory.Place(new SceneObject(name, parent) { Layer = Layers.Enemy }, data.Spot);
-        obj.AddComponent<ModelView>(m => m.Model = ModelOf(data.Type));
+        obj.AddComponent<ModelView>(m => m.Model = data.Type.Model);
         obj.AddComponent<AnimationController>(SoldierAnimation.Configure);
         obj.AddComponent<NavAgent>(a =>
         {
@@ -92,7 +73,8 @@ public static class SoldierFactory
         var bar = HealthBar(obj);
         obj.AddComponent<SniperEnemies>(s =>
         {
-            s.TypeOfEnemies = data.Type;
+            s.TypeOfEnemies = data.Type.Enemy;
+            s.MyName = data.Type.Name;
             s.CurrentBehave = data.Behaviour;
             s.Health = data.Health;
             s.WalkingPoints = data.WalkingPoints.Count == 0 ? null : PointsOf(data.WalkingPoints, points, name + " Patrol");
@@ -110,8 +92,8 @@ public static class SoldierFactory
             s.HealthBar = bar;
             s.head = head;
             s.bulletSpawnPoint = muzzle.Transform;
-            s.bullet = bullet;
-            s.rocket = rocket;
+            s.bullet = shot;
+            s.rocket = data.Type.Projectile == SoldierProjectile.rocket ? shot : null;
             s.FireSound = SoldierSounds.Fire;
             s.AlertSounds = SoldierSounds.Alert;
             s.DeadSound = SoldierSounds.Death;
@@ -138,10 +120,17 @@ public static class SoldierFactory
         });
     }
 
-    private static SceneObject Projectile(Transform templates, string name, string model)
+    /// <summary>The shot of a type, kept switched off to be copied: the <paramref name="earlier"/>-th of its kind with another range or damage is numbered.</summary>
+    private static SceneObject Projectile(Transform templates, SoldierType type, int earlier)
     {
+        var rocket = type.Projectile == SoldierProjectile.rocket;
+        var name = (rocket ? "Soldier Rocket" : "Soldier Bullet") + (earlier == 0 ? "" : " " + (earlier + 1).ToString(CultureInfo.InvariantCulture));
         var projectile = new SceneObject(name, templates);
-        projectile.AddComponent<ModelView>(m => m.Model = model);
+        projectile.AddComponent<ModelView>(m => m.Model = rocket ? "rocket" : "bullet.tracer");
+        if (rocket)
+            projectile.AddComponent<SoldierRocket>(r => (r.Range, r.Damage) = (type.Range, type.Damage));
+        else
+            projectile.AddComponent<SoldierBullet>(b => (b.Range, b.Damage) = (type.Range, type.Damage));
         return projectile;
     }
 

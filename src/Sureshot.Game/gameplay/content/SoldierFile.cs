@@ -22,22 +22,18 @@ internal static class SoldierFile
     private static readonly SniperEnemies.Behave[] runners =
         [SniperEnemies.Behave.RUNING, SniperEnemies.Behave.AIMING_RUNING, SniperEnemies.Behave.AIMING_RUNING_PLAYER];
 
-    private static readonly SniperEnemies.Enemies[] coverRunners = [SniperEnemies.Enemies.Chief, SniperEnemies.Enemies.Soldier];
-
-    /// <summary>The types a level file may name: <c>Select</c> takes its routine from a name string that a file has no way to give.</summary>
-    private static readonly SniperEnemies.Enemies[] types = [.. Enum.GetValues<SniperEnemies.Enemies>().Where(t => t != SniperEnemies.Enemies.Select)];
-
-    public static List<SoldierData> Read(JsonFields root, Constants.GameMode mode)
+    /// <summary>The soldiers of the level, each of a type of <paramref name="types"/> (the run's table when null).</summary>
+    public static List<SoldierData> Read(JsonFields root, Constants.GameMode mode, SoldierTable? types)
     {
-        var soldiers = root.Objects(Field, Fields, LevelBounds.Soldiers).Select(Read).ToList();
+        var soldiers = root.Objects(Field, Fields, LevelBounds.Soldiers).Select(s => Read(s, types ?? SoldierTable.Current)).ToList();
         if (soldiers.Count > 0 && mode == Constants.GameMode.Battle)
             throw root.Fail(Field, "a battle has no soldiers: its players take turns at the targets");
         return soldiers;
     }
 
-    private static SoldierData Read(JsonFields s)
+    private static SoldierData Read(JsonFields s, SoldierTable types)
     {
-        var type = s.Choice("type", among: types);
+        var type = TypeOf(s, types);
         var behaviour = s.Choice<SniperEnemies.Behave>("behaviour", SniperEnemies.Behave.STANDING);
         var walkingPoints = s.Points("walkingPoints", LevelBounds.Points);
         if (walkers.Contains(behaviour) && walkingPoints.Count == 0)
@@ -45,8 +41,8 @@ internal static class SoldierFile
         var alertPoints = s.Points("alertPoints", LevelBounds.Points);
         if (runners.Contains(behaviour) && alertPoints.Count == 0)
             throw s.Fail("alertPoints", $"a soldier that runs ({behaviour}) needs cover points to run to");
-        if (coverRunners.Contains(type) && alertPoints.Count == 0)
-            throw s.Fail("alertPoints", $"a {type} runs between cover points once alerted: give it at least one");
+        if (SniperEnemies.RunsBetweenCover(type.Routine) && alertPoints.Count == 0)
+            throw s.Fail("alertPoints", $"a {type.Type} runs between cover points once alerted: give it at least one");
         var poses = s.Has("standingPoses") ? s.Numbers("standingPoses") : [0f];
         if (poses.Count == 0 || poses.Any(p => p is < 0f or > 1f))
             throw s.Fail("standingPoses", "needs one or more poses, each from 0 to 1");
@@ -60,7 +56,21 @@ internal static class SoldierFile
             s.Number("health", 100f, 0f, above: true, max: LevelBounds.Health), walkingPoints, alertPoints, s.Flag("pingPong", false),
             poses, pose, s.Flag("randomStanding", false), new Vector2(sway[0], sway[1]),
             s.Whole("score", 0, min: 0, max: LevelBounds.ScorePerHit), s.Whole("cash", 0, min: 0, max: LevelBounds.Cash),
-            s.Number("walkSpeed", 4f, 0f, above: true, max: LevelBounds.Speed), s.Number("runSpeed", 10f, 0f, above: true, max: LevelBounds.Speed));
+            s.Number("walkSpeed", type.WalkSpeed, 0f, above: true, max: LevelBounds.Speed),
+            s.Number("runSpeed", type.RunSpeed, 0f, above: true, max: LevelBounds.Speed));
+    }
+
+    /// <summary>
+    /// The type of the soldier table the soldier names; <c>Select</c> is none, as it takes its routine from a name
+    /// string that a file has no way to give.
+    /// </summary>
+    private static SoldierType TypeOf(JsonFields s, SoldierTable types)
+    {
+        var name = s.Text("type");
+        if (types.Named(name) is { } type)
+            return type;
+        throw s.Fail("type", types.RefusalOf(name) is { } refusal ? $"the soldier type \"{name}\" was refused ({refusal})"
+            : $"\"{name}\" is not one of {string.Join(", ", types.Types.Select(t => t.Type))} (the types of {SoldierTable.FileName})");
     }
 
     /// <summary>

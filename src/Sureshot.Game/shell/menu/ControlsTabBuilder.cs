@@ -6,8 +6,8 @@ namespace Sureshot.Shell.Menu;
 
 /// <summary>
 /// The settings' Controls tab: a scrolling table of every action of play with its key or mouse button,
-/// a second one and its pad button, then the look and aim settings; under it the way back to the
-/// default bindings. The prompts of the table (press a key, swap, restore) lie over the whole menu.
+/// a second one and its pad button, then the look and aim settings and the pad's own; under it the way
+/// back to the default bindings. The prompts of the table (press a key, swap, restore) lie over the whole menu.
 /// </summary>
 public static class ControlsTabBuilder
 {
@@ -17,7 +17,9 @@ public static class ControlsTabBuilder
     private const float WindowHeight = 296f;
     private const float HeaderHeight = 36f;
     private const float RowHeight = 48f;
-    private const float LookRowsHeight = 288f;
+    private const float SectionTitleHeight = 48f;
+    private const float LookRowsHeight = 4 * SettingsPanelBuilder.RowHeight;
+    private const float PadRowsHeight = 3 * SettingsPanelBuilder.RowHeight;
     private static readonly (BindingSlot Slot, float X, float Width, string Title)[] columns =
     [
         (BindingSlot.Primary, 250f, 150f, "KEY OR BUTTON"),
@@ -30,7 +32,8 @@ public static class ControlsTabBuilder
         var table = tab.AddComponent<ControlsTab>();
         var content = ScrollWindow(tab);
         var y = BindingRows(content, table);
-        LookRows(content, y, settings);
+        y = LookRows(content, y, settings);
+        PadRows(content, y, settings);
         MenuWidgets.TextButton(tab, RestoreButton, "RESTORE DEFAULTS", MenuStyle.Quiet, MenuWidgets.At(0, 306, 280, 50), "icon/replay", 20f)
             .Bind(table, nameof(ControlsTab.AskRestore));
         var hint = MenuWidgets.Paragraph(tab, "Controls Hint", "Click a binding, then press the new key or button. Escape cancels.",
@@ -42,18 +45,7 @@ public static class ControlsTabBuilder
     }
 
     /// <summary>The scrolling window over the tab's content, with a thumb beside it; answers the content to fill.</summary>
-    private static SceneObject ScrollWindow(SceneObject tab)
-    {
-        var window = UiFactory.Node(tab, "Controls Scroll", MenuWidgets.At(0, 0, Width, WindowHeight));
-        var content = UiFactory.Node(window, "Controls Content", r => r.Place(Vector2.Zero, new Vector2(Width, WindowHeight)));
-        var view = window.AddComponent<ScrollView>(v => v.Content = content.GetComponent<UiRect>());
-        var track = UiFactory.Panel(tab, "Controls Scroll Track", MenuStyle.Track, MenuWidgets.At(Width + 6, 0, 8, WindowHeight));
-        track.GetComponent<UiImage>()!.CatchesPointer = false;
-        var thumb = UiFactory.Panel(track, "Thumb", MenuStyle.Muted, r => r.Place(Vector2.Zero, new Vector2(8, WindowHeight)));
-        thumb.GetComponent<UiImage>()!.CatchesPointer = false;
-        thumb.AddComponent<ScrollThumb>(t => t.view = view);
-        return content;
-    }
+    private static SceneObject ScrollWindow(SceneObject tab) => MenuWidgets.ScrollWindow(tab, "Controls", 0, 0, Width, WindowHeight).Content;
 
     /// <summary>The column titles and one row per action; answers where the rows end.</summary>
     private static float BindingRows(SceneObject content, ControlsTab table)
@@ -87,18 +79,36 @@ public static class ControlsTabBuilder
 
     private static Label CaptionOf(Button button) => button.Owner.GetComponentInChildren<Label>(includeInactive: true)!;
 
-    private static void LookRows(SceneObject content, float top, SettingsPanel settings)
+    /// <summary>The mouse's look and the zoom; answers where they end.</summary>
+    private static float LookRows(SceneObject content, float top, SettingsPanel settings)
     {
-        MenuWidgets.Caption(content, "Look Title", "LOOK AND AIM", MenuStyle.Small, MenuWidgets.At(16, top + 12, 400, 28), MenuStyle.Accent, TextAlign.Left,
-            bold: true);
-        var rows = UiFactory.Node(content, "Look Rows", MenuWidgets.At(0, top + 48, Width, LookRowsHeight));
+        var rows = Section(content, "Look", "LOOK AND AIM", top, LookRowsHeight);
         settings.lookSensitivity = SettingsPanelBuilder.SliderRow(rows, 0, "Look sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity,
             settings, nameof(SettingsPanel.SetLookSensitivity), out settings.lookSensitivityValue);
         settings.scopedSensitivity = SettingsPanelBuilder.SliderRow(rows, 1, "Scoped sensitivity", PlayerSettings.MinSensitivity,
             PlayerSettings.MaxSensitivity, settings, nameof(SettingsPanel.SetScopedSensitivity), out settings.scopedSensitivityValue);
         settings.invertY = SettingsPanelBuilder.SwitchRow(rows, 2, "Invert look up and down", settings, nameof(SettingsPanel.SetInvertY), "OFF", "ON", out _);
         settings.toggleZoom = SettingsPanelBuilder.SwitchRow(rows, 3, "Zoom", settings, nameof(SettingsPanel.SetToggleZoom), "HOLD", "TOGGLE", out _);
-        content.GetComponent<UiRect>()!.SizeDelta = new Vector2(Width, top + 48 + LookRowsHeight);
+        return top + SectionTitleHeight + LookRowsHeight;
+    }
+
+    /// <summary>The pad's sticks: how far they lean before they count, how fast the right one looks and which way is up.</summary>
+    private static void PadRows(SceneObject content, float top, SettingsPanel settings)
+    {
+        var rows = Section(content, "Pad", "PAD", top, PadRowsHeight);
+        settings.padDeadZone = SettingsPanelBuilder.SliderRow(rows, 0, "Stick dead zone", 0f, PlayerSettings.MaxPadDeadZone, settings,
+            nameof(SettingsPanel.SetPadDeadZone), out settings.padDeadZoneValue);
+        settings.padSensitivity = SettingsPanelBuilder.SliderRow(rows, 1, "Pad look sensitivity", PlayerSettings.MinSensitivity, PlayerSettings.MaxSensitivity,
+            settings, nameof(SettingsPanel.SetPadSensitivity), out settings.padSensitivityValue);
+        settings.padInvertY = SettingsPanelBuilder.SwitchRow(rows, 2, "Invert pad up and down", settings, nameof(SettingsPanel.SetPadInvertY), "OFF", "ON",
+            out _);
+        content.GetComponent<UiRect>()!.SizeDelta = new Vector2(Width, top + SectionTitleHeight + PadRowsHeight);
+    }
+
+    private static SceneObject Section(SceneObject content, string name, string title, float top, float height)
+    {
+        MenuWidgets.Caption(content, name + " Title", title, MenuStyle.Small, MenuWidgets.At(16, top + 12, 400, 28), MenuStyle.Accent, TextAlign.Left, bold: true);
+        return UiFactory.Node(content, name + " Rows", MenuWidgets.At(0, top + SectionTitleHeight, Width, height));
     }
 
     /// <summary>Waits for the press: no button to focus, so neither the menu keys nor the back key act on it.</summary>

@@ -48,10 +48,14 @@ public static class GunStoreBuilder
             MenuStyle.Text, bold: true);
         var owned = UiFactory.Image(node, "Owned", Sprite.Named("icon/check"), r => r.Place(new Vector2(1f, 0f), new Vector2(26, 26), new Vector2(-6, 6)),
             MenuStyle.Go);
+        var equipped = UiFactory.Panel(node, "Equipped", MenuStyle.Accent, r => r.Place(Vector2.Zero, new Vector2(88, 22), new Vector2(6, 6)));
+        equipped.GetComponent<UiImage>()!.CatchesPointer = false;
+        MenuWidgets.Caption(equipped, "Caption", "EQUIPPED", 12f, r => r.Stretch(), MenuStyle.Night, bold: true).Shadow = false;
         node.AddComponent<GunThumbnail>(t =>
         {
             t.card = card;
             t.ownedMark = owned;
+            t.equippedMark = equipped;
             t.idle = MenuStyle.Tile;
             t.chosen = MenuStyle.TileSelected;
         });

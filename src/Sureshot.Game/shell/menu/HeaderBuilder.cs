@@ -1,12 +1,14 @@
 using System.Numerics;
+using Sureshot.Actors;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
 
-/// <summary>The strip across the top of the menu: level and experience, energy, gold, cash and score.</summary>
+/// <summary>The strip across the top of the menu: level and experience, energy, gold, cash and score, and the player's coins.</summary>
 public static class HeaderBuilder
 {
     public const float Height = 64f;
+    private const float CaptionSize = 12f;
 
     public static GameController Build(SceneObject canvas)
     {
@@ -27,14 +29,16 @@ public static class HeaderBuilder
         controller.xpBar = MenuWidgets.Bar(header, "Experience Bar", MenuWidgets.At(80, 32, 220, 16), MenuStyle.Accent);
         controller.xpText = MenuWidgets.Caption(header, "Experience", "0/0", MenuStyle.Small, MenuWidgets.At(306, 28, 120, 24), MenuStyle.Text, TextAlign.Left);
 
-        var right = new Vector2(1f, 0.5f);
-        controller.scoreTxt = Counter(header, "Score", "icon/trophy", right, -20f, MenuStyle.Text);
-        controller.cashTxt = Counter(header, "Cash", "icon/cart", right, -190f, MenuStyle.Text);
-        controller.goldTxt = Counter(header, "Gold", "icon/gold", right, -360f, MenuStyle.Text);
+        var coins = Counter(header, "Header Coins", "icon/coin", "COINS", 170f, -16f, MenuStyle.Coin);
+        coins.Owner.AddComponent<CoinBalance>(b => b.label = coins);
+        controller.scoreTxt = Counter(header, "Score", "icon/trophy", "SCORE", 124f, -198f, MenuStyle.Text);
+        controller.cashTxt = Counter(header, "Cash", "icon/cash", "CASH", 124f, -334f, MenuStyle.Text);
+        controller.goldTxt = Counter(header, "Gold", "icon/gold", "GOLD", 124f, -470f, MenuStyle.Text);
 
-        UiFactory.Image(header, "Energy Icon", Sprite.Named("icon/energy"), MenuWidgets.Anchored(right, 30, 30, -750f));
-        controller.energyBar = MenuWidgets.Bar(header, "Energy Bar", MenuWidgets.Anchored(right, 140, 14, -600f), MenuStyle.Go);
-        controller.energyTxt = MenuWidgets.Caption(header, "Energy", "10/10", MenuStyle.Small, MenuWidgets.Anchored(right, 70, 24, -520f),
+        var right = new Vector2(1f, 0.5f);
+        UiFactory.Image(header, "Energy Icon", Sprite.Named("icon/energy"), MenuWidgets.Anchored(right, 30, 30, -784f));
+        controller.energyBar = MenuWidgets.Bar(header, "Energy Bar", MenuWidgets.Anchored(right, 100, 14, -676f), MenuStyle.Go);
+        controller.energyTxt = MenuWidgets.Caption(header, "Energy", "10/10", MenuStyle.Small, MenuWidgets.Anchored(right, 60, 24, -606f),
             MenuStyle.Text, TextAlign.Left);
 
         controller.callback = MenuWidgets.Caption(canvas, "Level Up Message", "", MenuStyle.Title,
@@ -42,16 +46,19 @@ public static class HeaderBuilder
         return controller;
     }
 
-    private static Label Counter(SceneObject header, string name, string icon, Vector2 anchor, float dx, Rgba color)
+    /// <summary>
+    /// A pill at the header's right: its icon, a small caption naming what it counts, and the count. The
+    /// coins are the ones the store spends, with the store's coin; the header's own counters are named so
+    /// that nobody takes them for those.
+    /// </summary>
+    private static Label Counter(SceneObject header, string name, string icon, string caption, float width, float dx, Rgba color)
     {
-        var pill = UiFactory.Panel(header, name + " Pill", MenuStyle.Track, MenuWidgets.Anchored(anchor, 150, 40, dx));
+        var pill = UiFactory.Panel(header, name + " Pill", MenuStyle.Track, MenuWidgets.Anchored(new Vector2(1f, 0.5f), width, 48, dx));
         pill.GetComponent<UiImage>()!.CatchesPointer = false;
         UiFactory.Image(pill, "Icon", Sprite.Named(icon), r => r.Place(new Vector2(0f, 0.5f), new Vector2(28, 28), new Vector2(8, 0)));
-        return MenuWidgets.Caption(pill, name, "0", MenuStyle.Body, r =>
-        {
-            r.Stretch();
-            r.SizeDelta = new Vector2(-50, 0);
-            r.AnchoredPosition = new Vector2(16, 0);
-        }, color, TextAlign.Right, bold: true);
+        MenuWidgets.Caption(pill, name + " Caption", caption, CaptionSize, r => r.Place(Vector2.Zero, new Vector2(width - 52, 16), new Vector2(42, 4)),
+            MenuStyle.Muted, TextAlign.Right, bold: true);
+        return MenuWidgets.Caption(pill, name, "0", MenuStyle.Body, r => r.Place(new Vector2(0f, 1f), new Vector2(width - 52, 26), new Vector2(42, -3)),
+            color, TextAlign.Right, bold: true);
     }
 }

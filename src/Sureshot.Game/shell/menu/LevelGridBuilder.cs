@@ -6,19 +6,32 @@ using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
 
-/// <summary>A mode's screen of numbered level buttons, each locked until the level before it is won, with the stars it earned.</summary>
+/// <summary>
+/// A mode's screen of numbered level buttons, each locked until the level before it is won, with the stars it
+/// earned: as many as the mode has levels, five to a row, in a window that scrolls once they are more than it
+/// holds.
+/// </summary>
 public static class LevelGridBuilder
 {
-    public static SceneObject Build(SceneObject screens, string name, string title, string hint, Constants.GameMode mode,
-        int levels, int columns)
+    public const int Columns = 5;
+    private const float WindowWidth = 860f;
+    private const float WindowHeight = 352f;
+    private static readonly Vector2 cellSize = new(150, 76);
+    private static readonly Vector2 spacing = new(18, 12);
+
+    public static SceneObject Build(SceneObject screens, string name, string title, string hint, Constants.GameMode mode, int levels)
     {
         var screen = ScreenFrame(screens, name, title, hint);
-        var grid = UiFactory.Node(screen, "Level Grid", MenuWidgets.At(30, 112, 860, 352));
+        var (grid, track) = MenuWidgets.ScrollWindow(screen, "Level Grid", 30, 112, WindowWidth, WindowHeight);
+        var rows = (levels + Columns - 1) / Columns;
+        var height = rows * cellSize.Y + Math.Max(rows - 1, 0) * spacing.Y;
+        grid.GetComponent<UiRect>()!.SizeDelta = new Vector2(WindowWidth, Math.Max(height, WindowHeight));
+        track.SetActive(height > WindowHeight);
         grid.AddComponent<GridLayout>(g =>
         {
-            g.CellSize = new Vector2(150, 76);
-            g.Spacing = new Vector2(18, 12);
-            g.Columns = columns;
+            g.CellSize = cellSize;
+            g.Spacing = spacing;
+            g.Columns = Columns;
         });
         for (var level = 0; level < levels; level++)
             LevelButton(grid, mode, level);

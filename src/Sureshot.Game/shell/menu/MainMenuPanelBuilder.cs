@@ -5,11 +5,11 @@ namespace Sureshot.Shell.Menu;
 
 /// <summary>
 /// The main-menu panel on the left of the screen: the title, Play, settings and free coins, and a row
-/// of round buttons for rating, more games, privacy, the maker's page and quitting.
+/// of round buttons for how to play, rating, more games, privacy, the maker's page and quitting.
 /// </summary>
 public static class MainMenuPanelBuilder
 {
-    public static SceneObject Build(SceneObject canvas, MainUIController ui, MainMenuButton buttons, GameController header)
+    public static SceneObject Build(SceneObject canvas, MainUIController ui, MainMenuButton buttons, GameController header, HowToPlay howTo)
     {
         var panel = UiFactory.Node(canvas, "MainMenu", r => r.Place(0, HeaderBuilder.Height, 620, 720 - HeaderBuilder.Height - MenuStyle.BannerClearance));
         panel.AddComponent<PanelGroup>();
@@ -33,13 +33,14 @@ public static class MainMenuPanelBuilder
                 r => r.Place(new Vector2(0.5f, 0f), new Vector2(195, 60), new Vector2(102, 336)), "icon/video", 21f)
             .Bind(buttons, nameof(MainMenuButton.OnClickFreeCash));
 
-        var row = UiFactory.Node(column, "Round Buttons", r => r.Place(new Vector2(0.5f, 1f), new Vector2(500, 110), new Vector2(0, -16)));
+        var row = UiFactory.Node(column, "Round Buttons", r => r.Place(new Vector2(0.5f, 1f), new Vector2(510, 110), new Vector2(0, -16)));
         row.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;
             s.Spacing = 8f;
             s.Stretch = true;
         });
+        Round(row, "How To Play Button", "icon/help", "How to play").Bind(howTo, nameof(HowToPlay.Open));
         Round(row, "Rate Us", "icon/star", "Rate us").Bind(buttons, nameof(MainMenuButton.RateusClick));
         Round(row, "More Games", "icon/cart", "More games").Bind(ui, nameof(MainUIController.OnClickMoreGames));
         Round(row, "Privacy", "icon/check", "Privacy").Bind(buttons, nameof(MainMenuButton.PrivcyPolicyClick));
@@ -49,5 +50,5 @@ public static class MainMenuPanelBuilder
     }
 
     private static Button Round(SceneObject row, string name, string icon, string caption) =>
-        MenuWidgets.Round(row, name, icon, caption, MenuStyle.Tile, r => r.SizeDelta = new Vector2(92, 100));
+        MenuWidgets.Round(row, name, icon, caption, MenuStyle.Tile, r => r.SizeDelta = new Vector2(78, 100));
 }

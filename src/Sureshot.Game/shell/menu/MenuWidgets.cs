@@ -24,6 +24,24 @@ public static class MenuWidgets
         return label;
     }
 
+    /// <summary>
+    /// A window of <paramref name="width"/> × <paramref name="height"/> at (<paramref name="x"/>, <paramref name="y"/>) that
+    /// the wheel, a drag or the focus scrolls, with a thumb on a track beside it; answers the content, as large as
+    /// the window until its caller makes it taller, and the track.
+    /// </summary>
+    public static (SceneObject Content, SceneObject Track) ScrollWindow(SceneObject parent, string name, float x, float y, float width, float height)
+    {
+        var window = UiFactory.Node(parent, name + " Scroll", At(x, y, width, height));
+        var content = UiFactory.Node(window, name + " Content", r => r.Place(Vector2.Zero, new Vector2(width, height)));
+        var view = window.AddComponent<ScrollView>(v => v.Content = content.GetComponent<UiRect>());
+        var track = UiFactory.Panel(parent, name + " Scroll Track", MenuStyle.Track, At(x + width + 6, y, 8, height));
+        track.GetComponent<UiImage>()!.CatchesPointer = false;
+        var thumb = UiFactory.Panel(track, "Thumb", MenuStyle.Muted, r => r.Place(Vector2.Zero, new Vector2(8, height)));
+        thumb.GetComponent<UiImage>()!.CatchesPointer = false;
+        thumb.AddComponent<ScrollThumb>(t => t.view = view);
+        return (content, track);
+    }
+
     public static Label Paragraph(SceneObject parent, string name, string text, Action<UiRect> place, float size = MenuStyle.Body)
     {
         var label = UiFactory.Text(parent, name, text, size, place, MenuStyle.Muted);

@@ -27,6 +27,7 @@ public static class ResultTemplates
         var close = root.AddComponent<Popup>();
         MenuWidgets.MarkDefault(MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Result OK", "OK", MenuStyle.Go, r => r.Place(new Vector2(0.5f, 1f), new Vector2(220, 62), new Vector2(0, -28)))))
             .Bind(header, nameof(GameController.OpenMenu), "MainMenu")
+            .Bind(header, nameof(GameController.ClearStoredResult))
             .Bind(close, nameof(Popup.buttonClose));
         return root;
     }

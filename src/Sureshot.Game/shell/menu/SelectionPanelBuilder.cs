@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
+using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 
 namespace Sureshot.Shell.Menu;
@@ -44,9 +45,9 @@ public static class SelectionPanelBuilder
         selection.mainScreens =
         [
             LevelGridBuilder.Build(screens, "Classic Screen", "CLASSIC", "Hit every target before your bullets or seconds run out.",
-                Constants.GameMode.Classic, 20, 5),
+                Constants.GameMode.Classic, LevelLibrary.CountOf(Constants.GameMode.Classic)),
             LevelGridBuilder.Build(screens, "Stage Screen", "STAGE", "Score enough points to clear the stage.",
-                Constants.GameMode.Stage, 15, 5),
+                Constants.GameMode.Stage, LevelLibrary.CountOf(Constants.GameMode.Stage)),
             EnvironmentScreenBuilder.Build(screens, "Battle Screen", "BATTLE",
                 "Pass the mouse around: players take turns of one shot each. Pick where to fight.", selection),
             EnvironmentScreenBuilder.Build(screens, "Survival Screen", "SURVIVAL",

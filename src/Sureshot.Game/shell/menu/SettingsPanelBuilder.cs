@@ -6,16 +6,25 @@ using Sureshot.Platform;
 namespace Sureshot.Shell.Menu;
 
 /// <summary>
-/// The settings panel: a "General" tab (volume, field of view, fullscreen, brightness, reset of
-/// progress), a "Controls" tab (the key and button bindings, look and scoped sensitivity, invert-Y,
-/// hold or toggle zoom), which <see cref="ControlsTabBuilder"/> builds, and a "Saves" tab (the previous
-/// save and its restore), which <see cref="SaveRestoreBuilder"/> builds.
+/// The settings panel: a "General" tab (field of view, fullscreen, brightness, reset of progress),
+/// "Graphics" (frame cap, vertical sync, frame counter, render scale), "Sound" (master, effects and
+/// interface volumes, silence in the background), "Crosshair" (colour and size with a preview),
+/// "Controls" (the key and button bindings, look and aim, the pad) and "Saves" (the previous save and
+/// its restore), each built by its own builder past the first. The tab buttons run along the top in
+/// the order built.
 /// </summary>
 public static class SettingsPanelBuilder
 {
     public const string GeneralTab = "General";
+    public const string GraphicsTab = "Graphics";
+    public const string SoundTab = "Sound";
+    public const string CrosshairTab = "Crosshair";
     public const string ControlsTab = "Controls";
     public const string SavesTab = "Saves";
+
+    /// <summary>Room for six tabs along the card.</summary>
+    private const float TabWidth = 120f;
+    private const float TabGap = 8f;
 
     public static (PanelGroup Panel, PanelGroup[] Tabs) Build(SceneObject canvas, GameController header)
     {
@@ -27,35 +36,46 @@ public static class SettingsPanelBuilder
         MenuWidgets.MarkBack(MenuWidgets.TextButton(card, "Settings Back", "BACK", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(150, 50), new Vector2(-24, 18)),
                 "icon/back", 21f))
             .Bind(header, nameof(GameController.Back));
-        var general = Tab(card, GeneralTab);
-        var controls = Tab(card, ControlsTab);
-        var saves = Tab(card, SavesTab);
-        MenuWidgets.MarkDefault(TabButton(card, GeneralTab, 30, general, header));
-        TabButton(card, ControlsTab, 242, controls, header);
-        TabButton(card, SavesTab, 454, saves, header);
+        var tabs = new List<SceneObject>();
+        SceneObject AddTab(string name)
+        {
+            var tab = Tab(card, name);
+            var button = TabButton(card, name, tabs.Count, tab, header);
+            if (tabs.Count == 0)
+                MenuWidgets.MarkDefault(button);
+            tabs.Add(tab);
+            return tab;
+        }
 
-        settings.volume = SliderRow(general, 0, "Volume", 0f, 1f, settings, nameof(SettingsPanel.SetVolume), out settings.volumeValue);
-        settings.fieldOfView = SliderRow(general, 1, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
-            nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
-        settings.fullscreen = SwitchRow(general, 2, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
-        settings.brightness = SliderRow(general, 3, "Brightness", LightsPerLevel.MinBrightness, LightsPerLevel.MaxBrightness, settings,
-            nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue);
-        MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(20, 286, 300, 56), fontSize: 21f)
-            .Bind(settings, nameof(SettingsPanel.AskReset));
-        MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
-            MenuWidgets.At(336, 286, 420, 56), MenuStyle.Small).Align = TextAlign.Left;
-
-        ControlsTabBuilder.Build(canvas, controls, settings);
-        SaveRestoreBuilder.Build(canvas, saves);
-
-        settings.resetPrompt = ResetPrompt(canvas, settings);
-        settings.resetDone = FreshStart(canvas, "Reset Done", "PROGRESS RESET", "You start again from the first level with 100 coins.");
-        return (group, [general.GetComponent<PanelGroup>()!, controls.GetComponent<PanelGroup>()!, saves.GetComponent<PanelGroup>()!]);
+        GeneralRows(canvas, AddTab(GeneralTab), settings);
+        GraphicsTabBuilder.Build(AddTab(GraphicsTab), settings);
+        SoundTabBuilder.Build(AddTab(SoundTab), settings);
+        CrosshairTabBuilder.Build(AddTab(CrosshairTab), settings);
+        ControlsTabBuilder.Build(canvas, AddTab(ControlsTab), settings);
+        SaveRestoreBuilder.Build(canvas, AddTab(SavesTab));
+        return (group, tabs.Select(t => t.GetComponent<PanelGroup>()!).ToArray());
     }
 
-    private static Button TabButton(SceneObject card, string name, float x, SceneObject tab, GameController header)
+    private static void GeneralRows(SceneObject canvas, SceneObject general, SettingsPanel settings)
     {
-        var button = MenuWidgets.TextButton(card, name + " Tab", name.ToUpperInvariant(), MenuStyle.Tile, MenuWidgets.At(x, 84, 200, 48), fontSize: 20f)
+        settings.fieldOfView = SliderRow(general, 0, "Field of view", PlayerSettings.MinFieldOfView, PlayerSettings.MaxFieldOfView, settings,
+            nameof(SettingsPanel.SetFieldOfView), out settings.fieldOfViewValue);
+        settings.fullscreen = SwitchRow(general, 1, "Fullscreen", settings, nameof(SettingsPanel.SetFullscreen), "OFF", "ON", out settings.fullscreenRow);
+        settings.brightness = SliderRow(general, 2, "Brightness", LightsPerLevel.MinBrightness, LightsPerLevel.MaxBrightness, settings,
+            nameof(SettingsPanel.ShowBrightness), out settings.brightnessValue, savedElsewhere: true);
+        RowCaption(general, "Progress", 3 * RowHeight);
+        MenuWidgets.TextButton(general, "Reset Progress", "RESET PROGRESS", MenuStyle.Danger, MenuWidgets.At(290, 3 * RowHeight + 8, 300, 50), fontSize: 20f)
+            .Bind(settings, nameof(SettingsPanel.AskReset));
+        MenuWidgets.Paragraph(general, "Reset Note", "Forgets coins, levels, guns and experience. Your settings stay.",
+            MenuWidgets.At(290, 4 * RowHeight - 6, 456, 40), MenuStyle.Small).Align = TextAlign.Left;
+        settings.resetPrompt = ResetPrompt(canvas, settings);
+        settings.resetDone = FreshStart(canvas, "Reset Done", "PROGRESS RESET", "You start again from the first level with 100 coins.");
+    }
+
+    private static Button TabButton(SceneObject card, string name, int index, SceneObject tab, GameController header)
+    {
+        var button = MenuWidgets.TextButton(card, name + " Tab", name.ToUpperInvariant(), MenuStyle.Tile,
+                MenuWidgets.At(30 + index * (TabWidth + TabGap), 84, TabWidth, 48), fontSize: 17f)
             .Bind(header, nameof(GameController.OpenTask), name);
         button.Owner.AddComponent<TaskTab>(t =>
         {
@@ -73,11 +93,23 @@ public static class SettingsPanelBuilder
         return tab;
     }
 
+    /// <summary>How far apart the rows of a tab lie.</summary>
+    internal const float RowHeight = 72f;
+
+    /// <summary>A row's caption at its left, in the tab's type.</summary>
+    internal static Label RowCaption(SceneObject parent, string caption, float y, float width = 260f) =>
+        MenuWidgets.Caption(parent, caption + " Caption", caption, MenuStyle.Body, MenuWidgets.At(20, y + 14, width, 36), MenuStyle.Text, TextAlign.Left);
+
+    /// <summary>
+    /// A slider with its caption and its value, which the panel writes; moving it runs
+    /// <paramref name="operation"/>, letting go of it saves unless whoever keeps its value saves it
+    /// (<paramref name="savedElsewhere"/>).
+    /// </summary>
     internal static Slider SliderRow(SceneObject tab, int row, string caption, float min, float max, SettingsPanel settings, string operation,
-        out Label value)
+        out Label value, bool savedElsewhere = false)
     {
-        var y = row * 72f;
-        MenuWidgets.Caption(tab, caption + " Caption", caption, MenuStyle.Body, MenuWidgets.At(20, y + 14, 260, 36), MenuStyle.Text, TextAlign.Left);
+        var y = row * RowHeight;
+        RowCaption(tab, caption, y);
         var node = UiFactory.Node(tab, caption, MenuWidgets.At(290, y + 10, 340, 44));
         var slider = node.AddComponent<Slider>(s =>
         {
@@ -85,6 +117,8 @@ public static class SettingsPanelBuilder
             s.Max = max;
         });
         slider.Bind(settings, operation);
+        if (!savedElsewhere)
+            slider.BindReleased(settings, nameof(SettingsPanel.SaveChange));
         value = MenuWidgets.Caption(tab, caption + " Value", "", MenuStyle.Body, MenuWidgets.At(646, y + 14, 100, 36), MenuStyle.Accent, TextAlign.Right, bold: true);
         return slider;
     }
@@ -92,7 +126,7 @@ public static class SettingsPanelBuilder
     internal static Toggle SwitchRow(SceneObject tab, int row, string caption, SettingsPanel settings, string operation, string offText,
         string onText, out SceneObject rowObject)
     {
-        rowObject = UiFactory.Node(tab, caption + " Row", MenuWidgets.At(0, row * 72f, 760, 64));
+        rowObject = UiFactory.Node(tab, caption + " Row", MenuWidgets.At(0, row * RowHeight, 760, 64));
         MenuWidgets.Caption(rowObject, caption + " Caption", caption, MenuStyle.Body, MenuWidgets.At(20, 14, 400, 36), MenuStyle.Text, TextAlign.Left);
         var track = UiFactory.Panel(rowObject, caption, MenuStyle.Track, MenuWidgets.At(290, 12, 110, 40));
         var knob = UiFactory.Panel(track, "Knob", MenuStyle.Text, MenuWidgets.Centered(34, 34), ImageShape.Circle);
@@ -111,6 +145,21 @@ public static class SettingsPanelBuilder
             l.onText = onText;
         });
         return toggle;
+    }
+
+    /// <summary>A row of buttons, one a choice, from the slider's column on; answers the holder the buttons are laid out in.</summary>
+    internal static SceneObject ChoiceRow(SceneObject tab, int row, string caption, float width)
+    {
+        var y = row * RowHeight;
+        RowCaption(tab, caption, y);
+        var holder = UiFactory.Node(tab, caption + " Choices", MenuWidgets.At(290, y + 10, width, 44));
+        holder.AddComponent<StackLayout>(s =>
+        {
+            s.Vertical = false;
+            s.Spacing = 8f;
+            s.Centered = false;
+        });
+        return holder;
     }
 
     private static SceneObject ResetPrompt(SceneObject canvas, SettingsPanel settings)

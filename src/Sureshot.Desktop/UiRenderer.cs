@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Rendering;
 using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;
@@ -360,11 +361,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
-        gone.Clear();
-        foreach (var label in layouts.Keys)
-            if (label.IsDestroyed)
-                gone.Add(label);
-        foreach (var label in gone)
-            layouts.Remove(label);
+        Remembered.ForgetGone(layouts, gone, static label => label.IsDestroyed);
     }
 }

@@ -10,10 +10,10 @@ namespace Sureshot.Desktop.Graphics;
 /// as the scene's skybox says, with clouds, the sun (or the moon) and, as the sky darkens, stars. The
 /// software renderer pays for every pixel the sky fills, so each pixel does as little as it can: the
 /// gradient and the clouds change slowly across the sky, so the dome is drawn into a small picture
-/// (a quarter of the world's width and height) only when the view or the light has changed or the
-/// clouds have drifted on, and each frame that picture is stretched over what the world leaves
-/// uncovered; the sun's disc is a small square of its own and the stars are made once, both drawn
-/// sharp over it.
+/// (a quarter of the world's width and height, taking in a little more than the view) only when the
+/// view turns out of it, the light changes or the clouds have drifted on, and each frame that picture
+/// is stretched over what the world leaves uncovered; the sun's disc is a small square of its own and
+/// the stars are made once, both drawn sharp over it.
 /// </summary>
 internal sealed class SkyRenderer : IDisposable
 {

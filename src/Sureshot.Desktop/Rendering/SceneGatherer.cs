@@ -454,19 +454,9 @@ internal sealed class SceneGatherer(ObjectWorld world, IClock clock, ModelShelf 
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
-        Forget(motions, gone);
-        Forget(soldiers, gone);
-        Forget(effectSeeds, goneEffects);
-    }
-
-    private static void Forget<TView, T>(Dictionary<TView, T> remembered, List<TView> gone) where TView : Component
-    {
-        gone.Clear();
-        foreach (var view in remembered.Keys)
-            if (view.IsDestroyed)
-                gone.Add(view);
-        foreach (var view in gone)
-            remembered.Remove(view);
+        Remembered.ForgetGone(motions, gone, static view => view.IsDestroyed);
+        Remembered.ForgetGone(soldiers, gone, static view => view.IsDestroyed);
+        Remembered.ForgetGone(effectSeeds, goneEffects, static effect => effect.IsDestroyed);
     }
 
     public int RememberedMotions => motions.Count;

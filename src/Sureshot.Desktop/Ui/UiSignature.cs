@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using Sureshot.Desktop.Rendering;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -143,14 +144,8 @@ internal sealed class UiSignature(SpriteLibrary sprites)
     /// <summary>Forgets the widgets that are gone, now and then.</summary>
     private void Prune()
     {
-        if (frame % PruneEveryFrames != 0)
-            return;
-        gone.Clear();
-        foreach (var obj in churn.Keys)
-            if (obj.IsDestroyed)
-                gone.Add(obj);
-        foreach (var obj in gone)
-            churn.Remove(obj);
+        if (frame % PruneEveryFrames == 0)
+            Remembered.ForgetGone(churn, gone, static obj => obj.IsDestroyed);
     }
 
     private void Image(UiImage image)

@@ -43,7 +43,45 @@ internal sealed class UiCache : IDisposable
         Raylib.EndBlendMode();
         Raylib.EndTextureMode();
         Signature = signature;
+        LeaveOutEmptyTiles();
         FindRuns();
+    }
+
+    /// <summary>
+    /// Tiles counted for what a widget may draw over that hold nothing after all (the far part of the
+    /// room kept for a soft shadow) are not laid: reading the picture back once when it is drawn costs
+    /// less than laying those tiles every frame until the next.
+    /// </summary>
+    private unsafe void LeaveOutEmptyTiles()
+    {
+        var image = Raylib.LoadImageFromTexture(target.Texture);
+        try
+        {
+            if (image.Format != PixelFormat.UncompressedR8G8B8A8 || image.Data is null)
+                return;
+            for (var i = 0; i < covered.Length; i++)
+                if (covered[i] && IsEmpty((byte*)image.Data, image.Width, image.Height, i % columns, i / columns))
+                    covered[i] = false;
+        }
+        finally
+        {
+            Raylib.UnloadImage(image);
+        }
+    }
+
+    /// <summary>Whether every pixel of a tile is wholly clear; the picture's rows run from the bottom of the screen up.</summary>
+    private static unsafe bool IsEmpty(byte* rgba, int width, int height, int column, int row)
+    {
+        var right = Math.Min((column + 1) * Tile, width);
+        var bottom = Math.Min((row + 1) * Tile, height);
+        for (var y = row * Tile; y < bottom; y++)
+        {
+            var line = rgba + (long)(height - 1 - y) * width * 4;
+            for (var x = column * Tile; x < right; x++)
+                if (line[x * 4 + 3] != 0)
+                    return false;
+        }
+        return true;
     }
 
     /// <summary>Counts the tiles under <paramref name="box"/> as holding something.</summary>

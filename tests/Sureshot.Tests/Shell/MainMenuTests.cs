@@ -1,7 +1,10 @@
+using System.Numerics;
 using Sureshot.Core;
 using Sureshot.Platform;
+using Sureshot.Promo;
 using Sureshot.Services;
 using Sureshot.Shell;
+using Sureshot.Shell.Menu;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Shell;
@@ -67,6 +70,25 @@ public sealed class MainMenuTests
         var text = popup.FindDescendant("Description")!.GetComponent<UiRect>()!.Box;
         Assert.True(coin.Y >= text.Bottom || coin.Bottom <= text.Y || coin.X >= text.Right || coin.Right <= text.X,
             $"the coin {coin} lies over the text {text}");
+    }
+
+    /// <summary>However wide or tall the window, the small games banner keeps to the lower right corner over the advert, clear of the menu's column.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1800, 600)]
+    [InlineData(1024, 768)]
+    public void The_small_games_banner_keeps_to_the_lower_right_corner_of_any_window(int width, int height)
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Runtime.InputState.ScreenSize = new Vector2(width, height);
+        game.Step();
+        var screen = game.Runtime.Ui.CanvasSize;
+        var banner = game.Find(SmallAddBuilder.BannerName)!.GetComponent<UiRect>()!.Box;
+        var column = game.Find("MainMenu")!.FindDescendant("Column")!.GetComponent<UiRect>()!.Box;
+        Assert.Equal((screen.X - 24f, screen.Y - MenuStyle.BannerClearance - 12f), (banner.Right, banner.Bottom));
+        Assert.True(banner.X > column.Right, $"the banner {banner} lies over the menu's column {column}");
+        Assert.True(game.CanClick("All Games"));
     }
 
     [Fact]

@@ -91,6 +91,24 @@ public sealed class MainMenuTests
         Assert.True(game.CanClick("All Games"));
     }
 
+    /// <summary>The selection keeps its 1280 units' width and stands in the middle of a wider window, as the settings do, its back button still in reach.</summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1800, 600)]
+    [InlineData(1024, 768)]
+    public void The_selection_stands_in_the_middle_of_any_window(int width, int height)
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Runtime.InputState.ScreenSize = new Vector2(width, height);
+        game.Click("Play");
+        game.WaitForPanels();
+        var screen = game.Runtime.Ui.CanvasSize;
+        var bar = game.Find("Selection")!.FindDescendant("Top Bar")!.GetComponent<UiRect>()!.Box;
+        Assert.Equal((screen.X / 2, 1220f), ((bar.X + bar.Right) / 2, bar.Width));
+        Assert.True(game.CanClick("Back"));
+    }
+
     [Fact]
     public void Coming_back_from_a_battle_opens_the_selection_at_once_and_only_that_once()
     {

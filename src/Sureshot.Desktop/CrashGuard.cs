@@ -3,8 +3,9 @@ using Sureshot.Engine;
 namespace Sureshot.Desktop;
 
 /// <summary>
-/// What becomes of an error nobody expected: the log gets it whole, with its stack, and the terminal one
-/// line that says where to find it. The game still stops, as a program with a fault in it should.
+/// What becomes of an error nobody expected: the log gets it whole, with its stack, the level run in
+/// progress is written beside it as a replay that plays up to the error again, and the terminal gets one
+/// line that says where to find both. The game still stops, as a program with a fault in it should.
 /// </summary>
 public static class CrashGuard
 {
@@ -17,13 +18,20 @@ public static class CrashGuard
 
     static CrashGuard() => AppDomain.CurrentDomain.UnhandledException += (_, e) => OnOtherThread(e.ExceptionObject as Exception);
 
-    /// <summary>Writes <paramref name="e"/> to the session's log and tells the terminal where it is.</summary>
-    public static void Report(GameSession session, Exception e, TextWriter errors)
+    /// <summary>
+    /// Writes <paramref name="e"/> to the session's log, and the run in progress beside it unless
+    /// <paramref name="replay"/> names the file it is already in, and tells the terminal where they are.
+    /// </summary>
+    public static void Report(GameSession session, Exception e, TextWriter errors, string? replay = null)
     {
+        replay ??= session.Replays.WriteRunInProgress("crash");
         session.Runtime.Log.Error($"crash: the game stopped on an error it did not expect: {e.GetType().FullName}: {e.Message}");
         foreach (var line in e.ToString().Split('\n'))
             session.LogLines.Write(StackLevel, LogText.Escape(line.TrimEnd('\r')));
-        errors.WriteLine($"sureshot: the game stopped on an error it did not expect; what happened is written in {session.Folders.LogFile}");
+        if (replay is not null)
+            session.Runtime.Log.Info($"crash: the level run up to the error is in {replay}; sureshot --replay {replay} plays it again");
+        errors.WriteLine($"sureshot: the game stopped on an error it did not expect; what happened is written in {session.Folders.LogFile}"
+            + (replay is null ? "" : $", and the run that led to it in {replay} (sureshot --replay {replay} plays it again)"));
         errors.Flush();
     }
 

@@ -34,12 +34,17 @@ public sealed record DesktopOptions
                               one (stand, lookout, guard, walk, run, aim, aimhigh, braced, kneel, reload,
                               hit, dying)
           --dev               developer keys: releasing A alerts the soldiers, H hurts each by 10
+          --dev-crash N       with --dev: fail on purpose in frame N of a level's play, to try the crash
+                              report and the replay it writes
+          --replay FILE       play the recorded run FILE, then quit; headless, exit code 3 when it does
+                              not end as it was recorded
           --content-extra DIR also read levels from DIR (laid out as the content folder), after the game's own
           --help              show this help
         """;
 
     private static readonly string[] known =
-        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version", "--content-extra"];
+        ["--help", "--fullscreen", "--headless", "--bench", "--data-dir", "--deploy", "--screenshot", "--script", "--frames", "--monkey", "--play", "--fixed-dt", "--seed", "--promo-art", "--lineup", "--dev", "--write-icon", "--version", "--content-extra",
+        "--replay", "--dev-crash"];
 
     public string? DataDir { get; init; }
     public string? DeployFile { get; init; }
@@ -58,6 +63,12 @@ public sealed record DesktopOptions
     public bool Bench { get; init; }
     public string? PromoArtDir { get; init; }
     public bool Dev { get; init; }
+
+    /// <summary>The frame of a level's play in which the game fails on purpose (with <see cref="Dev"/>); null for never.</summary>
+    public int? DevCrashFrame { get; init; }
+
+    /// <summary>The recorded run to play instead of the game; null plays the game.</summary>
+    public string? ReplayPath { get; init; }
 
     /// <summary>The start of the model names to show in the lineup scene instead of the game; null plays the game.</summary>
     public string? Lineup { get; init; }
@@ -102,6 +113,8 @@ public sealed record DesktopOptions
                 "--script" => NonEmpty(args, ref i, arg, "a file", out error) is { } script ? options with { ScriptPath = script } : null,
                 "--promo-art" => NonEmpty(args, ref i, arg, "a folder", out error) is { } art ? options with { PromoArtDir = art } : null,
                 "--write-icon" => NonEmpty(args, ref i, arg, "a file", out error) is { } icon ? options with { IconPath = icon } : null,
+                "--replay" => NonEmpty(args, ref i, arg, "a file", out error) is { } replay ? options with { ReplayPath = replay } : null,
+                "--dev-crash" => ReadCount(args, ref i, arg, out error) is { } crash ? options with { DevCrashFrame = (int)Math.Min(crash, int.MaxValue) } : null,
                 "--frames" => ReadCount(args, ref i, arg, out error) is { } frames ? options with { Frames = frames } : null,
                 "--monkey" => ReadCount(args, ref i, arg, out error) is { } monkey ? options with { MonkeyFrames = monkey } : null,
                 "--play" => ReadPlay(args, ref i, arg, out error) is { } play ? options with { Play = play } : null,
@@ -136,6 +149,15 @@ public sealed record DesktopOptions
         }
         if (Bench && ScriptPath is not null)
             return "--bench plays the level untouched, so it cannot be used with --script";
+        if (DevCrashFrame is not null && !Dev)
+            return "--dev-crash is a developer's option: it needs --dev";
+        if (ReplayPath is not null)
+        {
+            foreach (var (given, name) in new[] { (ScriptPath is not null, "--script"), (MonkeyFrames is not null, "--monkey"), (Play is not null, "--play"),
+                         (Bench, "--bench"), (Lineup is not null, "--lineup"), (PromoArtDir is not null, "--promo-art"), (DevCrashFrame is not null, "--dev-crash") })
+                if (given)
+                    return $"--replay plays a run as it was recorded, so it cannot be used with {name}";
+        }
         if (Lineup is not null)
         {
             foreach (var (given, name) in new[] { (Play is not null, "--play"), (MonkeyFrames is not null, "--monkey") })

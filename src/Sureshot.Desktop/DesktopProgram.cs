@@ -81,6 +81,8 @@ public static class DesktopProgram
         {
             if (soak is not null)
                 return soak.Play(run.Options.MonkeyFrames!.Value, () => Boot(session, run.Options), MonkeyFrameLimit);
+            if (run.Options.ReplayPath is { } replay)
+                return new ReplayRun(session, replay, run.Output, run.Errors).Headless(host, run.Options.Frames);
             if (!BootAsAsked(run, session))
                 return ExitBadOptions;
             if (run.Options.Bench)
@@ -108,6 +110,8 @@ public static class DesktopProgram
             monkey.Stopped = () => window.ShouldClose;
         return CrashGuard.Run(session, run.Errors, () =>
         {
+            if (run.Options.ReplayPath is { } replay)
+                return new ReplayRun(session, replay, run.Output, run.Errors).InWindow(window);
             if (run.Script is null && soak is null)
                 return window.Run(session, () => BootAsAsked(run, session));
             if (!window.Open(session))
@@ -186,7 +190,7 @@ public static class DesktopProgram
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
         session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new Rendering.DrawnModels());
         if (run.Options.Dev)
-            session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode());
+            session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode { CrashAtPlayFrame = run.Options.DevCrashFrame });
         if (run.Options.MonkeyFrames is not null)
             session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IUrlOpener>(new SystemLinkOpener(session.Runtime.Log, info =>
             {

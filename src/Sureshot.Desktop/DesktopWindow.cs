@@ -48,6 +48,7 @@ public sealed class DesktopWindow : IDisposable
     private Notice? notice;
     private SaveBanner? saveBanner;
     private SaveMark? saveMark;
+    private ReplayBar? replayBar;
     private StartupLoader? loader;
     private LoadingScreen? loadingScreen;
     private FrameCounter? frameCounter;
@@ -130,11 +131,15 @@ public sealed class DesktopWindow : IDisposable
         memory.Follow();
         runtime.SetApplicationPaused(Raylib.IsWindowMinimized());
         var seconds = options.FixedDeltaTime ?? Math.Min(Raylib.GetFrameTime(), LongestFrame);
+        var replay = session.Replays.Player;
+        if (liveInput)
+            replayBar!.Click(replay);
         runtime.RunFrame(seconds);
         if (liveInput)
         {
-            screenshotAsked |= PlayerActions.Pressed(PlayerAction.Screenshot);
-            RaylibInput.ApplyCursor(runtime.InputState);
+            // A replay's own presses are the recording's; the viewer's screenshot key is F12 whatever was bound.
+            screenshotAsked |= replay is null ? PlayerActions.Pressed(PlayerAction.Screenshot) : Raylib.IsKeyPressed(KeyboardKey.F12);
+            RaylibInput.ApplyCursor(runtime.InputState, free: session.Replays.Watching);
         }
         bench?.UpdateDone(frame);
         HearFromCamera();
@@ -142,8 +147,11 @@ public sealed class DesktopWindow : IDisposable
         Raylib.ClearBackground(new Color(16, 32, 58, 255));
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
+        replayBar!.Draw(session.Replays.Player);
         saveBanner!.Draw();
-        saveMark!.Draw(fonts!, texts!);
+        // A replay saves nothing, and its bar takes the corner where the mark would say so.
+        if (!session.Replays.Watching)
+            saveMark!.Draw(fonts!, texts!);
         frameCounter!.Draw();
         if (screenshotPath is not null)
             screenshotFailed = !SaveScreenshot(screenshotPath, runtime.Log);
@@ -208,6 +216,7 @@ public sealed class DesktopWindow : IDisposable
         notice = new Notice(fonts, texts);
         saveBanner = new SaveBanner(fonts, texts, () => session.NoSaveReason);
         saveMark = new SaveMark(session);
+        replayBar = new ReplayBar(fonts, texts);
         frameCounter = new FrameCounter(fonts);
         loadingScreen = new LoadingScreen(fonts);
         var guns = GunNames(session);

@@ -43,12 +43,13 @@ internal static class RaylibInput
     }
 
     /// <summary>
-    /// Hides and holds the pointer while the game wants mouse look, and gives it back otherwise. The
-    /// window library moves the pointer when it captures or frees it; that jump is not the player's.
+    /// Hides and holds the pointer while the game wants mouse look, and gives it back otherwise (and
+    /// while <paramref name="free"/>: a replay's mouse look is the recording's, and the viewer clicks its
+    /// buttons). The window library moves the pointer when it captures or frees it; that jump is not the player's.
     /// </summary>
-    public static void ApplyCursor(InputState input)
+    public static void ApplyCursor(InputState input, bool free = false)
     {
-        var wanted = input.CursorLocked && Raylib.IsWindowFocused();
+        var wanted = input.CursorLocked && !free && Raylib.IsWindowFocused();
         if (wanted == captured)
             return;
         captured = wanted;

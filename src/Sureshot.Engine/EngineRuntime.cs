@@ -10,6 +10,8 @@ namespace Sureshot.Engine;
 /// While the game is suspended under an overlay (a full-screen advert), a frame only samples input for
 /// that overlay's canvas, drains the dispatcher and ticks the frame services: the game's clock, updates,
 /// delayed calls and scene loads stand still, as on a phone whose game is behind another screen.
+/// While a replay plays, a frame of the host's runs the replay's recorded frames instead, each with the
+/// length and the devices it was recorded with.
 /// </summary>
 public sealed class EngineRuntime : IRuntime
 {
@@ -55,10 +57,19 @@ public sealed class EngineRuntime : IRuntime
     public ISceneManager Scenes => scenes;
     public IMainThreadDispatcher Dispatcher => Queue;
     public ILog Log { get; }
-    public ISettingsStore Settings { get; }
+    public ISettingsStore Settings { get; private set; }
     public IPhysics Physics => PhysicsWorld;
     public IInput Input => InputState;
     public IServices Services => ServiceRegistry;
+
+    /// <summary>The recording of the level run in progress, which hears every frame's input; null where runs are not recorded.</summary>
+    internal Replays.RunRecorder? Recorder { get; set; }
+
+    /// <summary>The replay playing now, which runs the frames in place of the host's; null while the player plays.</summary>
+    internal Replays.ReplayPlayer? Replay { get; set; }
+
+    /// <summary>True while a recorded run plays back: no advert is shown over it.</summary>
+    public bool Watching => Replay is not null;
 
     /// <summary>The overlay canvas the game is suspended under, or null while the game runs.</summary>
     public Canvas? SuspendedUnder { get; private set; }
@@ -70,31 +81,107 @@ public sealed class EngineRuntime : IRuntime
     public void Boot(int firstScene = 0)
     {
         Runtime.Install(this);
-        scenes.Boot(firstScene);
+        InFrame(() => scenes.Boot(firstScene));
         Ui.Layout(InputState.ScreenSize);
     }
 
     public void RunFrame(float deltaSeconds)
     {
-        if (SuspendedUnder is not null)
+        if (Replay is { } replay)
+            replay.Advance(deltaSeconds);
+        else if (SuspendedUnder is not null)
+            RunSuspendedFrame(deltaSeconds, null);
+        else
+            RunFrame(deltaSeconds, null);
+    }
+
+    /// <summary>A frame of a replay, as it was recorded: of its length, with its devices, suspended under an advert when it was.</summary>
+    internal void RunRecordedFrame(Replays.RecordedFrame frame)
+    {
+        if (frame.Suspended)
+            RunSuspendedFrame(0f, frame);
+        else
+            RunFrame(frame.DeltaSeconds, frame);
+    }
+
+    /// <summary>A host's action between frames that no device reports (a script's turn of the view), noted for the run's replay.</summary>
+    public void NoteHostAim(System.Numerics.Vector3 point) =>
+        Recorder?.HostAction(new Replays.HostAction(Replays.HostActionKind.Aim, Point: point));
+
+    /// <summary>A host's click on a widget as the pointer would make it, noted for the run's replay.</summary>
+    internal void NoteHostClick(string target) => Recorder?.HostAction(new Replays.HostAction(Replays.HostActionKind.Click, target));
+
+    /// <summary>Puts another settings store in place of the save (a replay's own, kept in memory) or the save back.</summary>
+    internal void UseSettings(ISettingsStore store) => Settings = store;
+
+    /// <summary>Sets the clock, and moves the work waiting on it along, so that what was due in a second still is.</summary>
+    internal void SetClock(ClockReading reading)
+    {
+        var moved = FrameClock.MoveTo(reading);
+        Tasks.Shift(moved);
+        lastSettingsFlush += moved.UnscaledTime;
+    }
+
+    /// <summary>Swaps to the scene at once, between frames.</summary>
+    internal void LoadSceneNow(int buildIndex) => InFrame(() => scenes.LoadNow(buildIndex));
+
+    private void RunFrame(float deltaSeconds, Replays.RecordedFrame? recorded)
+    {
+        InputState.VirtualButtons.InFrame = true;
+        try
         {
-            RunSuspendedFrame(deltaSeconds);
-            return;
+            FrameClock.Advance(deltaSeconds);
+            Sample(recorded, suspended: false, deltaSeconds);
+            Ui.ProcessPointer(InputState, null, recorded?.PointerOnAdvert == true);
+            if (Ui.PointerOnAdvert)
+                Recorder?.Mark(Replays.FrameTags.PointerOnAdvert);
+            InputState.NotePressesOnWidgets(Ui.PointerOverUi);
+            World.RunUpdates();
+            PhysicsWorld.UpdateTriggers();
+            Tasks.RunDue();
+            Queue.Drain();
+            TickFrameServices(deltaSeconds);
+            World.EndOfFrame();
+            scenes.EndOfFrame();
+            Ui.Layout(InputState.ScreenSize);
         }
-        FrameClock.Advance(deltaSeconds);
-        InputState.Sample();
-        Ui.ProcessPointer(InputState);
-        InputState.NotePressesOnWidgets(Ui.PointerOverUi);
-        World.RunUpdates();
-        PhysicsWorld.UpdateTriggers();
-        Tasks.RunDue();
-        Queue.Drain();
-        TickFrameServices(deltaSeconds);
-        World.EndOfFrame();
-        scenes.EndOfFrame();
-        Ui.Layout(InputState.ScreenSize);
+        finally
+        {
+            InputState.VirtualButtons.InFrame = false;
+        }
         if (FrameClock.UnscaledTime - lastSettingsFlush >= SettingsFlushSeconds)
             FlushSettings();
+    }
+
+    /// <summary>
+    /// This frame's input, from the devices or from the recording; the frame's record is written before
+    /// anything of the frame runs, so that what happens during it follows it. A recorded frame meets the
+    /// layout it met when it was played, whatever the size of the window now.
+    /// </summary>
+    private void Sample(Replays.RecordedFrame? recorded, bool suspended, float deltaSeconds)
+    {
+        if (recorded is null)
+        {
+            InputState.Sample();
+            Recorder?.Frame(suspended, deltaSeconds, InputState.Sampled, Ui.LaidOutFor);
+            return;
+        }
+        InputState.Sample(recorded.Devices);
+        if (recorded.LayoutSize != Ui.LaidOutFor)
+            Ui.Layout(recorded.LayoutSize);
+    }
+
+    private void InFrame(Action work)
+    {
+        InputState.VirtualButtons.InFrame = true;
+        try
+        {
+            work();
+        }
+        finally
+        {
+            InputState.VirtualButtons.InFrame = false;
+        }
     }
 
     /// <summary>
@@ -136,15 +223,39 @@ public sealed class EngineRuntime : IRuntime
         Runtime.Uninstall(this);
     }
 
-    private void RunSuspendedFrame(float deltaSeconds)
+    /// <summary>
+    /// A frame under an advert. Replayed, there is no advert: the pointer is free as it was, and what it
+    /// was over is taken from the recording.
+    /// </summary>
+    private void RunSuspendedFrame(float deltaSeconds, Replays.RecordedFrame? recorded)
     {
-        InputState.Sample();
-        Ui.ProcessPointer(InputState, SuspendedUnder);
-        InputState.NotePressesOnWidgets(Ui.PointerOverUi);
-        Queue.Drain();
-        TickFrameServices(deltaSeconds);
-        World.EndOfFrame();
-        Ui.Layout(InputState.ScreenSize);
+        InputState.VirtualButtons.InFrame = true;
+        var locked = InputState.CursorLocked;
+        try
+        {
+            Sample(recorded, suspended: true, deltaSeconds);
+            if (recorded is null)
+            {
+                Ui.ProcessPointer(InputState, SuspendedUnder);
+                if (Ui.PointerOverUi)
+                    Recorder?.Mark(Replays.FrameTags.PointerOverUi);
+            }
+            else
+            {
+                InputState.CursorLocked = false;
+            }
+            InputState.NotePressesOnWidgets(recorded?.PointerOverUi ?? Ui.PointerOverUi);
+            Queue.Drain();
+            TickFrameServices(deltaSeconds);
+            World.EndOfFrame();
+            Ui.Layout(InputState.ScreenSize);
+        }
+        finally
+        {
+            if (recorded is not null)
+                InputState.CursorLocked = locked;
+            InputState.VirtualButtons.InFrame = false;
+        }
     }
 
     private void TickFrameServices(float deltaSeconds)

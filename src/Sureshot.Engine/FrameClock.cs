@@ -25,6 +25,20 @@ public sealed class FrameClock : IClock
         }
     }
 
+    /// <summary>Where the clock stands: what a replay puts back so that its run sees the times it was recorded at.</summary>
+    public ClockReading Reading => new(Time, UnscaledTime, FrameCount, timeScale);
+
+    /// <summary>Sets the clock to <paramref name="reading"/>; answers how far it moved, for the work waiting on it.</summary>
+    internal ClockReading MoveTo(ClockReading reading)
+    {
+        var moved = new ClockReading(reading.Time - Time, reading.UnscaledTime - UnscaledTime, reading.FrameCount - FrameCount, reading.TimeScale);
+        Time = reading.Time;
+        UnscaledTime = reading.UnscaledTime;
+        FrameCount = reading.FrameCount;
+        TimeScale = reading.TimeScale;
+        return moved;
+    }
+
     public void Advance(float seconds)
     {
         if (seconds < 0f || float.IsNaN(seconds))

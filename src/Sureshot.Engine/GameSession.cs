@@ -1,5 +1,6 @@
 using Sureshot.Engine.Kit;
 using Sureshot.Engine.Navigation;
+using Sureshot.Engine.Replays;
 using Sureshot.Engine.Shell;
 using Sureshot.Platform;
 using Sureshot.Shell;
@@ -43,8 +44,10 @@ public sealed class GameSession : IDisposable
         Fetch = new CarefulFetch();
         RemoteConfig = new HttpRemoteConfig(Deployment, Settings, Runtime.Dispatcher, log, Fetch);
         Web = new WebRequests(Fetch, options.PictureDecoder, Runtime.Dispatcher, log, Deployment.GetTimeout("webTimeoutSeconds", 10f));
+        Replays = new ReplayDesk(Runtime, Folders, options.Version, log, keepsFiles: cannotSave is null);
         Runtime.ServiceRegistry
             .Add<IAnalytics>(Analytics)
+            .Add<IReplays>(Replays)
             .Add<ISaveBackup>(Settings)
             .Add<IResources>(Resources)
             .Add<IAppInfo>(App)
@@ -73,6 +76,7 @@ public sealed class GameSession : IDisposable
     public HttpRemoteConfig RemoteConfig { get; }
     public CarefulFetch Fetch { get; }
     public WebRequests Web { get; }
+    public ReplayDesk Replays { get; }
 
     /// <summary>
     /// Why this run's progress is only in memory now, for the player to see: for the whole run (the folder
@@ -114,6 +118,8 @@ public sealed class GameSession : IDisposable
         RemoteConfig.Dispose();
         Fetch.Dispose();
         Runtime.Shutdown();
+        // A replay plays on a save of its own; the player's is flushed here too if the game ends during one.
+        Settings.SaveIfDirty();
         folderLock?.Dispose();
         Analytics.Dispose();
         fileSink.Dispose();

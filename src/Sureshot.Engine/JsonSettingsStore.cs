@@ -21,8 +21,6 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
     /// <summary>The largest file read as a save; the game's own are a few kilobytes.</summary>
     public const long MaxFileBytes = 8 * BoundedFile.Megabyte;
 
-    private const string TemporarySuffix = ".tmp";
-
     // What a failed write says about the disk: Linux's errno (no space, over quota, read-only file
     // system) or Windows' HRESULT (disk full, handle disk full, write-protected).
     private const int DiskFull = 28;
@@ -153,6 +151,20 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
             saveHeld = false;
             Save(asked: true);
         });
+    }
+
+    /// <summary>The whole store as one document, as a save would write it.</summary>
+    public string Document()
+    {
+        lock (gate)
+            return Serialize();
+    }
+
+    /// <summary>A store kept in memory only, holding <paramref name="document"/>; null, with the reason, when it cannot be read.</summary>
+    public static JsonSettingsStore? InMemory(string document, ILog log, out string problem)
+    {
+        var store = new JsonSettingsStore(null, log);
+        return store.TryParse(document, out problem) ? store : null;
     }
 
     public PreviousSave? ReadPrevious()
@@ -393,20 +405,20 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
     /// </summary>
     private bool WriteAtomically(string file, string document, string? backupDocument = null)
     {
-        var temporary = file + TemporarySuffix;
-        var backupTemporary = file + ".bak" + TemporarySuffix;
+        var temporary = file + DurableFile.TemporarySuffix;
+        var backupTemporary = file + ".bak" + DurableFile.TemporarySuffix;
         try
         {
             var folder = Path.GetDirectoryName(Path.GetFullPath(file))!;
             Directory.CreateDirectory(folder);
-            WriteDurably(temporary, Encoding.UTF8.GetBytes(document), "new-file-half-written");
+            DurableFile.Write(temporary, Encoding.UTF8.GetBytes(document), StepReached, "new-file-half-written");
             StepReached?.Invoke("new-file-written");
             if (backupDocument is not null || File.Exists(file))
             {
                 var (bytes, madeAt) = backupDocument is null
                     ? (ReadWhole(file), File.GetLastWriteTimeUtc(file))
                     : (Encoding.UTF8.GetBytes(backupDocument), DateTime.UtcNow);
-                WriteDurably(backupTemporary, bytes, "backup-half-written");
+                DurableFile.Write(backupTemporary, bytes, StepReached, "backup-half-written");
                 File.SetLastWriteTimeUtc(backupTemporary, madeAt);
                 File.Move(backupTemporary, file + ".bak", overwrite: true);
                 StepReached?.Invoke("backup-kept");
@@ -442,7 +454,7 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
     {
         IsDirty = true;
         foreach (var temporary in temporaries)
-            RemoveQuietly(temporary);
+            DurableFile.RemoveQuietly(temporary);
         if (failedSaves++ == 0)
             log.Error($"settings: cannot save {file}: {e.Message}; progress is kept in memory and saved as soon as the disk takes it");
         SaveProblem = InPlayersWords(e);
@@ -465,37 +477,10 @@ public sealed class JsonSettingsStore : ISettingsStore, ISaveBackup
         return bytes.ToArray();
     }
 
-    private static void RemoveQuietly(string file)
-    {
-        try
-        {
-            File.Delete(file);
-        }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A leftover is cleared at the next start.
-        }
-    }
-
-    /// <summary>Writes the file in two halves, so that a test can stand for a process killed in the middle of the write.</summary>
-    private void WriteDurably(string file, byte[] bytes, string halfWayStep)
-    {
-        using var stream = new FileStream(file, FileMode.Create, FileAccess.Write, FileShare.None);
-        var half = bytes.Length / 2;
-        stream.Write(bytes, 0, half);
-        if (StepReached is not null)
-        {
-            stream.Flush();
-            StepReached(halfWayStep);
-        }
-        stream.Write(bytes, half, bytes.Length - half);
-        stream.Flush(flushToDisk: true);
-    }
-
     /// <summary>A save cut short leaves its temporary files; the finished files never depend on them.</summary>
     private void RemoveLeftoverTemporaries(string file)
     {
-        foreach (var leftover in new[] { file + TemporarySuffix, file + ".bak" + TemporarySuffix })
+        foreach (var leftover in new[] { file + DurableFile.TemporarySuffix, file + ".bak" + DurableFile.TemporarySuffix })
         {
             try
             {

@@ -34,6 +34,12 @@ public sealed class SceneManager : ISceneManager
     /// </summary>
     public event Action<SceneInfo>? SceneBuilding;
 
+    /// <summary>
+    /// Raised with the scene about to be built, once the old one is gone and before the new one's first
+    /// object is made: a level run's recording starts from here, and its replay puts the game back here.
+    /// </summary>
+    public event Action<SceneInfo>? SceneCleared;
+
     public void Load(int buildIndex) => RequestSwap(ByIndex(buildIndex));
 
     public void Load(string name) => RequestSwap(ByName(name));
@@ -44,6 +50,14 @@ public sealed class SceneManager : ISceneManager
 
     /// <summary>Builds the first scene at once, before the first frame.</summary>
     public void Boot(int buildIndex) => Swap(ByIndex(buildIndex));
+
+    /// <summary>Swaps to the scene at once, between frames, so that no frame runs the old one after this.</summary>
+    internal void LoadNow(int buildIndex)
+    {
+        running = null;
+        pendingSwap = null;
+        Swap(ByIndex(buildIndex));
+    }
 
     /// <summary>Advances a running asynchronous load and carries out a swap that is due.</summary>
     public void EndOfFrame()
@@ -87,6 +101,7 @@ public sealed class SceneManager : ISceneManager
         var info = new SceneInfo(scene.BuildIndex, scene.Name);
         SceneBuilding?.Invoke(info);
         world.DestroyScene();
+        SceneCleared?.Invoke(info);
         ActiveScene = info;
         world.BuildingScene = info;
         world.BeginDormant();

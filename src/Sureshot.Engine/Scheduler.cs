@@ -77,6 +77,20 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
                 work.Cancel();
     }
 
+    /// <summary>
+    /// Moves every waiting piece of work along with a clock that was set elsewhere (<paramref name="moved"/>
+    /// holds how far): what was due in two seconds is still due in two seconds.
+    /// </summary>
+    internal void Shift(ClockReading moved)
+    {
+        foreach (var work in pending)
+        {
+            work.DueTime += work.Kind == WaitKind.Unscaled ? moved.UnscaledTime : work.Kind == WaitKind.Scaled ? moved.Time : 0d;
+            work.OrderKey += moved.Time;
+            work.ScheduledFrame += moved.FrameCount;
+        }
+    }
+
     /// <summary>Runs everything that is due, once, in due-time order.</summary>
     public void RunDue()
     {

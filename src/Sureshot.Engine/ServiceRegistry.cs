@@ -12,5 +12,7 @@ public sealed class ServiceRegistry : IServices
         return this;
     }
 
+    public void Remove<T>() where T : class => services.Remove(typeof(T));
+
     public T? TryGet<T>() where T : class => services.TryGetValue(typeof(T), out var service) ? (T)service : null;
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Sureshot.Platform;
 
 namespace Sureshot.Engine;
@@ -16,22 +17,31 @@ public static class UiQuery
     /// pressed only when its centre is on the screen and it, or a part of it, is the top-most widget there; of
     /// several that answer, the first the pointer reaches is pressed.
     /// </summary>
-    public static PointerClick ClickAsPointer(EngineRuntime runtime, string target)
+    public static PointerClick ClickAsPointer(EngineRuntime runtime, string target) => ClickAsPointer(runtime, target, runtime.InputState.ScreenSize);
+
+    /// <summary>
+    /// As <see cref="ClickAsPointer(EngineRuntime, string)"/>, on the screen laid out for <paramref name="screenSize"/>
+    /// (a replay's click meets the screen its run had). A click that presses is noted for the run's replay.
+    /// </summary>
+    internal static PointerClick ClickAsPointer(EngineRuntime runtime, string target, Vector2 screenSize)
     {
-        var aim = Aim(runtime, target);
-        return aim.Reached is { } widget ? new PointerClick(widget, Press(widget), null) : aim.Blocked;
+        var aim = Aim(runtime, target, screenSize);
+        if (aim.Reached is not { } widget)
+            return aim.Blocked;
+        runtime.NoteHostClick(target);
+        return new PointerClick(widget, Press(widget), null);
     }
 
     /// <summary>The widget answering <paramref name="target"/> that a click as the pointer would press now, or null.</summary>
-    public static Component? FindUnderPointer(EngineRuntime runtime, string target) => Aim(runtime, target).Reached;
+    public static Component? FindUnderPointer(EngineRuntime runtime, string target) => Aim(runtime, target, runtime.InputState.ScreenSize).Reached;
 
     /// <summary>
     /// Lays the UI out first, so that widgets made since the last frame stand where the next frame will draw
     /// them: the pointer sees the screen as drawn, not the boxes of the frame before.
     /// </summary>
-    private static (Component? Reached, PointerClick Blocked) Aim(EngineRuntime runtime, string target)
+    private static (Component? Reached, PointerClick Blocked) Aim(EngineRuntime runtime, string target, Vector2 screenSize)
     {
-        runtime.Ui.Layout(runtime.InputState.ScreenSize);
+        runtime.Ui.Layout(screenSize);
         PointerClick? blocked = null;
         foreach (var widget in Clickables(runtime.World, target))
         {

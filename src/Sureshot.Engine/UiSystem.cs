@@ -31,6 +31,12 @@ public sealed class UiSystem
     /// <summary>True while the pointer is over a widget that catches it; a click there is not meant for the game.</summary>
     public bool PointerOverUi { get; private set; }
 
+    /// <summary>True while the pointer is over an advert's widget: what it presses there is outside the game.</summary>
+    public bool PointerOnAdvert { get; private set; }
+
+    /// <summary>The screen size of the last layout, which the pointer meets until the next.</summary>
+    public Vector2 LaidOutFor { get; private set; }
+
     public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
 
     /// <summary>
@@ -43,6 +49,7 @@ public sealed class UiSystem
 
     public void Layout(Vector2 screenSize)
     {
+        LaidOutFor = screenSize;
         Scale = ScaleFor(screenSize);
         CanvasSize = screenSize.X > 0 && screenSize.Y > 0 ? screenSize / Scale : Canvas.ReferenceSize;
         world.CollectComponents(canvases);
@@ -52,12 +59,17 @@ public sealed class UiSystem
             Arrange(canvas.Owner, canvas.InWorld ? new UiBox(0, 0, canvas.WorldLayoutSize.X, canvas.WorldLayoutSize.Y) : screen);
     }
 
-    /// <summary>Carries the pointer to the widgets; with <paramref name="only"/> set, to that canvas alone.</summary>
-    public void ProcessPointer(IInput input, Canvas? only = null)
+    /// <summary>
+    /// Carries the pointer to the widgets; with <paramref name="only"/> set, to that canvas alone. With
+    /// <paramref name="onAdvert"/> the pointer is over an advert no longer on screen (a replay shows
+    /// none): it presses nothing, as it pressed the advert when the run was played.
+    /// </summary>
+    public void ProcessPointer(IInput input, Canvas? only = null, bool onAdvert = false)
     {
         var pointer = ToCanvas(input.PointerPosition);
-        hitObject = input.CursorLocked ? null : HitTest(pointer, only);
-        PointerOverUi = hitObject is not null;
+        hitObject = input.CursorLocked || onAdvert ? null : HitTest(pointer, only);
+        PointerOnAdvert = hitObject is not null && CanvasOf(hitObject) is { Advert: true };
+        PointerOverUi = hitObject is not null || onAdvert;
         SetHover(hitObject);
         if (input.GetPointerDown(PointerButton.Left))
             Press(pointer);
@@ -96,6 +108,14 @@ public sealed class UiSystem
             return;
         for (var i = 0; i < obj.ChildCount; i++)
             HitTest(obj.GetChild(i), point, ref top);
+    }
+
+    private static Canvas? CanvasOf(SceneObject obj)
+    {
+        for (var current = obj; current is not null; current = current.Parent)
+            if (current.GetComponent<Canvas>() is { } canvas)
+                return canvas;
+        return null;
     }
 
     private static bool CatchesPointer(SceneObject obj)

@@ -105,10 +105,14 @@ public sealed class MonkeyPlayer
     public string SummaryLine => string.Create(CultureInfo.InvariantCulture,
         $"monkey frames={Frames} scenes={Scenes} clicks={Clicks} exceptions={Exceptions} seed={Seed} visited={string.Join(",", visited.Order(StringComparer.Ordinal))} quits_asked={QuitsAsked}");
 
-    /// <summary>What a developer needs to see and replay a failure: where, what, the command line, the last moves and the details.</summary>
-    public string FailureReport(string what, string details, string replay) =>
+    /// <summary>
+    /// What a developer needs to see and replay a failure: where, what, the command line, the recorded
+    /// level run it came in (<paramref name="run"/>, when it came in one), the last moves and the details.
+    /// </summary>
+    public string FailureReport(string what, string details, string replay, string? run = null) =>
         $"monkey: failed at frame {Frames} (seed {Seed}): {what}\n" +
         $"monkey: replay with: {replay}\n" +
+        (run is null ? "" : $"monkey: the level run it failed in is recorded in {run}: sureshot --replay {run}\n") +
         "monkey: the last moves, oldest first:\n" +
         string.Concat(Journal.Last.Select(m => "  " + m + "\n")) +
         (details.Length == 0 ? "" : details.TrimEnd() + "\n");

@@ -26,8 +26,8 @@ public sealed class MonkeyRun(MonkeyPlayer monkey, GameSession session, string r
         }
         catch (Exception e)
         {
-            Fail($"{e.GetType().FullName}: {e.Message}", e.ToString());
-            CrashGuard.Report(session, e, errors);
+            var replay = Fail($"{e.GetType().FullName}: {e.Message}", e.ToString());
+            CrashGuard.Report(session, e, errors, replay);
             return ExitFailed;
         }
         finally
@@ -45,14 +45,17 @@ public sealed class MonkeyRun(MonkeyPlayer monkey, GameSession session, string r
         exitNow(ExitFailed);
     }
 
-    private void Fail(string what, string details)
+    /// <summary>Reports the failure with the replay of the level run it came in, when it came in one; answers that replay's file.</summary>
+    private string? Fail(string what, string details)
     {
+        var run = session.Replays.WriteRunInProgress("monkey");
         lock (output)
         {
             output.WriteLine(monkey.SummaryLine);
             output.Flush();
-            errors.Write(monkey.FailureReport(what, details, replay));
+            errors.Write(monkey.FailureReport(what, details, replay, run));
             errors.Flush();
         }
+        return run;
     }
 }

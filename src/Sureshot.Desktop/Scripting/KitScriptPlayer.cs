@@ -39,6 +39,7 @@ public sealed class KitScriptPlayer(EngineRuntime runtime) : IScriptPlayer
         if (chosen is null)
             return false;
         look.LookAt(CentreOf(chosen));
+        runtime.NoteHostAim(CentreOf(chosen));
         return true;
     }
 

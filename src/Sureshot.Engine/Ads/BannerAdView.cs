@@ -17,6 +17,7 @@ internal sealed class BannerAdView
     public BannerAdView(LocalBannerAd banner, HouseAd creative, Action follow)
     {
         root = UiFactory.Canvas("House Banner " + banner.AdUnitId, SortOrder);
+        root.GetComponent<Canvas>()!.Advert = true;
         Objects.DontDestroyOnLoad(root);
         var size = banner.Size.IsSmart ? SmartSize : new Vector2(banner.Size.Width, banner.Size.Height);
         var anchor = banner.Position == BannerPosition.Top ? new Vector2(0.5f, 0f) : new Vector2(0.5f, 1f);

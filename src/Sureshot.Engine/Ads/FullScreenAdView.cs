@@ -24,6 +24,7 @@ internal sealed class FullScreenAdView
         root = UiFactory.Canvas("House Advert", SortOrder);
         Objects.DontDestroyOnLoad(root);
         Canvas = root.GetComponent<Canvas>()!;
+        Canvas.Advert = true;
         UiFactory.Panel(root, "Advert Backdrop", backdrop, shape: ImageShape.Rectangle);
         BuildCard(creative, follow);
         var badge = UiFactory.Panel(root, "Advert Badge", Rgba.Parse("#f2a93b"), r => r.Place(24, 22, 64, 34));

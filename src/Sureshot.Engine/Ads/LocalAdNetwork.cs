@@ -270,7 +270,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
         LocalFullScreenAd ad;
         lock (gate)
         {
-            if (toPresent is null || presenting is not null)
+            if (toPresent is null || presenting is not null || runtime.Watching)
                 return;
             ad = toPresent;
             presenting = ad;
@@ -345,7 +345,7 @@ public sealed class LocalAdNetwork : IAdNetwork, IFrameService, IDisposable
                 if (banners[i].State == AdState.Destroyed && !bannerViews.ContainsKey(banners[i]))
                     banners.RemoveAt(i);
             foreach (var banner in banners)
-                if (banner.State == AdState.Loaded)
+                if (banner.State == AdState.Loaded && !runtime.Watching)
                     shown.Add(banner);
         }
         goneBanners.Clear();

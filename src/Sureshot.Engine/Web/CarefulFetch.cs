@@ -25,8 +25,7 @@ public sealed class CarefulFetch : IDisposable
     private readonly CancellationTokenSource stopping = new();
 
     public CarefulFetch()
-    {
-        http = new HttpClient(new SocketsHttpHandler
+        : this(new SocketsHttpHandler
         {
             AllowAutoRedirect = false,
             AutomaticDecompression = DecompressionMethods.None,
@@ -34,7 +33,14 @@ public sealed class CarefulFetch : IDisposable
             MaxResponseHeadersLength = 64,
             ConnectTimeout = TimeSpan.FromSeconds(10),
             PooledConnectionLifetime = TimeSpan.FromMinutes(2),
-        });
+        })
+    {
+    }
+
+    /// <summary>Fetches through <paramref name="handler"/>, which must follow no redirect itself: the tests' web of https addresses.</summary>
+    internal CarefulFetch(HttpMessageHandler handler)
+    {
+        http = new HttpClient(handler);
         http.Timeout = Timeout.InfiniteTimeSpan;
     }
 

@@ -51,7 +51,7 @@ public static class Constants
     public static int isLevelSelection;
 
     private const string CoinsKey = "Coins";
-    private const string VolumeKey = "Volume";
+    internal const string VolumeKey = "Volume";
     private const string SensitivityKey = "Sensitivity";
     private const string PlayedGameOnceKey = "playedGameOnce";
     private const string PlayerXpKey = "playerXP";
@@ -139,6 +139,7 @@ public static class Constants
         AdsManager.PlayerAge = age;
         PlayedGameOnce = playedOnce;
         Settings.Save();
+        Replays.ForgetBests();
     }
 
     /// <summary>Grants a watched rewarded advert. Runs on the main loop only.</summary>
@@ -147,6 +148,8 @@ public static class Constants
         if (_rewardType == "cash")
         {
             Coins = Saturating.Add(Coins, CashReward);
+            // Coins the player watched an advert for reach the disk now, not at the next flush.
+            Settings.Save();
             GenericPopup.instance?.ShowPopup("popup", "Congratulations", "Reward Given 100 Coins", false);
         }
         if (_rewardType == "continue")

@@ -66,6 +66,9 @@ public sealed class GamePlayUIController : Component
     /// <summary>Shown instead of the start dialog when the level could not be built.</summary>
     public SceneObject levelUnavailableDialog = null!;
 
+    /// <summary>The start dialog's way to watch the best run of the level, shown where one is kept.</summary>
+    public SceneObject watchBestButton = null!;
+
     /// <summary>The unavailable dialog's line and its way on to the next level, which only numbered levels have.</summary>
     public Label levelUnavailableHint = null!;
     public SceneObject levelUnavailableNextButton = null!;
@@ -179,6 +182,7 @@ public sealed class GamePlayUIController : Component
         timeText.Text = LevelResults.Decimal(time) + " sec";
         scoreText.Text = LevelResults.Decimal(score);
         descriptionText.Text = description;
+        watchBestButton.SetActive(Replays.HasBest(RunBests.Scope()));
         levelsStartDialog.SetActive(true);
         BlockHud();
     }
@@ -187,7 +191,35 @@ public sealed class GamePlayUIController : Component
     {
         UnblockHud();
         levelsStartDialog.SetActive(false);
+        Replays.RunStarted();
         CurrentLevel?.StartGame();
+    }
+
+    /// <summary>Watches the run just played, from the start dialog to where it ended.</summary>
+    public void OnCLickWatch()
+    {
+        if (!Replays.Watching)
+            Watch(Replays.WatchLast());
+    }
+
+    /// <summary>Watches the best run kept of this level (of this environment in survival).</summary>
+    public void OnCLickWatchBest()
+    {
+        if (!Replays.Watching)
+            Watch(Replays.WatchBest(RunBests.Scope()));
+    }
+
+    /// <summary>A replay on its way shows the loading cover as a level does; one that cannot play says why.</summary>
+    private void Watch(string? refusal)
+    {
+        if (refusal is null)
+        {
+            GameTime.TimeScale = 1f;
+            loading.SetActive(true);
+            return;
+        }
+        Log.Warning("replays: " + refusal);
+        GenericPopup.instance?.ShowPopup(PersistentShell.MessagePopupName, "REPLAY", refusal, false);
     }
 
     public void OnCLickPause()

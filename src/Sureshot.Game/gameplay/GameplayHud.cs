@@ -151,6 +151,21 @@ public static class GameplayHud
         var bar = ButtonBar(card, "Start Buttons");
         MarkBack(ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)));
         MarkDefault(ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart)));
+        ui.watchBestButton = WatchButton(card, "Watch Best Button", "WATCH BEST", "icon/trophy", 260f, new Vector2(0.5f, 1f), new Vector2(0f, 84f), ui,
+            nameof(GamePlayUIController.OnCLickWatchBest)).Owner;
+        ui.watchBestButton.SetActive(false);
+    }
+
+    /// <summary>
+    /// A button that watches a recorded run, placed on its own beside a dialog's row of buttons, so that the
+    /// row stays as it is.
+    /// </summary>
+    private static Button WatchButton(SceneObject card, string name, string caption, string icon, float width, Vector2 anchor, Vector2 offset,
+        GamePlayUIController ui, string operation)
+    {
+        var button = ActionButton(card, name, caption, icon, Calm, width, ui, operation);
+        button.Owner.GetComponent<UiRect>()!.Place(anchor, new Vector2(width, 68f), offset);
+        return button;
     }
 
     private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui, HowToPlay howTo)
@@ -189,6 +204,8 @@ public static class GameplayHud
         var bar = ButtonBar(card, "Game Over Buttons");
         ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
         MarkDefault(ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        WatchButton(card, "Game Over Watch Button", "WATCH", "icon/play", 170f, Vector2.One, new Vector2(-24f, -26f), ui,
+            nameof(GamePlayUIController.OnCLickWatch));
     }
 
     private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
@@ -215,6 +232,9 @@ public static class GameplayHud
         MarkDefault(ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 158f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
         MarkDefault(ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 140f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
         ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 128f, ui, nameof(GamePlayUIController.OnCLickRateUs));
+
+        WatchButton(card, "Complete Watch Button", "WATCH", "icon/play", 170f, Vector2.One, new Vector2(-24f, -26f), ui,
+            nameof(GamePlayUIController.OnCLickWatch));
 
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);

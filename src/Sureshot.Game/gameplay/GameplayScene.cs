@@ -38,6 +38,8 @@ public static class GameplayScene
             c._UIController = ui;
             c.ourPlayer = player;
         });
+        if (DeveloperMode.Current?.CrashAtPlayFrame is { } frame)
+            new SceneObject("Developer Crash").AddComponent<DeveloperCrash>(c => c.atFrame = frame);
     }
 
     /// <summary>

@@ -26,6 +26,9 @@ public sealed class LevelsController : Component
     public Level? LevelInitialValues;
     public SceneObject? ourPlayer;
 
+    /// <summary>The name of the template placed ("classic/03", its path under levels/), or null before one is.</summary>
+    public string? PlacedTemplate { get; private set; }
+
     /// <summary>How the player shoots in this level, for its results.</summary>
     public RunTally Tally { get; } = new();
 
@@ -59,6 +62,7 @@ public sealed class LevelsController : Component
         var template = ChooseTemplate();
         if (template is null)
             return;
+        PlacedTemplate = template.Name;
         var placed = Objects.Instantiate(template, template.Transform.Position, template.Transform.Rotation);
         LevelCurrentValues = placed.GetComponent<Level>();
         if (LevelCurrentValues is null)

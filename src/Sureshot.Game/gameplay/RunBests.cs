@@ -69,7 +69,8 @@ public static class RunBests
         _ => false,
     };
 
-    private static string Scope() => Constants.currentMode switch
+    /// <summary>What the bests are kept for: the mode and its level ("Classic3") or environment ("Survivalfarm").</summary>
+    public static string Scope() => Constants.currentMode switch
     {
         Constants.GameMode.Classic or Constants.GameMode.Stage => Constants.currentMode.ToString() + PrefsManager.getCurrentLevel(),
         _ => Constants.currentMode.ToString() + Constants.currentEnviroment,

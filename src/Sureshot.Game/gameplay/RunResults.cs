@@ -32,8 +32,18 @@ public static class RunResults
         if (stars > 0)
             LevelStars.Keep(Constants.currentMode, PrefsManager.getCurrentLevel(), stars);
         Settings.Save();
+        var outcome = new RunOutcome(won, controller?.LevelCurrentValues?.LevelScore ?? -1, tally.Shots, tally.Hits, tally.Seconds);
+        Replays.RunEnded(outcome, KeepsBestRun(counts, tally.Seconds) ? RunBests.Scope() : null);
         return new RunReport(run, best, beaten, stars);
     }
+
+    /// <summary>
+    /// Whether the run is the level's best run to watch again: one that counts for the bests, and whose
+    /// time betters the kept one's as a best time does. Battles keep none; each is a match of its own.
+    /// </summary>
+    private static bool KeepsBestRun(bool counts, float seconds) =>
+        counts && Constants.currentMode != Constants.GameMode.Battle
+        && RunBests.Improves(RunStat.Time, seconds, Replays.BestSeconds(RunBests.Scope()));
 
     private static float?[] Figures(RunTally tally) =>
     [

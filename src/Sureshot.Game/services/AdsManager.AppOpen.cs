@@ -63,6 +63,8 @@ public sealed partial class AdsManager
 
     private void ShowOpenApp()
     {
+        if (Replays.Watching)
+            return;
         if (!requestConfigured)
         {
             Log.Info("no open app ad before the consent question is answered");

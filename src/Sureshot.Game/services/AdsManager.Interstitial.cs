@@ -32,6 +32,8 @@ public sealed partial class AdsManager
     /// <summary>The interstitial waterfall: the first ready tier is shown and the tiers above it reloaded.</summary>
     public void ShowAds()
     {
+        if (Replays.Watching)
+            return;
         if (IsReady(Heigh_interstitialAd))
         {
             ShowInterstitial(Heigh_interstitialAd!);

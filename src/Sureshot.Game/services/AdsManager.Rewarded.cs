@@ -32,12 +32,21 @@ public sealed partial class AdsManager
 
     /// <summary>
     /// The rewarded waterfall: three tiers, then the rewarded interstitial. True when an advert was put
-    /// on screen; with nothing ready the player is told so and everything is loaded again.
+    /// on screen; with nothing ready the player is told so and everything is loaded again. A replay
+    /// shows no advert: it is told whether one was shown, and the reward comes as it came.
     /// </summary>
     public bool ShowRewardedAd(string _rewardType, int _reward)
     {
         rewardType = _rewardType;
         reward = _reward;
+        var shown = Replays.Answer(ShowRewardedWaterfall);
+        if (!shown && Replays.Watching)
+            ShowNetworkError();
+        return shown;
+    }
+
+    private bool ShowRewardedWaterfall()
+    {
         if (IsReady(Heigh_rewardedAd))
         {
             ShowRewarded(Heigh_rewardedAd!);

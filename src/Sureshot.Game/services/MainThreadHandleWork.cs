@@ -66,9 +66,17 @@ public sealed class MainThreadHandleWork : Component
         }
     }
 
-    private IEnumerator RewardOnMain() => Once(() => Constants.RewardedAd(rewardType, reward));
+    private IEnumerator RewardOnMain() => Once(() =>
+    {
+        Replays.RewardCameOut(rewardType, reward, granted: true, closedEarly: false);
+        Constants.RewardedAd(rewardType, reward);
+    });
 
-    private IEnumerator RewardedShowFailOnMain() => Once(() => Constants.RewardedAdFailedShow(rewardType, reward, UserClosedAd));
+    private IEnumerator RewardedShowFailOnMain() => Once(() =>
+    {
+        Replays.RewardCameOut(rewardType, reward, granted: false, UserClosedAd);
+        Constants.RewardedAdFailedShow(rewardType, reward, UserClosedAd);
+    });
 
     private IEnumerator interstitialAdLoanMain() => Once(() => Reload(AdsManager.Instance?.interstitialAd));
 

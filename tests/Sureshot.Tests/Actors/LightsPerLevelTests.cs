@@ -67,8 +67,8 @@ public sealed class LightsPerLevelTests
         // stored, brightnessValue, the light's intensity
         { null, 0f, 1f },
         { 0.8f, 0.8f, 0.8f },
-        { 0f, 0f, LightsPerLevel.MinBrightness },
-        { 7f, 7f, LightsPerLevel.MaxBrightness },
+        { 0f, 0f, 0.3f },
+        { 7f, 7f, 1.5f },
     };
 
     [Theory]
@@ -210,7 +210,7 @@ public sealed class LightsPerLevelTests
     {
         using var engine = new TestEngine();
         var scene = new Scene(engine, Day);
-        var slider = new SceneObject("Brightness").AddComponent<Slider>(s => s.Max = LightsPerLevel.MaxBrightness);
+        var slider = new SceneObject("Brightness").AddComponent<Slider>(s => s.Max = 1.5f);
         scene.Lights.sliderofbrightness = slider.Owner;
         slider.Value = 0.9f;
 
@@ -221,6 +221,6 @@ public sealed class LightsPerLevelTests
         Assert.Equal((0.5f, 0.5f, 0.5f, 0.5f), (scene.Light.Intensity, slider.Value, engine.Store.GetFloat(LightsPerLevel.BrightnessKey), scene.Lights.brightnessValue));
 
         scene.Lights.ResetBrightness(0f);
-        Assert.Equal((LightsPerLevel.MinBrightness, 0f, 0f), (scene.Light.Intensity, slider.Value, engine.Store.GetFloat(LightsPerLevel.BrightnessKey)));
+        Assert.Equal((0.3f, 0f, 0f), (scene.Light.Intensity, slider.Value, engine.Store.GetFloat(LightsPerLevel.BrightnessKey)));
     }
 }

@@ -78,7 +78,7 @@ public static class SoldierFixture
     public static bool Bool(this SniperEnemies soldier, string parameter) => soldier.Anim.GetBool(parameter);
 
     /// <summary>Runs frames until the soldiers' set-up, 1 s after the start, has run.</summary>
-    public static void PastSetup(this GameHost host) => host.RunGameTime(SniperEnemies.SetupDelay + 0.05f);
+    public static void PastSetup(this GameHost host) => host.RunGameTime(1.05f);
 
     /// <summary>A random source that always answers the low end: every R[a..b] wait is a, every F[a, b] is a.</summary>
     public sealed class LowestRandom : IRandomSource
@@ -87,4 +87,20 @@ public static class SoldierFixture
 
         public int Range(int min, int max) => min;
     }
+
+    /// <summary>A random source that always answers the high end: every R[a..b] wait is b, every F[a, b] is b.</summary>
+    public sealed class HighestRandom : IRandomSource
+    {
+        public float Range(float min, float max) => max;
+
+        public int Range(int min, int max) => max > min ? max - 1 : min;
+    }
+
+    /// <summary>The source a test row names: "lowest" or "highest".</summary>
+    public static IRandomSource Answering(string end) => end switch
+    {
+        "lowest" => new LowestRandom(),
+        "highest" => new HighestRandom(),
+        _ => throw new ArgumentException($"No random source answers \"{end}\".", nameof(end)),
+    };
 }

@@ -35,7 +35,7 @@ public sealed class SoldierTests
         Assert.Equal(-30f, chief.Health);
         Assert.Equal(5, sounds.Matching("soldier.hit.").Count);
         Assert.Single(sounds.Matching("soldier.death."));
-        host.RunGameTime(SniperEnemies.DestroyDelay - 0.1f);
+        host.RunGameTime(2.9f);
         Assert.True(chief.IsAlive());
         Assert.False(chief.CanvasObject.ActiveSelf);
         host.RunGameTime(0.2f);
@@ -110,7 +110,7 @@ public sealed class SoldierTests
         }
 
         Assert.Equal(runs, string.Join(" ", seen));
-        Assert.Equal(commander.runSpeed, commander.navAgent.Speed);
+        Assert.Equal(10f, commander.navAgent.Speed);
     }
 
     /// <summary>The farm's walkable grid runs from x -70 to 70.</summary>
@@ -136,28 +136,35 @@ public sealed class SoldierTests
         Assert.InRange(chief.Transform.Position.X, 5f, 70f);
     }
 
+    /// <summary>
+    /// Each leg as "point@second" after the start: the patrol starts with the set-up a second in, stands
+    /// R[2..4] s, and walks for R[3..5] s (arriving well before) until the next stand; the random source
+    /// answers the low or the high end of every wait.
+    /// </summary>
     [Theory]
-    [InlineData(4, "0 2 0 2")]
-    [InlineData(3, "0 2 1 0 2 1")]
-    public void A_walking_soldier_heads_for_its_patrol_points_in_the_order_its_patrol_routine_gives(int count, string order)
+    [InlineData(4, "lowest", "0@3 2@8 0@13 2@18")]
+    [InlineData(3, "lowest", "0@3 2@8 1@13 0@18 2@23 1@28")]
+    [InlineData(3, "highest", "0@5 2@14 1@23 0@32 2@41 1@50")]
+    public void A_walking_soldier_heads_for_its_patrol_points_in_the_order_and_at_the_times_its_patrol_routine_gives(int count, string random, string legs)
     {
         var points = string.Join(", ", Enumerable.Range(0, count).Select(i =>
             string.Create(CultureInfo.InvariantCulture, $"[{3f * MathF.Cos(i * 2f * MathF.PI / count):0.##}, 0, {20f + 3f * MathF.Sin(i * 2f * MathF.PI / count):0.##}]")));
         using var host = SoldierFixture.Start(Commander("WALKING", $$""", "walkingPoints": [{{points}}]"""),
-            prepare: h => h.Runtime.Random = new SoldierFixture.LowestRandom());
+            prepare: h => h.Runtime.Random = SoldierFixture.Answering(random));
         var commander = host.Soldier("Commander 1");
+        var start = GameTime.Time;
 
-        var headed = new List<int>();
+        var headed = new List<(int Point, string Leg)>();
         host.RunUntil(() =>
         {
             var point = Array.FindIndex(commander.WalkingPoints!, p => p.Position == commander.navAgent.Destination);
-            if (!commander.navAgent.IsStopped && (headed.Count == 0 || headed[^1] != point))
-                headed.Add(point);
-            return headed.Count == order.Split(' ').Length;
+            if (!commander.navAgent.IsStopped && (headed.Count == 0 || headed[^1].Point != point))
+                headed.Add((point, string.Create(CultureInfo.InvariantCulture, $"{point}@{MathF.Round(GameTime.Time - start):0}")));
+            return headed.Count == legs.Split(' ').Length;
         }, 60f);
 
-        Assert.Equal(order, string.Join(" ", headed));
-        Assert.Equal(commander.walkSpeed, commander.navAgent.Speed);
+        Assert.Equal(legs, string.Join(" ", headed.Select(h => h.Leg)));
+        Assert.Equal(4f, commander.navAgent.Speed);
     }
 
     [Fact]
@@ -171,7 +178,7 @@ public sealed class SoldierTests
         var firedFar = false;
         host.RunUntil(() =>
         {
-            firedFar |= commander.Bool(IsShoot) && commander.navAgent.RemainingDistance > SniperEnemies.ArrivalDistance;
+            firedFar |= commander.Bool(IsShoot) && commander.navAgent.RemainingDistance > 0.5f;
             return commander.Bool(IsShoot);
         }, 5f);
 
@@ -180,18 +187,23 @@ public sealed class SoldierTests
         Assert.True(Vector3.Distance(commander.Transform.Position, commander.AlertPoints[0].Position) <= 2.5f);
     }
 
-    /// <summary>Each type's combat routine sets its first behaviour at once; the commander starts none and keeps its own.</summary>
+    /// <summary>
+    /// Each type's combat routine sets its first behaviour at once; the commander starts none and keeps its
+    /// own. The call comes F[0.5, 3] s after the alert: at 0.5 s on the lowest random answer, 3 s on the highest.
+    /// </summary>
     [Theory]
-    [InlineData("Chief", "Chiefs", "AIMING_PLAYER")]
-    [InlineData("Soldier", "Soldiers", "AIMING_PLAYER")]
-    [InlineData("Ranger", "Rangers", "StandingRoof")]
-    [InlineData("Roof", "RoofTarget", "StandingRoof")]
-    [InlineData("rocketLauncher", "rocketLauncher", "STANDING")]
-    [InlineData("Commandor", "Commandors", "AIMING_RANDOM")]
-    public void An_alert_stops_what_the_soldier_does_calls_out_and_starts_the_combat_routine_of_its_name(string type, string name, string behave)
+    [InlineData("Chief", "Chiefs", "AIMING_PLAYER", "lowest", 0.5f)]
+    [InlineData("Soldier", "Soldiers", "AIMING_PLAYER", "highest", 3f)]
+    [InlineData("Ranger", "Rangers", "StandingRoof", "lowest", 0.5f)]
+    [InlineData("Roof", "RoofTarget", "StandingRoof", "highest", 3f)]
+    [InlineData("rocketLauncher", "rocketLauncher", "STANDING", "lowest", 0.5f)]
+    [InlineData("Commandor", "Commandors", "AIMING_RANDOM", "highest", 3f)]
+    public void An_alert_stops_what_the_soldier_does_calls_out_and_starts_the_combat_routine_of_its_name(string type, string name, string behave,
+        string random, float callsAfter)
     {
         using var host = SoldierFixture.Start(
-            $$"""{ "type": "{{type}}", "behaviour": "AIMING_RANDOM", "position": [0, 0, 20], "yaw": 180, "alertPoints": [[3, 0, 18]] }""");
+            $$"""{ "type": "{{type}}", "behaviour": "AIMING_RANDOM", "position": [0, 0, 20], "yaw": 180, "alertPoints": [[3, 0, 18]] }""",
+            prepare: h => h.Runtime.Random = SoldierFixture.Answering(random));
         var sounds = host.RecordSounds();
         host.PastSetup();
         var soldier = host.World.FindObjectOfType<SniperEnemies>()!;
@@ -202,7 +214,9 @@ public sealed class SoldierTests
         Assert.Equal(behave, soldier.CurrentBehave.ToString());
         Assert.False(soldier.canAlertOther);
         Assert.True(SniperEnemies.AlertAll);
-        host.RunGameTime(3.05f);
+        host.RunGameTime(callsAfter - 0.05f);
+        Assert.Empty(sounds.Matching("soldier.alert."));
+        host.RunGameTime(0.1f);
         Assert.Single(sounds.Matching("soldier.alert."));
         if (type == "Commandor")
         {
@@ -266,7 +280,7 @@ public sealed class SoldierTests
     }
 
     [Fact]
-    public void The_reload_plays_on_the_fourth_layer_for_its_length_and_the_hit_on_the_second_without_consuming_anything_else()
+    public void The_reload_plays_on_the_fourth_layer_for_a_second_and_the_hit_on_the_second_for_less_without_consuming_anything_else()
     {
         using var host = SoldierFixture.Start(Commander());
         host.PastSetup();
@@ -277,9 +291,13 @@ public sealed class SoldierTests
         host.Step();
 
         Assert.Equal((Locomotion, HitState, RestState, ReloadState), (anim.State(0), anim.State(HitLayer), anim.State(UpperBodyLayer), anim.State(ReloadLayer)));
-        host.RunGameTime(HitSeconds);
+        host.RunGameTime(0.3f);
+        Assert.Equal((HitState, ReloadState), (anim.State(HitLayer), anim.State(ReloadLayer)));
+        host.RunGameTime(0.1f);
         Assert.Equal((RestState, ReloadState), (anim.State(HitLayer), anim.State(ReloadLayer)));
-        host.RunGameTime(ReloadSeconds - HitSeconds + 0.05f);
+        host.RunGameTime(0.5f);
+        Assert.Equal(ReloadState, anim.State(ReloadLayer));
+        host.RunGameTime(0.15f);
         Assert.Equal(RestState, anim.State(ReloadLayer));
     }
 

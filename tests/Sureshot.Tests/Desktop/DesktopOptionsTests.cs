@@ -12,6 +12,8 @@ public class DesktopOptionsTests
 
         Assert.Equal("", error);
         Assert.Equal(new DesktopOptions { DataDir = "D", Frames = 120, ScreenshotPath = "shot.png", Fullscreen = true }, options);
+        Assert.Equal(new DesktopOptions { ReplayPath = "run.ssr", Headless = true }, DesktopOptions.Parse(["--replay", "run.ssr", "--headless"], out _));
+        Assert.Equal(new DesktopOptions { Dev = true, DevCrashFrame = 30 }, DesktopOptions.Parse(["--dev", "--dev-crash", "30"], out _));
     }
 
     [Fact]
@@ -68,6 +70,12 @@ public class DesktopOptionsTests
     [InlineData(new[] { "--lineup", "soldier.", "--play", "stage:9" }, "--lineup shows models instead of the game, so it cannot be used with --play")]
     [InlineData(new[] { "--lineup", "soldier.", "--monkey", "50" }, "--lineup shows models instead of the game, so it cannot be used with --monkey")]
     [InlineData(new[] { "--lineup", "tree", "--lineup", "bush" }, "--lineup is given twice")]
+    [InlineData(new[] { "--replay", "" }, "--replay needs a file, not an empty text")]
+    [InlineData(new[] { "--replay", "run.ssr", "--play", "classic:2" }, "--replay plays a run as it was recorded, so it cannot be used with --play")]
+    [InlineData(new[] { "--replay", "run.ssr", "--script", "play.txt" }, "--replay plays a run as it was recorded, so it cannot be used with --script")]
+    [InlineData(new[] { "--dev-crash", "30" }, "--dev-crash is a developer's option: it needs --dev")]
+    [InlineData(new[] { "--dev", "--dev-crash", "0" }, "--dev-crash needs a whole number of at least 1, not '0'")]
+    [InlineData(new[] { "--dev", "--dev-crash", "30", "--replay", "run.ssr" }, "--replay plays a run as it was recorded, so it cannot be used with --dev-crash")]
     public void A_bad_command_line_is_refused_with_a_one_line_reason(string[] args, string reason)
     {
         Assert.Null(DesktopOptions.Parse(args, out var error));

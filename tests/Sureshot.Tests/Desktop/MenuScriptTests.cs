@@ -9,10 +9,21 @@ namespace Sureshot.Tests.Desktop;
 /// </summary>
 public class MenuScriptTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void A_first_run_from_the_splash_through_a_level_and_the_gun_store_is_found_again_by_the_second_run(bool inWindow)
+    [Fact]
+    public void A_first_run_from_the_splash_through_a_level_and_the_gun_store_is_found_again_by_the_second_run() => FirstAndSecondRun(inWindow: false);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void A_first_run_and_the_second_run_hold_in_the_window_too() => FirstAndSecondRun(inWindow: true);
+
+    [Fact]
+    public void Rewarded_adverts_continue_a_lost_level_skip_one_and_pay_free_coins_only_when_watched_to_the_end() => Rewards(inWindow: false);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void The_rewarded_adverts_hold_in_the_window_too() => Rewards(inWindow: true);
+
+    private static void FirstAndSecondRun(bool inWindow)
     {
         using var folder = new TempFolder();
 
@@ -20,10 +31,7 @@ public class MenuScriptTests
         Play(folder, inWindow, "second-run.txt");
     }
 
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Rewarded_adverts_continue_a_lost_level_skip_one_and_pay_free_coins_only_when_watched_to_the_end(bool inWindow)
+    private static void Rewards(bool inWindow)
     {
         using var folder = new TempFolder();
 

@@ -95,6 +95,28 @@ public class MonkeyTests
             session.LogLines.Lines);
     }
 
+    /// <summary>The runtime ends the process after an exception on another thread (an advert's or a download's callback): the report goes out first.</summary>
+    [Fact]
+    public void An_exception_on_another_thread_fails_the_run_with_exit_four_the_seed_the_command_line_and_the_last_moves()
+    {
+        using var folder = new TempFolder();
+        StaticState.Reset();
+        using var session = GameSession.Create(new SessionOptions { DataDir = folder.Path, Seed = 3, Deployment = Deployment.BuiltIn });
+        var monkey = new MonkeyPlayer(new HeadlessHost(session, 1f / 60f), 3, MonkeyControls.Default);
+        monkey.Run(120, () => session.Boot());
+        var output = new StringWriter();
+        var errors = new StringWriter();
+        var exited = -1;
+        var run = new MonkeyRun(monkey, session, "sureshot --monkey 500 --seed 3", output, errors, c => exited = c);
+
+        run.FailedOnOtherThread(new InvalidOperationException("an advert's callback broke"));
+
+        Assert.Equal(4, exited);
+        Assert.StartsWith("monkey frames=120 scenes=1 clicks=", output.ToString());
+        Assert.Matches(@"^monkey: failed at frame \d+ \(seed 3\): System.InvalidOperationException on another thread: an advert's callback broke\n", errors.ToString());
+        Assert.Contains("monkey: replay with: sureshot --monkey 500 --seed 3\nmonkey: the last moves, oldest first:\n  frame ", errors.ToString());
+    }
+
     [Fact]
     public void A_frame_that_does_not_return_in_time_is_reported_as_a_freeze_and_ends_the_run_with_exit_four()
     {

@@ -11,22 +11,27 @@ namespace Sureshot.Tests.Desktop;
 
 public class PlayScriptTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void The_first_classic_level_is_won_by_its_play_script(bool inWindow)
-    {
-        using var folder = new TempFolder();
-
-        ScriptReplay.Play(folder, inWindow, "classic-0-every-target.txt", "--play", "classic:0", "--seed", "5");
-    }
+    [Fact]
+    public void The_first_classic_level_is_won_by_its_play_script() => FirstClassicLevel(inWindow: false);
 
     [Fact]
+    [Trait("Category", "Window")]
+    public void The_first_classic_level_is_won_by_its_play_script_in_the_window_too() => FirstClassicLevel(inWindow: true);
+
+    [Fact]
+    [Trait("Category", "Window")]
     public void A_level_played_at_night_is_won_by_its_play_script_in_the_window_with_its_targets_found_in_the_dark()
     {
         using var folder = new TempFolder();
 
         ScriptReplay.Play(folder, inWindow: true, "classic-18-night.txt", "--play", "classic:18", "--seed", "5");
+    }
+
+    private static void FirstClassicLevel(bool inWindow)
+    {
+        using var folder = new TempFolder();
+
+        ScriptReplay.Play(folder, inWindow, "classic-0-every-target.txt", "--play", "classic:0", "--seed", "5");
     }
 
     [Fact]

@@ -4,7 +4,9 @@ namespace Sureshot.Tests.Desktop;
 
 public sealed class PromoArtTests
 {
+    /// <summary>The posters are painted by the renderer, in a window of the program's own.</summary>
     [Fact]
+    [Trait("Category", "Window")]
     public void The_poster_command_paints_one_png_of_each_of_the_makers_games()
     {
         using var folder = new TempFolder();

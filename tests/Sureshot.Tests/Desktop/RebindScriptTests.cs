@@ -8,10 +8,14 @@ namespace Sureshot.Tests.Desktop;
 /// </summary>
 public class RebindScriptTests
 {
-    [Theory]
-    [InlineData(false)]
-    [InlineData(true)]
-    public void Fire_moved_to_another_key_wins_the_first_level_and_its_stars_show_on_the_grid(bool inWindow)
+    [Fact]
+    public void Fire_moved_to_another_key_wins_the_first_level_and_its_stars_show_on_the_grid() => Play(inWindow: false);
+
+    [Fact]
+    [Trait("Category", "Window")]
+    public void Fire_moved_to_another_key_wins_the_first_level_in_the_window_too() => Play(inWindow: true);
+
+    private static void Play(bool inWindow)
     {
         using var folder = new TempFolder();
 

@@ -10,11 +10,17 @@ namespace Sureshot.Tests.Desktop;
 public class SoldierScriptTests
 {
     [Theory]
-    [InlineData("soldiers-stage-13-win.txt", "stage:13", false)]
-    [InlineData("soldiers-stage-13-win.txt", "stage:13", true)]
-    [InlineData("soldiers-stand-still.txt", "stage:14", false)]
-    [InlineData("soldiers-stand-still.txt", "stage:14", true)]
-    public void A_soldier_level_script_holds_line_by_line(string script, string level, bool inWindow)
+    [InlineData("soldiers-stage-13-win.txt", "stage:13")]
+    [InlineData("soldiers-stand-still.txt", "stage:14")]
+    public void A_soldier_level_script_holds_line_by_line(string script, string level) => Play(script, level, inWindow: false);
+
+    [Theory]
+    [Trait("Category", "Window")]
+    [InlineData("soldiers-stage-13-win.txt", "stage:13")]
+    [InlineData("soldiers-stand-still.txt", "stage:14")]
+    public void A_soldier_level_script_holds_line_by_line_in_the_window_too(string script, string level) => Play(script, level, inWindow: true);
+
+    private static void Play(string script, string level, bool inWindow)
     {
         using var folder = new TempFolder();
 

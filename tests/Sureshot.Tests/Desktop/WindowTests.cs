@@ -9,6 +9,7 @@ namespace Sureshot.Tests.Desktop;
 /// The program in a real window. It needs a display: the test uses the one it has, else starts a
 /// virtual one with xvfb-run; the CI script provides both.
 /// </summary>
+[Trait("Category", "Window")]
 public class WindowTests
 {
     [Fact]

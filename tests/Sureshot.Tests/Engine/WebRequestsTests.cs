@@ -155,6 +155,9 @@ public sealed class WebRequestsTests
     [InlineData(8192, 100, "")]
     [InlineData(8193, 1, "the picture is 8193×1 pixels, more than the 8192 a side and 16777216 in all allowed")]
     [InlineData(4097, 4096, "the picture is 4097×4096 pixels, more than the 8192 a side and 16777216 in all allowed")]
+    [InlineData(1, 8193, "the picture is 1×8193 pixels, more than the 8192 a side and 16777216 in all allowed")]
+    [InlineData(8192, 2048, "")]
+    [InlineData(2113, 7940, "the picture is 2113×7940 pixels, more than the 8192 a side and 16777216 in all allowed")]
     [InlineData(0, 10, "the picture has no pixels")]
     public void Pictures_past_the_pixel_limit_are_refused(int width, int height, string refusal) =>
         Assert.Equal(refusal, new PictureHeader(PictureFormat.Png, width, height).SizeRefusal());

@@ -26,7 +26,7 @@ public sealed class BattleModeTests
         host.RunUntil(() =>
         {
             if (host.IsActive("playerName"))
-                banner = host.Text("Banner Text")!;
+                banner = host.Text("Banner Text");
             if (host.Eye.Owner.GetComponent<FirstPersonView>()!.ShotCount > shots)
             {
                 shots++;

@@ -11,8 +11,8 @@ public sealed class DialogNavigationTests
 {
     private static string? Focused(GameHost host) => host.Get<MenuNavigation>().Focused?.Name;
 
-    /// <summary>Waits as a player does for a dialog that has just come up to take the keys.</summary>
-    private static void Settle(GameHost host) => host.RunFor(DialogKeyGate.SettleSeconds + 0.05f);
+    /// <summary>Waits as a player does for a dialog that has just come up to take the keys: past its half second on top.</summary>
+    private static void Settle(GameHost host) => host.RunFor(0.55f);
 
     private static GameHost Classic(int targets = 3, int bullets = 5, int seconds = 30, int bottles = 3, Action<GameHost>? prepare = null) =>
         GameHost.StartGameplay(Constants.GameMode.Classic, prepare: prepare,
@@ -147,15 +147,18 @@ public sealed class DialogNavigationTests
         host.WaitForWeapon();
         host.Press(Key.Space);
         Assert.True(host.IsActive("levelCompleteDialog"));
+        var shown = GameTime.UnscaledTime;
 
-        host.RunFor(0.15f);
-        host.Press(Key.Space);
-        host.RunFor(0.15f);
-        host.Press(Key.Space);
+        // Up a frame or two before it was seen: presses at 0.15, 0.3 and under 0.47 s, then one past 0.52 s.
+        foreach (var at in new[] { 0.15f, 0.3f, 0.43f })
+        {
+            host.RunUntil(() => GameTime.UnscaledTime - shown >= at, 1f);
+            host.Press(Key.Space);
+        }
         Assert.True(host.IsActive("levelCompleteDialog"));
         Assert.False(host.IsActive("loading"));
 
-        Settle(host);
+        host.RunUntil(() => GameTime.UnscaledTime - shown >= 0.52f, 1f);
         host.Press(Key.Space);
         Assert.Equal(1, PrefsManager.getCurrentLevel());
         Assert.True(host.IsActive("levelsStartDialog"));

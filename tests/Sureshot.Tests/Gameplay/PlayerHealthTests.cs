@@ -73,9 +73,12 @@ public sealed class PlayerHealthTests
         Assert.Equal(new Vector2(markX, markY), host.Health().MarkOffset);
         Assert.True(host.IsActive("Damage Flash") && host.IsActive("Damage Direction"));
         Assert.Contains("player.hurt", sounds.Heard);
-        host.RunGameTime(PlayerHealth.FlashSeconds);
+        host.RunGameTime(0.3f);
+        Assert.True(host.IsActive("Damage Flash"));
+        host.RunGameTime(0.1f);
         Assert.False(host.IsActive("Damage Flash"));
-        host.RunGameTime(PlayerHealth.MarkSeconds - PlayerHealth.FlashSeconds);
+        Assert.True(host.IsActive("Damage Direction"));
+        host.RunGameTime(0.8f);
         Assert.False(host.IsActive("Damage Direction"));
     }
 
@@ -111,10 +114,11 @@ public sealed class PlayerHealthTests
     [Fact]
     public void A_rewarded_continue_after_being_shot_down_gives_the_health_back_with_the_bullets_and_seconds()
     {
-        using var host = InPlay();
+        using var host = InPlay(bullets: 3);
         host.Health().TakeHit(100f, Vector3.UnitZ);
         host.Step();
-        Assert.Equal(PlayerHealth.KilledHint, host.Text("Game Over Hint"));
+        Assert.True(host.IsActive("gameOverDialog"));
+        Assert.Equal("You were shot down. Watch a video to get your health, bullets and time back and carry on.", host.Text("Game Over Hint"));
 
         host.Hud.OnVideoComplete();
         host.Step();
@@ -125,6 +129,11 @@ public sealed class PlayerHealthTests
         Assert.False(host.IsActive("gameOverDialog"));
         host.Health().TakeHit(10f, Vector3.UnitZ);
         Assert.Equal(90f, host.Health().Health);
+
+        Assert.True(host.Miss() && host.Miss() && host.Miss());
+        host.RunGameTime(0.5f);
+        Assert.True(host.IsActive("gameOverDialog"));
+        Assert.Equal("Out of bullets or time. Watch a video to get them all back and carry on.", host.Text("Game Over Hint"));
     }
 
     /// <summary>The M1911's damage is 30; a hit on the head counts double.</summary>
@@ -204,19 +213,25 @@ public sealed class PlayerHealthTests
     public void A_rockets_burst_hurts_less_the_farther_it_is(float metres, float damage) =>
         Assert.Equal(damage, new SoldierRocket().DamageAt(metres), 3);
 
-    [Fact]
-    public void A_player_who_steps_aside_dodges_a_rocket()
+    /// <summary>
+    /// The player steps aside just as a rocket leaves, so that it passes the body (0.3 m about its axis) by the
+    /// metres given: within 0.8 m it bursts beside the player, farther out it flies on and bursts far behind.
+    /// </summary>
+    [Theory]
+    [InlineData(0.7f, 70f)]
+    [InlineData(0.9f, 100f)]
+    [InlineData(5.7f, 100f)]
+    public void A_rocket_bursts_beside_a_player_it_passes_closely_and_one_who_steps_far_enough_aside_dodges_it(float passesBy, float health)
     {
         using var host = InPlay("""{ "type": "rocketLauncher", "position": [0, 0, 30], "yaw": 180 }""");
         var launcher = host.Soldier("Rocket Launcher 1");
         Objects.Instantiate(launcher.rocket!, launcher.bulletSpawnPoint.Position, launcher.bulletSpawnPoint.Rotation);
         var rocket = host.World.FindObjectOfType<SoldierRocket>()!;
-        host.Step();
 
-        host.Player.Transform.Position = new Vector3(6f, 0f, 0f);
+        host.Player.Transform.Position = new Vector3(0.3f + passesBy, 0f, 0f);
         host.RunUntil(() => !rocket.IsAlive(), 5f);
 
-        Assert.Equal(100f, host.Health().Health);
+        Assert.Equal(health, host.Health().Health);
     }
 
     /// <summary>

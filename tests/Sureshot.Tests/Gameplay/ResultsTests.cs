@@ -24,6 +24,32 @@ public sealed class ResultsTests
         Assert.Equal(shown, LevelStars.Text(stars));
     }
 
+    /// <summary>A run's figure against the best stored before (-1 for none): a figure equal to the best is no new best.</summary>
+    [Theory]
+    [InlineData(Constants.GameMode.Classic, RunStat.Shots, 3f, 3f, false)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Shots, 2f, 3f, true)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Time, 10.1f, 10f, false)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Time, 9.9f, 10f, true)]
+    [InlineData(Constants.GameMode.Classic, RunStat.Shots, 0f, -1f, true)]
+    [InlineData(Constants.GameMode.Stage, RunStat.Hits, 4f, 4f, false)]
+    [InlineData(Constants.GameMode.Stage, RunStat.Hits, 5f, 4f, true)]
+    [InlineData(Constants.GameMode.Stage, RunStat.Hits, 0f, -1f, false)]
+    [InlineData(Constants.GameMode.Battle, RunStat.Accuracy, 0.5f, 0.5f, false)]
+    [InlineData(Constants.GameMode.Battle, RunStat.LongestHit, 20.5f, 20f, true)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Time, 41f, 40f, true)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Time, 39f, 40f, false)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Time, 40f, 40f, false)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Shots, 9f, 8f, true)]
+    [InlineData(Constants.GameMode.Survival, RunStat.Shots, 7f, 8f, false)]
+    public void More_is_a_better_figure_but_fewer_shots_and_less_time_outside_survival(Constants.GameMode mode, RunStat stat, float value, float best,
+        bool improves)
+    {
+        StaticState.Reset();
+        Constants.currentMode = mode;
+
+        Assert.Equal(improves, RunBests.Improves(stat, value, best < 0f ? null : best));
+    }
+
     [Theory]
     [InlineData(Constants.GameMode.Classic, "star0")]
     [InlineData(Constants.GameMode.Stage, "stageStar0")]
@@ -106,11 +132,20 @@ public sealed class ResultsTests
         Assert.Equal(3, host.Settings.GetInt("bestClassic0Shots", 0));
     }
 
-    [Fact]
-    public void A_survival_run_has_no_stars_and_keeps_its_figures_as_the_environments_bests()
+    /// <summary>A run of five seconds against the best survival time stored before, if any: lasting longer is the best in survival.</summary>
+    [Theory]
+    [InlineData(null, true, 5f)]
+    [InlineData(3f, true, 5f)]
+    [InlineData(50f, false, 50f)]
+    public void A_survival_run_has_no_stars_and_keeps_its_figures_as_the_environments_bests_when_it_lasts_longer(float? storedTime, bool newTime, float bestTime)
     {
         using var host = GameHost.StartGameplay(Constants.GameMode.Survival, environment: Constants.Enviroment.city,
-            files: Enumerable.Range(0, 3).ToDictionary(i => "levels/survival/0" + i, _ => (string?)Fixtures.Survival(seconds: 5)));
+            files: Enumerable.Range(0, 3).ToDictionary(i => "levels/survival/0" + i, _ => (string?)Fixtures.Survival(seconds: 5)),
+            prepare: _ =>
+            {
+                if (storedTime is { } stored)
+                    Settings.SetFloat("bestSurvivalcityTime", stored);
+            });
         host.BeginPlay();
         Assert.True(host.Miss());
         host.RunGameTime(5.1f);
@@ -118,10 +153,10 @@ public sealed class ResultsTests
         Assert.True(host.IsActive("levelCompleteDialog"));
         Assert.False(host.IsActive("Stars"));
         Assert.Equal(("1", "0 %"), (host.Text("Complete Shots Run"), host.Text("Complete Accuracy Run")));
-        Assert.True(host.IsActive("Complete Time New"));
+        Assert.Equal(newTime, host.IsActive("Complete Time New"));
         Assert.False(host.IsActive("Complete Accuracy New"), "no hits at all is no best");
         Assert.Equal((1, false), (host.Settings.GetInt("bestSurvivalcityShots", -1), host.Settings.HasKey("bestSurvivalcityAccuracy")));
-        Assert.InRange(host.Settings.GetFloat("bestSurvivalcityTime", -1f), 4.9f, 5.2f);
+        Assert.Equal(bestTime, host.Settings.GetFloat("bestSurvivalcityTime", -1f), 0.2f);
     }
 
     [Fact]

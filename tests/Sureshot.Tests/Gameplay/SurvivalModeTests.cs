@@ -78,15 +78,18 @@ public sealed class SurvivalModeTests
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void Only_a_collected_crate_sparkles_with_the_pickup_sound_and_one_left_unshot_just_goes(bool shot)
+    public void Only_a_collected_crate_sparkles_with_the_pickup_sound_and_one_left_unshot_just_goes_after_twenty_seconds(bool shot)
     {
         using var host = Survival(Fixtures.Survival(seconds: 60, crateKind: "time"));
         var audio = host.RecordSounds();
         host.BeginPlay();
-        var crate = WaitForCrate(host).Parent!;
+        var part = WaitForCrate(host);
+        var crate = part.Parent!;
         if (shot)
             host.ShootAt(crate.FindDescendant("Crate")!);
-        host.RunGameTime(PickupCrate.Lifetime + 1.5f);
+        host.RunGameTime(19.5f);
+        Assert.Equal(!shot, part.IsAlive());
+        host.RunGameTime(2f);
         Assert.False(crate.IsAlive());
         Assert.Equal(shot ? 1 : 0, audio.Heard.Count(name => name == "crate.pickup"));
     }
@@ -106,6 +109,6 @@ public sealed class SurvivalModeTests
         Assert.Equal(where, runner.Transform.Position);
         host.Click(nameof(GamePlayUIController.OnCLickUnPause));
         host.RunUntil(() => !runner.IsAlive(), 30f, "the runner to leave");
-        Assert.InRange(System.Numerics.Vector3.Distance(runner.Transform.Position, new System.Numerics.Vector3(20, 0, 15)), 0f, BottleHit.ArrivalDistance);
+        Assert.InRange(System.Numerics.Vector3.Distance(runner.Transform.Position, new System.Numerics.Vector3(20, 0, 15)), 0f, 2f);
     }
 }

@@ -70,13 +70,14 @@ public class WeaponKitTests
         Assert.False(host.Record.SlotPressed(1) || host.Record.SlotPressed(2), "a slot press outlived the selection it made");
     }
 
+    /// <summary>The M1911 holds seven rounds and reloads in 1.2 s.</summary>
     [Fact]
     public void A_shot_takes_a_round_and_a_bullet_and_an_empty_magazine_reloads_itself_in_the_guns_reload_time()
     {
         using var host = GameHost.StartRange(bullets: 20);
         host.AimAtSky();
         var pistol = host.Weapon;
-        var magazine = pistol.gun.Magazine;
+        const int magazine = 7;
 
         for (var shot = 1; shot <= magazine; shot++)
         {
@@ -88,7 +89,7 @@ public class WeaponKitTests
         Assert.True(pistol.IsReloading);
         Assert.True(host.View.IsReloading);
         Assert.False(pistol.Fire());
-        host.RunGameTime(pistol.gun.ReloadSeconds - 0.1f);
+        host.RunGameTime(1.1f);
         Assert.True(pistol.IsReloading);
         host.RunGameTime(0.15f);
         Assert.False(pistol.IsReloading);
@@ -135,14 +136,15 @@ public class WeaponKitTests
         Assert.True(pistol.Fire());
         host.Press(Key.R);
         Assert.True(pistol.IsReloading);
-        host.RunGameTime(pistol.gun.ReloadSeconds + 0.05f);
-        Assert.Equal(pistol.gun.Magazine, pistol.Rounds);
+        host.RunGameTime(1.25f);
+        Assert.Equal(7, pistol.Rounds);
 
         Assert.True(pistol.Fire());
         host.Press(Key.R);
         Assert.False(pistol.IsReloading);
     }
 
+    /// <summary>The Falcon sniper reloads in 2.2 s and its scope narrows the view to 12°.</summary>
     [Fact]
     public void The_sights_refuse_to_come_up_while_the_gun_reloads_and_narrow_the_view_to_the_guns_zoom_after()
     {
@@ -164,12 +166,12 @@ public class WeaponKitTests
         Assert.Equal(0f, host.Sights.Aim);
         Assert.False(host.View.ScopeUp);
 
-        host.RunGameTime(sniper.gun.ReloadSeconds);
+        host.RunGameTime(2.2f);
         host.RunFor(0.5f);
         Assert.Equal(1f, host.Sights.Aim);
         Assert.True(host.View.ScopeUp);
-        Assert.Equal(sniper.gun.ZoomFov, host.Eye.GetComponent<Camera>()!.FieldOfView, 2);
-        Assert.True(open > sniper.gun.ZoomFov);
+        Assert.Equal(12f, host.Eye.GetComponent<Camera>()!.FieldOfView, 2);
+        Assert.True(open > 12f);
     }
 
     [Fact]

@@ -127,6 +127,7 @@ public sealed class ServicesLoopTests
 
         Assert.Equal("Connection error: Incorrect Password.", Connector.currentStatus);
         Assert.Equal("0.5", game.Settings.GetString(MoreGame.Version, "?"));
+        Assert.Contains(services.LogLines, l => l.Contains("GET /promo-sheet?ssid=sureshot-promo&sheet=Promo&pass=(hidden)&action=GetData 200", StringComparison.Ordinal));
         Assert.DoesNotContain(services.LogLines, l => l.Contains("not-the-password", StringComparison.Ordinal));
         Assert.DoesNotContain(game.LogLines.Lines, l => l.Contains("not-the-password", StringComparison.Ordinal));
     }

@@ -35,7 +35,9 @@ public sealed class ConsentRequestTests
             Assert.Equal(consent, load.Consent.ThirdMetadata["privacy.consent"]);
             Assert.Equal(consent, load.Consent.FourthAccepted);
         });
-        Assert.All(host.Ads.Loads.Where(l => l.Format is AdFormat.AppOpen or AdFormat.RewardedInterstitial), load =>
+        var others = host.Ads.Loads.Where(l => l.Format is AdFormat.AppOpen or AdFormat.RewardedInterstitial).ToList();
+        Assert.Equal(2, others.Select(l => l.Format).Distinct().Count());
+        Assert.All(others, load =>
         {
             Assert.Empty(load.Request.Extras);
             Assert.Empty(load.Request.Keywords);

@@ -75,6 +75,7 @@ public sealed class InterstitialWaterfallTests
     {
         using var host = StartWithTiers(1f, 0f, 0f);
         var shownAd = host.Manager.Heigh_interstitialAd;
+        Assert.NotNull(shownAd);
         host.Manager.ShowAds();
         host.SettleAds();
         var before = host.Ads.Loads.Count;

@@ -75,8 +75,8 @@ public sealed class RewardedWaterfallTests
     }
 
     [Theory]
-    [InlineData(5.1f, Constants.defaultCoins + Constants.CashReward, "Congratulations", "Reward Given 100 Coins")]
-    [InlineData(3f, Constants.defaultCoins, "Oops", "Watch complete Ad To Get Reward")]
+    [InlineData(5.1f, 200, "Congratulations", "Reward Given 100 Coins")]
+    [InlineData(3f, 100, "Oops", "Watch complete Ad To Get Reward")]
     public void A_cash_advert_pays_only_when_watched_to_the_end_and_closing_early_tells_the_player_why(float watched, int coins,
         string heading, string description)
     {
@@ -84,10 +84,12 @@ public sealed class RewardedWaterfallTests
 
         host.Manager.ShowRewardedAd("cash", 0);
         var before = host.Ads.Loads.Count;
+        var writes = SaveWrites.Of(host);
         host.WatchAd(watched);
         host.CloseAd();
 
         Assert.Equal(coins, Constants.Coins);
+        Assert.Equal(coins, writes.All.Count == 0 ? Constants.defaultCoins : writes.All[^1].Int("Coins"));
         Assert.Equal((heading, description), host.MessagePopup);
         Assert.Equal([High], host.LoadsOf(AdFormat.Rewarded, before));
     }
@@ -114,7 +116,7 @@ public sealed class RewardedWaterfallTests
         host.CloseAd();
 
         var paid = second == "reward" || first == "reward";
-        Assert.Equal(paid ? Constants.defaultCoins + Constants.CashReward : Constants.defaultCoins, Constants.Coins);
+        Assert.Equal(paid ? 200 : 100, Constants.Coins);
         Assert.Equal(paid ? "Congratulations" : "Oops", host.MessagePopup?.Heading);
         Assert.Equal(!paid, MainThreadHandleWork.UserClosedAd);
     }

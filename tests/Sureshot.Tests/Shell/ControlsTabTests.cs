@@ -252,6 +252,7 @@ public sealed class ControlsTabTests
     [Theory]
     [InlineData("MOUSE_LEFT,NOT_A_KEY,PAD_RIGHT_TRIGGER")]
     [InlineData("MOUSE_LEFT,SPACE")]
+    [InlineData("MOUSE_LEFT,SPACE,PAD_RIGHT_TRIGGER,F")]
     [InlineData("PAD_FACE_DOWN,SPACE,PAD_RIGHT_TRIGGER")]
     [InlineData("MOUSE_LEFT,SPACE,F")]
     [InlineData("ESCAPE,SPACE,PAD_RIGHT_TRIGGER")]

@@ -167,7 +167,7 @@ public sealed class GameControllerTests
             game.Click("Play");
         }
         using var again = GameHost.StartAtMenu(folder.Path);
-        Assert.False(again.IsActive(GameController.ResultScreenName));
+        Assert.Null(again.Find(GameController.ResultScreenName));
     }
 
     [Theory]

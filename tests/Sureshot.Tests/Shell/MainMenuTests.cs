@@ -11,6 +11,7 @@ namespace Sureshot.Tests.Shell;
 
 public sealed class MainMenuTests
 {
+    /// <summary>A panel slides out in a quarter second and in in 0.3 s.</summary>
     [Fact]
     public void Play_slides_the_main_menu_out_and_the_selection_in_and_back_reverses_it()
     {
@@ -19,12 +20,12 @@ public sealed class MainMenuTests
         game.Click("Play");
         Assert.True(game.IsActive("Selection"));
         Assert.False(game.CanClick("Play"));
-        game.RunFor(PanelSlide.OutSeconds + 0.1f);
+        game.RunFor(0.35f);
         Assert.False(game.IsActive("MainMenu"));
 
         game.Click("Back");
         Assert.True(game.IsActive("MainMenu"));
-        game.RunFor(PanelSlide.OutSeconds + 0.1f);
+        game.RunFor(0.35f);
         Assert.False(game.IsActive("Selection"));
         Assert.True(game.CanClick("Play"));
     }
@@ -41,7 +42,7 @@ public sealed class MainMenuTests
         if (first == "Back")
         {
             game.Click("Play");
-            game.RunFor(PanelSlide.InSeconds + 0.1f);
+            game.RunFor(0.4f);
         }
         game.Click(first);
         game.Step(framesBetween);
@@ -51,7 +52,7 @@ public sealed class MainMenuTests
             game.PressBypassingPointer(second);
         else
             game.Click(second);
-        game.RunFor(PanelSlide.InSeconds + PanelSlide.OutSeconds + 0.1f);
+        game.RunFor(0.65f);
         Assert.True(game.IsActive(shown));
         Assert.False(game.IsActive(gone));
         Assert.True(game.CanClick(shown == "MainMenu" ? "Play" : "Back"));
@@ -195,6 +196,7 @@ public sealed class MainMenuTests
     {
         using var game = GameHost.StartAtMenu();
         var first = MainMenuDataHolder.Instance;
+        Assert.NotNull(first);
         var second = new SceneObject("Second Registry");
         second.AddComponent<MainMenuDataHolder>();
         game.Step();

@@ -93,7 +93,7 @@ public sealed class MenuFlowTests
         }
         using (var again = StartOnline(folder.Path))
         {
-            Assert.False(again.IsActive("Ads Consent Popup"));
+            Assert.Null(again.Find("Ads Consent Popup"));
             Assert.Equal(coinsLeft, Constants.Coins);
             Assert.Equal(0, PrefsManager.getSelectedGun());
             Assert.Equal(1, again.Settings.GetInt("bottleLevel"));

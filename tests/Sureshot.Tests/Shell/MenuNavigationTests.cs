@@ -91,8 +91,8 @@ public sealed class MenuNavigationTests
 
         game.Press(Key.Left);
 
-        var stepped = 1f - MenuNavigation.SliderStep * (LightsPerLevel.MaxBrightness - LightsPerLevel.MinBrightness);
-        Assert.Equal(stepped, game.Get<LightsPerLevel>().LightInEnv!.Intensity, 4);
-        Assert.Equal(stepped, game.Settings.GetFloat(LightsPerLevel.BrightnessKey), 4);
+        // From 1 down by a twentieth of the slider's range, 0.3 to 1.5.
+        Assert.Equal(0.94f, game.Get<LightsPerLevel>().LightInEnv!.Intensity, 4);
+        Assert.Equal(0.94f, game.Settings.GetFloat(LightsPerLevel.BrightnessKey), 4);
     }
 }

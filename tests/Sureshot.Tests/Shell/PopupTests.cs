@@ -110,7 +110,7 @@ public sealed class PopupTests
         Assert.True(game.IsActive("Update Popup"));
         update.btnCancel();
         game.Step();
-        Assert.Equal(staysUp, game.IsActive("Update Popup"));
+        Assert.Equal(staysUp, game.Find("Update Popup") is not null);
         Assert.Equal(!staysUp, update.IsDestroyed);
     }
 

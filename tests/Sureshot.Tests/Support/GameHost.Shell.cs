@@ -28,8 +28,8 @@ public sealed partial class GameHost
     /// </summary>
     public void ReachMenu()
     {
-        RunUntil(() => Scene.Name == GameScenes.MainName || IsActive(ConsentPopup.RootName), 6f, "the menu or the consent question");
-        if (IsActive(ConsentPopup.RootName))
+        RunUntil(() => Scene.Name == GameScenes.MainName || Find(ConsentPopup.RootName) is not null, 6f, "the menu or the consent question");
+        if (Find(ConsentPopup.RootName) is not null)
         {
             Get<ConsentKeys>().slider!.Value = 20f;
             Click("Age Confirm");

@@ -127,7 +127,12 @@ public sealed partial class GameHost : IDisposable
         return $" (at {path}); close what covers it first, as a player would";
     }
 
-    public string? Text(string name) => UiQuery.TextOf(World, name);
+    /// <summary>
+    /// What the label named so (or the first label under it) shows. A label that is not shown, because it or
+    /// its dialog is inactive, fails the test: two texts read from hidden labels would otherwise agree as nothing.
+    /// </summary>
+    public string Text(string name) => UiQuery.TextOf(World, name)
+        ?? throw new Xunit.Sdk.XunitException($"No label \"{name}\" is shown: nothing active of that name holds one.");
 
     /// <summary>Puts in a sound device that writes down every sound the game plays from now on.</summary>
     public RecordingAudio RecordSounds()
@@ -142,7 +147,19 @@ public sealed partial class GameHost : IDisposable
     public T Get<T>() where T : class =>
         World.FindObjectOfType<T>() ?? throw new Xunit.Sdk.XunitException($"No active {typeof(T).Name} in the scene.");
 
-    public bool IsActive(string name) => World.Find(name) is not null;
+    /// <summary>
+    /// Whether the object of that name is active. A name nothing in the scene has fails the test, so that a
+    /// misspelt or renamed widget cannot pass for a hidden one; what is made only when wanted (a popup) is
+    /// looked for with <see cref="Find"/>.
+    /// </summary>
+    public bool IsActive(string name)
+    {
+        if (World.Find(name) is not null)
+            return true;
+        if (!World.Roots.Any(root => root.Name == name || root.FindDescendant(name) is not null))
+            throw new Xunit.Sdk.XunitException($"Nothing in the scene is named \"{name}\", active or not.");
+        return false;
+    }
 
     public void Dispose()
     {

@@ -20,4 +20,7 @@ public sealed class Canvas : Component
     public Vector2 WorldLayoutSize { get; set; } = new(100f, 12f);
 
     public Vector2 WorldSize { get; set; } = new(0.8f, 0.1f);
+
+    /// <summary>An advert's canvas: what the pointer does on it is no part of the game.</summary>
+    public bool Advert { get; set; }
 }

@@ -1,0 +1,8 @@
+namespace Sureshot.Engine.Replays;
+
+public enum HostActionKind
+{
+    Click,
+    Virtual,
+    Aim,
+}

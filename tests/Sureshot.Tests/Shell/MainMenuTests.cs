@@ -73,39 +73,33 @@ public sealed class MainMenuTests
             $"the coin {coin} lies over the text {text}");
     }
 
-    /// <summary>However wide or tall the window, the small games banner keeps to the lower right corner over the advert, clear of the menu's column.</summary>
+    /// <summary>
+    /// However wide or tall the window, the small games banner keeps to the lower right corner over the
+    /// advert, clear of the menu's column, and the selection keeps its 1280 units and stands in the middle,
+    /// as the settings do; the buttons of both stay in reach.
+    /// </summary>
     [Theory]
     [InlineData(1280, 720)]
     [InlineData(1800, 600)]
     [InlineData(1024, 768)]
-    public void The_small_games_banner_keeps_to_the_lower_right_corner_of_any_window(int width, int height)
+    public void The_menus_keep_their_places_in_a_window_of_any_shape(int width, int height)
     {
         using var game = GameHost.StartAtMenu();
         game.Click("Lets Go");
         game.Runtime.InputState.ScreenSize = new Vector2(width, height);
         game.Step();
         var screen = game.Runtime.Ui.CanvasSize;
-        var banner = game.Find(SmallAddBuilder.BannerName)!.GetComponent<UiRect>()!.Box;
-        var column = game.Find("MainMenu")!.FindDescendant("Column")!.GetComponent<UiRect>()!.Box;
+        UiBox BoxOf(string panel, string widget) => game.Find(panel)!.FindDescendant(widget)!.GetComponent<UiRect>()!.Box;
+
+        var banner = BoxOf("MainMenu", SmallAddBuilder.BannerName);
+        var column = BoxOf("MainMenu", "Column");
         Assert.Equal((screen.X - 24f, screen.Y - MenuStyle.BannerClearance - 12f), (banner.Right, banner.Bottom));
         Assert.True(banner.X > column.Right, $"the banner {banner} lies over the menu's column {column}");
         Assert.True(game.CanClick("All Games"));
-    }
 
-    /// <summary>The selection keeps its 1280 units' width and stands in the middle of a wider window, as the settings do, its back button still in reach.</summary>
-    [Theory]
-    [InlineData(1280, 720)]
-    [InlineData(1800, 600)]
-    [InlineData(1024, 768)]
-    public void The_selection_stands_in_the_middle_of_any_window(int width, int height)
-    {
-        using var game = GameHost.StartAtMenu();
-        game.Click("Lets Go");
-        game.Runtime.InputState.ScreenSize = new Vector2(width, height);
         game.Click("Play");
         game.WaitForPanels();
-        var screen = game.Runtime.Ui.CanvasSize;
-        var bar = game.Find("Selection")!.FindDescendant("Top Bar")!.GetComponent<UiRect>()!.Box;
+        var bar = BoxOf("Selection", "Top Bar");
         Assert.Equal((screen.X / 2, 1220f), ((bar.X + bar.Right) / 2, bar.Width));
         Assert.True(game.CanClick("Back"));
     }

@@ -3,8 +3,8 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using System.Text.Unicode;
 using Raylib_cs;
-using Sureshot.Engine;
 using Sureshot.Core;
+using Sureshot.Engine;
 
 namespace Sureshot.Desktop;
 

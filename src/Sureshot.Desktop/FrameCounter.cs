@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using System.Text.Unicode;
 using Raylib_cs;
 using Sureshot.Core;
+using Sureshot.Engine;
 
 namespace Sureshot.Desktop;
 
@@ -34,7 +35,7 @@ internal sealed class FrameCounter(FontSet fonts) : IDisposable
         if (!pin.IsAllocated)
             pin = GCHandle.Alloc(text, GCHandleType.Pinned);
         var line = (sbyte*)pin.AddrOfPinnedObject();
-        var scale = Raylib.GetScreenHeight() / 720f;
+        var scale = UiSystem.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var size = MathF.Round(16f * scale);
         var font = fonts.For(true, size);
         var measured = Raylib.MeasureTextEx(font, line, size, 0f);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Engine;
 
 namespace Sureshot.Desktop;
 
@@ -24,7 +25,7 @@ internal sealed class Notice(FontSet fonts, TextCache texts)
         if (left <= 0 || text.Length == 0)
             return;
         var fade = (float)Math.Clamp(left / 0.3, 0, 1);
-        var scale = Raylib.GetScreenHeight() / 720f;
+        var scale = UiSystem.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var size = 22f * scale;
         var font = fonts.For(false, size);
         var line = texts.Get(text);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Engine;
 
 namespace Sureshot.Desktop;
 
@@ -19,7 +20,7 @@ internal sealed class SaveBanner(FontSet fonts, TextCache texts, Func<string?> r
             return;
         if (now != shownReason)
             (shownReason, text) = (now, "Progress is not saved: " + now);
-        var scale = Raylib.GetScreenHeight() / 720f;
+        var scale = UiSystem.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var size = 18f * scale;
         var font = fonts.For(false, size);
         var line = texts.Get(text);

@@ -42,7 +42,7 @@ internal sealed class SaveMark
         var opacity = Opacity;
         if (opacity <= 0f)
             return;
-        var scale = Raylib.GetScreenHeight() / 720f;
+        var scale = UiSystem.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
         var size = 16f * scale;
         var font = fonts.For(false, size);
         var line = texts.Get(Text);

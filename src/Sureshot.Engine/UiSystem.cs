@@ -39,12 +39,18 @@ public sealed class UiSystem
 
     public Vector2 ToCanvas(Vector2 pixels) => pixels / Scale;
 
+    /// <summary>
+    /// Window pixels per canvas unit in a window of <paramref name="screenSize"/> pixels: the whole 1280×720
+    /// canvas fits, the longer side growing. Whatever the window draws over the widgets is sized by it too.
+    /// </summary>
+    public static float ScaleFor(Vector2 screenSize) => screenSize.X > 0 && screenSize.Y > 0
+        ? Math.Min(screenSize.X / Canvas.ReferenceSize.X, screenSize.Y / Canvas.ReferenceSize.Y)
+        : 1f;
+
     public void Layout(Vector2 screenSize)
     {
         LaidOutFor = screenSize;
-        Scale = screenSize.X > 0 && screenSize.Y > 0
-            ? Math.Min(screenSize.X / Canvas.ReferenceSize.X, screenSize.Y / Canvas.ReferenceSize.Y)
-            : 1f;
+        Scale = ScaleFor(screenSize);
         CanvasSize = screenSize.X > 0 && screenSize.Y > 0 ? screenSize / Scale : Canvas.ReferenceSize;
         world.CollectComponents(canvases);
         SortBySortOrder();

@@ -89,11 +89,15 @@ public sealed class KitWeapon : Component, IKitWeaponBehaviour
         view.EndReload();
     }
 
-    /// <summary>One frame of the held gun: the reload running, the reload button and the trigger.</summary>
+    /// <summary>One frame of the held gun: the reload running, an empty magazine's own reload, the reload button and the trigger.</summary>
     public void Tick(InputControl? record)
     {
         if (IsReloading && GameTime.Time >= reloadEnds)
             FinishReload();
+        // A magazine the level's last bullet emptied could load nothing then; once a continue gives the
+        // bullets back it reloads itself, as it does whenever it runs dry.
+        if (Rounds == 0)
+            Reload(record);
         if (record is null)
             return;
         if (record.reloadPress)

@@ -56,6 +56,8 @@ public sealed class SurvivalMode : Level
             if (grid.ChildCount > 1)
                 grid.GetChild(1).SetActive(false);
             grid.GetComponent<GridLayout>()!.CellSize = ScoreCell;
+            // Alone in its wide cell the score keeps to the left, under its caption as every other counter does.
+            ui.hudScoreText.Align = TextAlign.Left;
         }
         LevelScore = 0;
         if (ui is not null)

@@ -15,12 +15,10 @@ public static class SmallAddBuilder
     public const string BannerName = "Small Add";
     private static readonly Vector2 thumbnail = new(176, 99);
 
-    /// <summary>Builds the banner on <paramref name="mainMenu"/>, the panel along the left edge, placed out at the screen's right.</summary>
+    /// <summary>Builds the banner on <paramref name="mainMenu"/>, the panel that spans the screen under the header, in its lower right corner.</summary>
     public static SmallAdd Build(SceneObject mainMenu, MainUIController ui, MainMenuButton buttons)
     {
-        var panelRight = mainMenu.GetComponent<UiRect>()!.SizeDelta.X;
-        var card = MenuWidgets.Card(mainMenu, BannerName,
-            r => r.Place(new Vector2(1f, 1f), new Vector2(392, 276), new Vector2(Canvas.ReferenceSize.X - 24 - panelRight, -12)), MenuStyle.PanelSoft);
+        var card = MenuWidgets.Card(mainMenu, BannerName, r => r.Place(new Vector2(1f, 1f), new Vector2(392, 276), new Vector2(-24, -12)), MenuStyle.PanelSoft);
         MenuWidgets.Caption(card, "Caption", "MORE GAMES", MenuStyle.Small, MenuWidgets.At(16, 10, 200, 30), MenuStyle.Accent, TextAlign.Left, bold: true);
         MenuWidgets.TextButton(card, "All Games", "ALL GAMES", MenuStyle.Quiet, r => r.Place(new Vector2(1f, 0f), new Vector2(140, 32), new Vector2(-14, 8)),
                 fontSize: 15f)

@@ -1,5 +1,7 @@
 using Sureshot.Actors;
+using Sureshot.Core;
 using Sureshot.Engine.Kit;
+using Sureshot.Gameplay;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 
@@ -94,6 +96,30 @@ public class WeaponKitTests
         Assert.Equal(magazine, pistol.Rounds);
         Assert.True(pistol.Fire());
         Assert.Equal(19 - magazine, host.Level.LevelsBullet);
+    }
+
+    [Fact]
+    public void A_magazine_the_levels_last_bullet_left_empty_reloads_itself_when_a_continue_gives_the_bullets_back()
+    {
+        using var host = GameHost.StartRange(bullets: 7);
+        host.AimAtSky();
+        var pistol = host.Weapon;
+        for (var shot = 0; shot < pistol.gun.Magazine; shot++)
+        {
+            host.WaitForWeapon();
+            Assert.True(pistol.Fire());
+        }
+        host.RunGameTime(0.25f);
+        Assert.Equal(Level.Status.GameOver, host.Level.GameStatus);
+        Assert.Equal((0, false), (pistol.Rounds, pistol.IsReloading));
+
+        Constants.RewardedAd("continue", 0);
+        host.Step();
+
+        Assert.True(pistol.IsReloading);
+        host.RunGameTime(pistol.gun.ReloadSeconds + 0.05f);
+        Assert.Equal(pistol.gun.Magazine, pistol.Rounds);
+        Assert.Equal(7, host.Level.LevelsBullet);
     }
 
     [Fact]

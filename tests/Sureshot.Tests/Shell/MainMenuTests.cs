@@ -1,7 +1,10 @@
+using System.Numerics;
 using Sureshot.Core;
 using Sureshot.Platform;
+using Sureshot.Promo;
 using Sureshot.Services;
 using Sureshot.Shell;
+using Sureshot.Shell.Menu;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Shell;
@@ -68,6 +71,37 @@ public sealed class MainMenuTests
         var text = popup.FindDescendant("Description")!.GetComponent<UiRect>()!.Box;
         Assert.True(coin.Y >= text.Bottom || coin.Bottom <= text.Y || coin.X >= text.Right || coin.Right <= text.X,
             $"the coin {coin} lies over the text {text}");
+    }
+
+    /// <summary>
+    /// However wide or tall the window, the small games banner keeps to the lower right corner over the
+    /// advert, clear of the menu's column, and the selection keeps its 1280 units and stands in the middle,
+    /// as the settings do; the buttons of both stay in reach.
+    /// </summary>
+    [Theory]
+    [InlineData(1280, 720)]
+    [InlineData(1800, 600)]
+    [InlineData(1024, 768)]
+    public void The_menus_keep_their_places_in_a_window_of_any_shape(int width, int height)
+    {
+        using var game = GameHost.StartAtMenu();
+        game.Click("Lets Go");
+        game.Runtime.InputState.ScreenSize = new Vector2(width, height);
+        game.Step();
+        var screen = game.Runtime.Ui.CanvasSize;
+        UiBox BoxOf(string panel, string widget) => game.Find(panel)!.FindDescendant(widget)!.GetComponent<UiRect>()!.Box;
+
+        var banner = BoxOf("MainMenu", SmallAddBuilder.BannerName);
+        var column = BoxOf("MainMenu", "Column");
+        Assert.Equal((screen.X - 24f, screen.Y - MenuStyle.BannerClearance - 12f), (banner.Right, banner.Bottom));
+        Assert.True(banner.X > column.Right, $"the banner {banner} lies over the menu's column {column}");
+        Assert.True(game.CanClick("All Games"));
+
+        game.Click("Play");
+        game.WaitForPanels();
+        var bar = BoxOf("Selection", "Top Bar");
+        Assert.Equal((screen.X / 2, 1220f), ((bar.X + bar.Right) / 2, bar.Width));
+        Assert.True(game.CanClick("Back"));
     }
 
     [Fact]

@@ -4,14 +4,23 @@ using Sureshot.Platform;
 namespace Sureshot.Shell.Menu;
 
 /// <summary>
-/// The main-menu panel on the left of the screen: the title, Play, settings and free coins, and a row
+/// The main-menu panel, its column on the left of the screen: the title, Play, settings and free coins, and a row
 /// of round buttons for how to play, rating, more games, privacy, the maker's page and quitting.
 /// </summary>
 public static class MainMenuPanelBuilder
 {
     public static SceneObject Build(SceneObject canvas, MainUIController ui, MainMenuButton buttons, GameController header, HowToPlay howTo)
     {
-        var panel = UiFactory.Node(canvas, "MainMenu", r => r.Place(0, HeaderBuilder.Height, 620, 720 - HeaderBuilder.Height - MenuStyle.BannerClearance));
+        // The panel spans the screen between the header and the advert, so that its column keeps to the left
+        // edge and the small games banner hung on it to the lower right corner, whatever the window's shape.
+        var panel = UiFactory.Node(canvas, "MainMenu", r =>
+        {
+            r.AnchorMin = Vector2.Zero;
+            r.AnchorMax = Vector2.One;
+            r.Pivot = Vector2.Zero;
+            r.AnchoredPosition = new Vector2(0f, HeaderBuilder.Height);
+            r.SizeDelta = new Vector2(0f, -HeaderBuilder.Height - MenuStyle.BannerClearance);
+        });
         panel.AddComponent<PanelGroup>();
         var atEnd = panel.AddComponent<AtAnimCall>();
         atEnd.objectsToDisbale.Add(panel);

@@ -36,7 +36,13 @@ public static class SelectionPanelBuilder
         PanelSlide.Attach(panel, new Vector2(1400f, 0f), atEnd);
         var selection = panel.AddComponent<Selection>(s => s.clicksound = new AudioClip("ui.click"));
 
-        var content = UiFactory.Node(panel, "Content");
+        // The selection is laid out 1280 units wide and stands in the middle of a wider window.
+        var content = UiFactory.Node(panel, "Content", r =>
+        {
+            r.AnchorMin = new Vector2(0.5f, 0f);
+            r.AnchorMax = new Vector2(0.5f, 1f);
+            r.SizeDelta = new Vector2(Canvas.ReferenceSize.X, 0f);
+        });
         selection.mainCanvas = content.AddComponent<PanelGroup>();
         TopBar(content, selection);
         Tabs(content, selection);

@@ -93,6 +93,9 @@ public abstract class Component
     public void Invoke(string methodName, float seconds) =>
         Runtime.Current.Scheduler.Invoke(this, methodName, DelayedCall(methodName), seconds);
 
+    /// <summary>Makes the delayed call of <paramref name="methodName"/> ready ahead, while the level is built, so that invoking it in the middle of play makes nothing.</summary>
+    protected void PrepareInvoke(string methodName) => DelayedCall(methodName);
+
     // A level's countdown calls itself again every second: its delegate is made once, not each time.
     private Action DelayedCall(string methodName)
     {

@@ -15,9 +15,12 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
     private static readonly Comparison<Work> byDueTime = static (a, b) =>
         a.OrderKey != b.OrderKey ? a.OrderKey.CompareTo(b.OrderKey) : a.Sequence.CompareTo(b.Sequence);
 
-    private readonly List<Work> pending = [];
-    private readonly List<Work> due = [];
-    private readonly Stack<DelayedCall> spareCalls = [];
+    /// <summary>Room for more work than a busy level has waiting at once, so that a fight adds none.</summary>
+    private const int Room = 256;
+
+    private readonly List<Work> pending = new(Room);
+    private readonly List<Work> due = new(Room);
+    private readonly Stack<DelayedCall> spareCalls = new(Room);
     private long sequence;
     private DelayedCall? running;
 

@@ -37,10 +37,17 @@ public static class Wait
 {
     private const int CachedHundredths = 10_000;
 
-    /// <summary>Shared waits in blocks of a second each, made as they are first asked for: most routines wait only a few lengths.</summary>
+    /// <summary>Shared waits in blocks of a second each: most routines wait only a few lengths.</summary>
     private const int PerBlock = 100;
 
-    private static readonly WaitSeconds?[]?[] cache = new WaitSeconds?[]?[CachedHundredths / PerBlock + 1];
+    /// <summary>
+    /// The seconds whose waits are all made with the first wait asked for (the splash's, at the start):
+    /// longer than any a level's routines wait, so that none is made in the middle of play. Longer
+    /// waits are made as they are first asked for.
+    /// </summary>
+    private const int MadeAheadSeconds = 20;
+
+    private static readonly WaitSeconds?[]?[] cache = MadeAhead();
 
     /// <summary>
     /// A wait of scaled seconds. Waits of whole hundredths up to 100 s are shared, so routines that
@@ -54,6 +61,18 @@ public static class Wait
         var index = (int)hundredths;
         var block = cache[index / PerBlock] ??= new WaitSeconds?[PerBlock];
         return block[index % PerBlock] ??= new WaitSeconds(index / 100f);
+    }
+
+    private static WaitSeconds?[]?[] MadeAhead()
+    {
+        var blocks = new WaitSeconds?[]?[CachedHundredths / PerBlock + 1];
+        for (var block = 0; block < MadeAheadSeconds; block++)
+        {
+            var waits = blocks[block] = new WaitSeconds?[PerBlock];
+            for (var i = 0; i < PerBlock; i++)
+                waits[i] = new WaitSeconds((block * PerBlock + i) / 100f);
+        }
+        return blocks;
     }
 
     public static WaitRealtime Realtime(float seconds) => new(seconds);

@@ -77,6 +77,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         signature.Take(ui, scale, width, height);
         drawing = ui;
         Keep(below, signature.Below, 0, signature.LiveFrom, width, height);
+        above.Reserve(width, height);
         if (signature.HasLive)
             Keep(above, signature.Above, signature.LiveTo, int.MaxValue, width, height);
         drawing = null;
@@ -345,8 +346,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (layout.Matches(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap))
             return layout;
         var measure = label.Bold ? measureBold : measureRegular;
-        var fitted = TextLayout.Fit(label.Text, box.Width, box.Height, size, label.Wrap, measure);
-        layout.Set(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap, fitted, measure);
+        var fitted = TextLayout.Fit(label.Text, box.Width, box.Height, size, label.Wrap, measure, layout.Lines);
+        layout.Set(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap, fitted.Size, fitted.Fits, measure);
         if (!fitted.Fits && reportedOverflows.Add(label.Name))
             log.Warning($"ui: the text of \"{label.Name}\" (\"{label.Text}\") does not fit its box even at {TextLayout.SmallestShare:P0} of its size");
         return layout;

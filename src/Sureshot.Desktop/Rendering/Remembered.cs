@@ -7,7 +7,7 @@ internal static class Remembered
     public static void ForgetGone<TKey, TValue>(Dictionary<TKey, TValue> remembered, List<TKey> gone, Func<TKey, bool> isGone) where TKey : notnull
     {
         gone.Clear();
-        foreach (var key in remembered.Keys)
+        foreach (var (key, _) in remembered)
             if (isGone(key))
                 gone.Add(key);
         foreach (var key in gone)

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Engine;
 using Sureshot.Engine.Replays;
 
 namespace Sureshot.Desktop;
@@ -7,8 +8,9 @@ namespace Sureshot.Desktop;
 /// <summary>
 /// What the window shows over a replay, along the bottom left where the game draws nothing of its own:
 /// "REPLAY" with its pace (1×, 2×, paused, hurrying to the end, ended), then the buttons that pause it,
-/// double its speed, skip to its end and leave it, each with its key, and under them how far it has got.
-/// It reads the replay and the mouse alone; the game's own input is the recording's.
+/// double its speed, skip to its end and leave it, each with its key (once it has ended, leaving is all
+/// there is left to do), and under them how far it has got. It is sized by the interface's own scale, as
+/// the widgets under it are. It reads the replay and the mouse alone; the game's own input is the recording's.
 /// </summary>
 internal sealed class ReplayBar(FontSet fonts, TextCache texts)
 {
@@ -24,6 +26,17 @@ internal sealed class ReplayBar(FontSet fonts, TextCache texts)
     private static readonly Color muted = new(169, 186, 208, 255);
     private static readonly Color accent = new(242, 169, 59, 255);
 
+    /// <summary>The buttons in their order: the caption as the replay stands, the key, what a click does, and whether it is offered once the replay has ended.</summary>
+    internal static readonly (Func<ReplayPlayer, string> Caption, string Key, Action<ReplayPlayer> Act, bool AfterTheEnd)[] Controls =
+    [
+        (r => r.Paused ? "PLAY" : "PAUSE", "Space", r => r.Paused = !r.Paused, false),
+        (r => r.Speed == 1 ? "2×" : "1×", "F", r => r.Speed = r.Speed == 1 ? 2 : 1, false),
+        (_ => "TO THE END", "End", r => r.Skipping = true, false),
+        (_ => "LEAVE", "Esc", r => r.Leave(), true),
+    ];
+
+    private readonly List<(Rectangle Box, string Caption, string Key, Action<ReplayPlayer> Act)> buttons = [];
+
     /// <summary>The words of the pace the mark shows.</summary>
     public static string Pace(ReplayPlayer replay) => replay switch
     {
@@ -38,8 +51,8 @@ internal sealed class ReplayBar(FontSet fonts, TextCache texts)
     {
         if (replay is not { Started: true })
             return;
-        var scale = Raylib.GetScreenHeight() / 720f;
-        var (markBox, buttons) = Layout(replay, scale);
+        var scale = Scale();
+        var markBox = Layout(replay, scale);
         Raylib.DrawRectangleRounded(markBox, 0.4f, 8, ink);
         Raylib.DrawCircleV(new Vector2(markBox.X + Padding * scale + 8 * scale, markBox.Y + markBox.Height / 2), 8 * scale, mark);
         var replayAt = new Vector2(markBox.X + (Padding + 24) * scale, markBox.Y + 8 * scale);
@@ -64,32 +77,36 @@ internal sealed class ReplayBar(FontSet fonts, TextCache texts)
     {
         if (replay is not { Started: true } || !Raylib.IsMouseButtonPressed(MouseButton.Left))
             return;
-        foreach (var button in Layout(replay, Raylib.GetScreenHeight() / 720f).Buttons)
+        Layout(replay, Scale());
+        foreach (var button in buttons)
             if (Raylib.CheckCollisionPointRec(Raylib.GetMousePosition(), button.Box))
-                button.Act();
+                button.Act(replay);
     }
 
-    private (Rectangle Mark, List<(Rectangle Box, string Caption, string Key, Action Act)> Buttons) Layout(ReplayPlayer replay, float scale)
+    /// <summary>True when the button still has something to do: once the replay has ended, only leaving it has.</summary>
+    internal static bool Offers(ReplayPlayer replay, int control) => !replay.Finished || Controls[control].AfterTheEnd;
+
+    private static float Scale() => UiSystem.ScaleFor(new Vector2(Raylib.GetScreenWidth(), Raylib.GetScreenHeight()));
+
+    /// <summary>Places the mark and the buttons the replay offers now; returns the mark's box.</summary>
+    private Rectangle Layout(ReplayPlayer replay, float scale)
     {
         var y = Raylib.GetScreenHeight() - (Margin + Height) * scale;
         var markWidth = (Padding + 24 + 10 + Padding) * scale + Measure("REPLAY", 26f * scale, true) + Measure("GETTING READY…", 20f * scale, true);
         var markBox = new Rectangle(Margin * scale, y, markWidth, Height * scale);
-        (string Caption, string Key, Action Act)[] wanted =
-        [
-            (replay.Paused ? "PLAY" : "PAUSE", "Space", () => replay.Paused = !replay.Paused),
-            (replay.Speed == 1 ? "2×" : "1×", "F", () => replay.Speed = replay.Speed == 1 ? 2 : 1),
-            ("TO THE END", "End", () => replay.Skipping = true),
-            ("LEAVE", "Esc", replay.Leave),
-        ];
-        var buttons = new List<(Rectangle, string, string, Action)>();
+        buttons.Clear();
         var x = markBox.X + markBox.Width + Gap * scale;
-        foreach (var (caption, key, act) in wanted)
+        for (var i = 0; i < Controls.Length; i++)
         {
-            var width = 2 * Padding * scale + Measure(caption, 19f * scale, true) + 7 * scale + Measure(key, 15f * scale, false);
-            buttons.Add((new Rectangle(x, y, width, Height * scale), caption, key, act));
+            if (!Offers(replay, i))
+                continue;
+            var (caption, key, act, _) = Controls[i];
+            var text = caption(replay);
+            var width = 2 * Padding * scale + Measure(text, 19f * scale, true) + 7 * scale + Measure(key, 15f * scale, false);
+            buttons.Add((new Rectangle(x, y, width, Height * scale), text, key, act));
             x += width + Gap * scale;
         }
-        return (markBox, buttons);
+        return markBox;
     }
 
     private unsafe float Measure(string text, float size, bool bold) => Raylib.MeasureTextEx(fonts.For(bold, size), texts.Get(text), size, size / 40f).X;

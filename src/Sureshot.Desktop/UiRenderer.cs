@@ -257,7 +257,11 @@ internal sealed unsafe class UiRenderer : IDisposable
     private static Rgba ButtonTint(Rgba color, Button button)
     {
         if (!button.CanClick)
-            return Rgba.Lerp(color, Rgba.Grey.WithAlpha(color.A), 0.55f);
+        {
+            // A locked button the keys have reached lights up grey still, so that it reads as locked.
+            var greyed = Rgba.Lerp(color, Rgba.Grey.WithAlpha(color.A), 0.55f);
+            return button.IsHovered ? greyed.Lighten(0.3f) : greyed;
+        }
         if (button.IsPressed)
             return color.Darken(0.12f);
         return button.IsHovered ? color.Lighten(0.14f) : color;

@@ -1,4 +1,5 @@
 using Sureshot.Desktop.Lineup;
+using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
 using Sureshot.Desktop.Ui;
@@ -188,7 +189,7 @@ public static class DesktopProgram
             PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
-        session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new Rendering.DrawnModels());
+        session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new DrawnModels());
         if (run.Options.Dev)
             session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode { CrashAtPlayFrame = run.Options.DevCrashFrame });
         if (run.Options.MonkeyFrames is not null)

@@ -3,7 +3,7 @@ using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Graphics;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
 
 namespace Sureshot.Desktop.Graphics;
 

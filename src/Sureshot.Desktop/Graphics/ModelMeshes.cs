@@ -1,5 +1,5 @@
 using Raylib_cs;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
 
 namespace Sureshot.Desktop.Graphics;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 

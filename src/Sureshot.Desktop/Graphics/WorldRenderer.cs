@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Raylib_cs;
 using Sureshot.Core;
+using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Engine;
 using Sureshot.Platform;

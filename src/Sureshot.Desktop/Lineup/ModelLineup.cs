@@ -1,4 +1,6 @@
 using System.Numerics;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Models.Recipes;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;

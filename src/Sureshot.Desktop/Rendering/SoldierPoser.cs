@@ -1,5 +1,7 @@
 using System.Numerics;
-using static Sureshot.Desktop.Rendering.SoldierBody;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Models.Recipes;
+using static Sureshot.Desktop.Models.SoldierBody;
 
 namespace Sureshot.Desktop.Rendering;
 

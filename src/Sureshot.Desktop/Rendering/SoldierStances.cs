@@ -1,3 +1,5 @@
+using Sureshot.Desktop.Models;
+
 namespace Sureshot.Desktop.Rendering;
 
 /// <summary>

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Desktop.Models;
 
 namespace Sureshot.Desktop.Rendering;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Desktop.Models;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Rendering;

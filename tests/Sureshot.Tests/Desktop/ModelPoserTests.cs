@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Rendering;
 using static Sureshot.Tests.Desktop.PosedSegments;
 

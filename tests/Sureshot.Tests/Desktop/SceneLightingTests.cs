@@ -1,6 +1,7 @@
 using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
+using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;

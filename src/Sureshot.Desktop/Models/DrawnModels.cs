@@ -1,6 +1,6 @@
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>The renderer's catalogue as the game checks its content against it, read at the first check.</summary>
 internal sealed class DrawnModels : IModelCatalog
@@ -8,5 +8,5 @@ internal sealed class DrawnModels : IModelCatalog
     private IReadOnlyCollection<string>? soldierModels;
 
     public IReadOnlyCollection<string> SoldierModels =>
-        soldierModels ??= ModelCatalog.Names.Where(n => n.StartsWith(Rendering.SoldierModels.Prefix, StringComparison.Ordinal)).ToList();
+        soldierModels ??= ModelCatalog.Names.Where(n => n.StartsWith(Recipes.SoldierModels.Prefix, StringComparison.Ordinal)).ToList();
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>
 /// A model of the catalogue at unit scale: origin at the base centre on the ground, facing +Z. Named

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>How the renderer treats a model: what its clips do and whether it has a shadow.</summary>
 internal enum ModelKind

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>
 /// Collects a model's segments and anchors while its builder draws it, at the detail the catalogue

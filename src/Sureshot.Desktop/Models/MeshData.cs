@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>
 /// Triangles on the CPU, ready to be uploaded once: positions and normals in metres, a colour and a

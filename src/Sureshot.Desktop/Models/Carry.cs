@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>What a soldier holds, which decides where its arms go in each stance.</summary>
 internal enum Carry

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>Trees, bushes, rocks, grass and hills; their tint varies the green (or grey) from one to the next.</summary>
 internal static class NatureModels

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>
 /// Builds a mesh from primitives (boxes, cylinders, cones, ellipsoids, roofs, discs), each placed by

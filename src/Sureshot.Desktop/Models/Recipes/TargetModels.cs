@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>What the player shoots besides animals (bottles, cans) and the two pickup crates.</summary>
 internal static class TargetModels

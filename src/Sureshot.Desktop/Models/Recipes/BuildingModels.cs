@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>The buildings of the sets: a barn, a house, a shop, a city block, a tower and a windmill, fronts facing +Z.</summary>
 internal static class BuildingModels

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sureshot.Desktop.Rendering;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>What the soldiers fire: a rifle bullet's glowing tracer and a slow rocket trailing smoke, both flying along +Z.</summary>
 internal static class ProjectileModels

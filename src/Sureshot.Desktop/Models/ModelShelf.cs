@@ -1,6 +1,6 @@
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>
 /// The models built so far, by name, each built once. A name the catalogue does not know is drawn as

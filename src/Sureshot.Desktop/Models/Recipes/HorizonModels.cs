@@ -1,7 +1,8 @@
 using System.Numerics;
+using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>
 /// The far land around a level, so that the edge of the world is not a bare line: rolling hills for

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>The colours the catalogue's models are painted with, so that the sets look of one piece.</summary>
 internal static class Palette

@@ -1,6 +1,7 @@
 using System.Numerics;
+using Sureshot.Desktop.Models.Recipes;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>Every model of the game's catalogue by name, each built from its primitives when first asked for.</summary>
 internal static class ModelCatalog

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>The furniture of the ranges: fences, tables, walls, barrels and the like, and two vehicles.</summary>
 internal static class PropModels

@@ -1,7 +1,7 @@
 using System.Numerics;
-using static Sureshot.Desktop.Rendering.SoldierBody;
+using static Sureshot.Desktop.Models.SoldierBody;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>
 /// The enemy soldiers, one figure of ten moving parts dressed six ways so that each type is known at a

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>The parts of a model that move on their own when it is animated.</summary>
 internal enum Joint

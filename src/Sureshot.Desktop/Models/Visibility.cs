@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>How small a model may get on screen before it is left out.</summary>
 internal static class Visibility

@@ -1,6 +1,6 @@
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models;
 
 /// <summary>
 /// The surface of a part of a model: its colour, how much of the object's tint it takes (glass takes

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>
 /// The guns, at their real size and pointing along +Z. Each marks its "muzzle", the "sight" the eye looks

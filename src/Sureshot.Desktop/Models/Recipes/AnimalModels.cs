@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Models.Recipes;
 
 /// <summary>The animals of the ranges, each with a head, legs and, where it has them, wings and a tail that move.</summary>
 internal static class AnimalModels

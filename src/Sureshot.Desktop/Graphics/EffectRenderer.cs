@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Desktop.Effects;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Rendering;

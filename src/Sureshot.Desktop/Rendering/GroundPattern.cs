@@ -1,3 +1,4 @@
+using Sureshot.Desktop.Effects;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Rendering;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using System.Runtime.InteropServices;
+using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
 using Sureshot.Engine;
 using Sureshot.Platform;

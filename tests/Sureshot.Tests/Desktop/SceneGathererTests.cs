@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Models.Recipes;
 using Sureshot.Desktop.Rendering;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 

@@ -1,6 +1,6 @@
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Effects;
 
 /// <summary>Where particle <c>index</c> of an effect is <c>age</c> seconds after it started.</summary>
 internal delegate Particle ParticleRule(int index, float age, int seed, Rgba tint);

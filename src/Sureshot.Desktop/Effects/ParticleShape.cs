@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Effects;
 
 internal enum ParticleShape
 {

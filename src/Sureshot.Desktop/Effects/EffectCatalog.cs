@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Effects;
 
 /// <summary>
 /// The effects of the game: glass shards of a shattered bottle, feathers of a hit animal, the sparkle

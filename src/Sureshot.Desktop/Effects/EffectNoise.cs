@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Effects;
 
 /// <summary>Repeatable random numbers for particles: the same effect, particle and channel always give the same value.</summary>
 internal static class EffectNoise

@@ -3,6 +3,7 @@ using Raylib_cs;
 using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Models.Recipes;
+using Sureshot.Desktop.Posing;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 

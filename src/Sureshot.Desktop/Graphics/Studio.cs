@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Posing;
 using Sureshot.Desktop.Rendering;
 using Sureshot.Platform;
 

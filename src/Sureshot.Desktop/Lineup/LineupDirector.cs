@@ -61,10 +61,10 @@ internal sealed class LineupDirector : Component
                     tracer.Transform.Position = flash.Transform.Position + flash.Transform.Forward * (TracerSpeed * (time % ShotSeconds));
                 break;
             case LineupAction.Reload when newCycle:
-                actor.Controller.Play(Rendering.SoldierState.ReloadState, Rendering.SoldierState.ReloadLayer);
+                actor.Controller.Play(Posing.SoldierState.ReloadState, Posing.SoldierState.ReloadLayer);
                 break;
             case LineupAction.Hit when newCycle:
-                actor.Controller.Play(Rendering.SoldierState.HitState, Rendering.SoldierState.HitLayer);
+                actor.Controller.Play(Posing.SoldierState.HitState, Posing.SoldierState.HitLayer);
                 actor.Wound?.Play();
                 break;
             case LineupAction.Die:

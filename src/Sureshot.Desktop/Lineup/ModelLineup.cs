@@ -2,7 +2,7 @@ using System.Numerics;
 using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Models.Recipes;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Posing;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 

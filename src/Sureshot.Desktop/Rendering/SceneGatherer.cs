@@ -2,6 +2,7 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Posing;
 using Sureshot.Engine;
 using Sureshot.Platform;
 

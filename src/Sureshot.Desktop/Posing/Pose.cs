@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// A model's pose for one frame: where the whole model goes relative to its object, whether it shows,

@@ -1,6 +1,6 @@
 using Sureshot.Desktop.Models;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// The stances a soldier's "StandingPose" value picks, one every tenth from 0 to 0.8 and blended

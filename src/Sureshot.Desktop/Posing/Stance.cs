@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// How a soldier holds itself, as angles in radians: the hips turned and leant, the chest bent and

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>The clip names the targets play.</summary>
 internal static class Clips

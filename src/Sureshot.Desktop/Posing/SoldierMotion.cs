@@ -1,6 +1,6 @@
 using Sureshot.Desktop.Models;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// What the renderer remembers of one soldier between frames: the stance it shows, easing towards

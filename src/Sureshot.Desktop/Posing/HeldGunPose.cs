@@ -2,7 +2,7 @@ using System.Numerics;
 using Sureshot.Desktop.Models;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// Where the held gun sits in front of the eye, in the camera's space (+Z ahead, -X to the right):

@@ -1,6 +1,6 @@
 using Sureshot.Desktop.Models;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// The angles (radians) and lift (metres) of an animal's parts for one frame. Positive leg angles swing

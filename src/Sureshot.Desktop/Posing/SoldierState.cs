@@ -1,6 +1,6 @@
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// What a soldier's animation controller says this frame: its stance value, how it moves, where it

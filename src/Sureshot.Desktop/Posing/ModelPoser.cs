@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sureshot.Desktop.Models;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// Turns a model's clip into its pose: animals graze, sit, walk and run with legs swinging to their

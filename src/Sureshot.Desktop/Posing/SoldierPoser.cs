@@ -3,7 +3,7 @@ using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Models.Recipes;
 using static Sureshot.Desktop.Models.SoldierBody;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// Poses a soldier from its parameters and what the renderer remembers of it: the stance it shows,

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// What a model's pose depends on: its clip and how long it has played, how far its legs have walked

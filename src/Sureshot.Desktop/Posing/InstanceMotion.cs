@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Sureshot.Desktop.Rendering;
+namespace Sureshot.Desktop.Posing;
 
 /// <summary>
 /// What the renderer remembers of one model between frames to animate it: how fast it has been

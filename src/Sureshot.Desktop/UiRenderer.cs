@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sureshot.Desktop.Rendering;
 using Sureshot.Desktop.Ui;
 using Sureshot.Engine;
 using Sureshot.Platform;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sureshot.Desktop.Graphics;
+using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Ui;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
-using Sureshot.Desktop.Graphics;
+using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Ui;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Models.Recipes;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Pipeline.Gathering;
 using Sureshot.Platform;
 using Sureshot.Tests.Actors;
 using Sureshot.Tests.Support;

@@ -2,7 +2,7 @@ using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Desktop.Models;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Pipeline.Gathering;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sureshot.Desktop.Effects;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Platform;
 
 namespace Sureshot.Desktop.Models.Recipes;

@@ -2,7 +2,7 @@ using Sureshot.Desktop.Lineup;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
-using Sureshot.Desktop.Ui;
+using Sureshot.Desktop.Ui.Art;
 using Sureshot.Engine;
 using Sureshot.Engine.Shell;
 

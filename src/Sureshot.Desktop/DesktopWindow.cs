@@ -5,6 +5,9 @@ using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Desktop.Ui;
+using Sureshot.Desktop.Ui.Art;
+using Sureshot.Desktop.Ui.Overlays;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 using Sureshot.Platform;
 

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine.Replays;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Overlays;
 
 /// <summary>
 /// What the window shows over a replay, along the bottom left where the game draws nothing of its own:

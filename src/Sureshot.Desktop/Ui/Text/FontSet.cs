@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Text;
 
 /// <summary>
 /// The interface's two typefaces, each baked once at two sizes: text is drawn from the bake nearest

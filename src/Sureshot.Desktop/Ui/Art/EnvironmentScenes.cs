@@ -2,7 +2,7 @@ using System.Numerics;
 using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Art;
 
 /// <summary>The little scenes the environment pictures are taken of: each place's look, its landmarks and a few of its animals.</summary>
 internal static class EnvironmentScenes

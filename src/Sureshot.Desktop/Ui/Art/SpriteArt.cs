@@ -1,10 +1,11 @@
 using System.Numerics;
 using Raylib_cs;
 using Sureshot.Desktop.Pipeline.Renderers;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Art;
 
 /// <summary>
 /// The pictures of the sprite catalogue, made in code at start-up: icons painted with shapes, the

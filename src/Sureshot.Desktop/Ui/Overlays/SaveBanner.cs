@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Overlays;
 
 /// <summary>
 /// A line at the top of the window for as long as the run keeps progress only in memory (another copy

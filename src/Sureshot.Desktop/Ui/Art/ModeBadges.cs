@@ -3,7 +3,7 @@ using Raylib_cs;
 using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Art;
 
 /// <summary>The mode pictures: a round badge in the mode's colour with a little scene of what the mode is about.</summary>
 internal static class ModeBadges

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 using Sureshot.Gameplay;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Overlays;
 
 /// <summary>
 /// A small, quiet "✓ Saved" in the lower left corner for a moment when a save the game asked for (a

@@ -1,10 +1,10 @@
 using System.Numerics;
 using Raylib_cs;
-using Sureshot.Desktop.Ui;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui;
 
 /// <summary>
 /// Draws the widget trees of the active canvases, in canvas order and tree order, scaled from canvas

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Art;
 
 /// <summary>
 /// Paints the interface's icons with shapes on a square of <c>size</c> pixels, designed on a grid of

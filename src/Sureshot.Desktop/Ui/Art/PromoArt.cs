@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Art;
 
 /// <summary>
 /// The posters of the maker's other games, as the more-games pager shows them: the game's colours,

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Text;
 
 /// <summary>
 /// Lays a label's text out in its box: broken into lines at spaces (and inside a word too long for

@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Text;
 
 /// <summary>How one label was last laid out, kept until its text, box or size changes so that drawing it again measures nothing.</summary>
 internal sealed class LabelLayout

@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui;
 
 /// <summary>
 /// Textures for sprites: the game's own pictures by name (a PNG under content/sprites when there is

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Text;
 
 /// <summary>
 /// One typeface at one size, rasterised and packed into an atlas picture with its smaller copies for

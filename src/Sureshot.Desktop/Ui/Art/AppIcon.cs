@@ -2,7 +2,7 @@ using System.Numerics;
 using Raylib_cs;
 using Sureshot.Shell;
 
-namespace Sureshot.Desktop.Ui;
+namespace Sureshot.Desktop.Ui.Art;
 
 /// <summary>
 /// The game's icon, made in code like its other pictures: a target under a crosshair, gold on the

@@ -1,7 +1,7 @@
 using System.Runtime.InteropServices;
 using System.Text;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Text;
 
 /// <summary>
 /// Zero-terminated UTF-8 copies of the texts drawn, pinned, so that drawing a text that did not change

@@ -4,9 +4,10 @@ using System.Runtime.InteropServices;
 using System.Text.Unicode;
 using Raylib_cs;
 using Sureshot.Core;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Overlays;
 
 /// <summary>
 /// The frame counter the player can switch on: the time a frame takes and the frames a second, small in

@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Shell;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Overlays;
 
 /// <summary>
 /// The frame shown while a scene waits for what the window is still making: the splash's title,

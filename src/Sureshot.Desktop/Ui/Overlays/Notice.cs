@@ -1,8 +1,9 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Ui.Overlays;
 
 /// <summary>A short message over everything at the bottom of the window ("Screenshot saved …"), shown for two seconds of real time.</summary>
 internal sealed class Notice(FontSet fonts, TextCache texts)

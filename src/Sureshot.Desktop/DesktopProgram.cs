@@ -3,6 +3,7 @@ using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Monkey;
 using Sureshot.Desktop.Scripting;
 using Sureshot.Desktop.Ui.Art;
+using Sureshot.Desktop.Window;
 using Sureshot.Engine;
 using Sureshot.Engine.Shell;
 

@@ -1,3 +1,4 @@
+using Sureshot.Desktop.Window;
 using Sureshot.Engine;
 using Sureshot.Engine.Replays;
 using Sureshot.Shell;

@@ -1,3 +1,4 @@
+using Sureshot.Desktop.Window;
 using Sureshot.Engine;
 
 namespace Sureshot.Desktop.Scripting;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Raylib_cs;
 using Sureshot.Desktop.Ui.Text;
+using Sureshot.Desktop.Window;
 using Sureshot.Shell;
 
 namespace Sureshot.Desktop.Ui.Overlays;

@@ -11,7 +11,7 @@ using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// The native window: runs the frame loop at the player's frame cap, feeds input, draws, quits cleanly,

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Sureshot.Core;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// The window's size, place and maximised state across runs: put where <see cref="WindowPlacement"/>

@@ -2,7 +2,7 @@ using Raylib_cs;
 using Sureshot.Core;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// The window's fullscreen switch: borderless fullscreen on the current display. The player's choice is

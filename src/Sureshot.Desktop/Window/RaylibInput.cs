@@ -2,7 +2,7 @@ using Raylib_cs;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// Copies what the keyboard, mouse and first gamepad do into the engine's input state, once a frame, and

@@ -2,7 +2,7 @@ using System.Collections;
 using System.Diagnostics;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// What the window makes after its first frame, a small step at a time between frames, so that the

@@ -1,6 +1,6 @@
 using System.Globalization;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>Where a screenshot taken now goes: a name with the date and time in the screenshots folder, never over an earlier one.</summary>
 internal static class ScreenshotFiles

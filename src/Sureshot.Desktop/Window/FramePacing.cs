@@ -1,7 +1,7 @@
 using Raylib_cs;
 using Sureshot.Core;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// Holds the window to the player's frame cap and vertical sync, applied as soon as either changes. A

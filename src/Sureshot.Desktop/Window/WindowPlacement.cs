@@ -1,6 +1,6 @@
 using Sureshot.Core;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// Where the window opens and how large. The first time it opens at 1280×720, or smaller where that

@@ -1,6 +1,6 @@
 using Raylib_cs;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Window;
 
 /// <summary>
 /// The window library answers F12 on its own: a screenshot of its own into the working folder and,

@@ -1,7 +1,8 @@
-using Sureshot.Desktop.Lineup;
 using Sureshot.Desktop.Models;
-using Sureshot.Desktop.Monkey;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools;
+using Sureshot.Desktop.Tools.Lineup;
+using Sureshot.Desktop.Tools.Monkey;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Desktop.Ui.Art;
 using Sureshot.Desktop.Window;
 using Sureshot.Engine;

@@ -4,6 +4,7 @@ using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Models;
 using Sureshot.Desktop.Pipeline.Renderers;
+using Sureshot.Desktop.Tools;
 using Sureshot.Desktop.Ui;
 using Sureshot.Desktop.Ui.Art;
 using Sureshot.Desktop.Ui.Overlays;

@@ -413,9 +413,9 @@ public sealed class SceneGathererTests
     [Fact]
     public void Gathering_busy_soldiers_flashes_tracers_rocket_smoke_and_health_bars_allocates_nothing_once_warmed_up()
     {
-        using var host = GameHost.Start(scenes: [Sureshot.Desktop.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);
+        using var host = GameHost.Start(scenes: [Sureshot.Desktop.Tools.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);
         var gatherer = Gatherer(host, out _);
-        for (var i = 0; i < 2 * 60 * (int)Sureshot.Desktop.Lineup.LineupDirector.CycleSeconds; i++)
+        for (var i = 0; i < 2 * 60 * (int)Sureshot.Desktop.Tools.Lineup.LineupDirector.CycleSeconds; i++)
         {
             host.Step();
             gatherer.Gather(16f / 9f);

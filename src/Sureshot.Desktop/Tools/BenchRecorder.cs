@@ -3,7 +3,7 @@ using System.Globalization;
 using Sureshot.Engine;
 using Sureshot.Gameplay;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Tools;
 
 /// <summary>
 /// Frame timings for the bench mode: the whole frame, the game's update and the drawing, and the bytes

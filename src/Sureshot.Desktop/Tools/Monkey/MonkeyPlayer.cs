@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Monkey;
+namespace Sureshot.Desktop.Tools.Monkey;
 
 /// <summary>
 /// The soak player: random input as a player would give it, frame by frame on a host's frames. It points

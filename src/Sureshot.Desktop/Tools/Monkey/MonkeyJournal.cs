@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Monkey;
+namespace Sureshot.Desktop.Tools.Monkey;
 
 /// <summary>The monkey's last moves, kept for the report that replays a failure; read from the watchdog's thread too.</summary>
 public sealed class MonkeyJournal(int capacity)

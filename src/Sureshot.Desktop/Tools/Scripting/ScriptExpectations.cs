@@ -2,7 +2,7 @@ using System.Globalization;
 using Sureshot.Engine;
 using Sureshot.Gameplay;
 
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>The checks of the script's "expect" lines.</summary>
 internal static class ScriptExpectations

@@ -6,7 +6,7 @@ using Sureshot.Desktop.Posing;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Lineup;
+namespace Sureshot.Desktop.Tools.Lineup;
 
 /// <summary>
 /// A scene for looking at models: every model of the catalogue whose name starts with the chosen

@@ -1,7 +1,7 @@
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Tools;
 
 /// <summary>The frame loop without a window: as fast as it runs, each frame advancing a fixed step.</summary>
 public sealed class HeadlessHost(GameSession session, float frameSeconds) : IScriptHost

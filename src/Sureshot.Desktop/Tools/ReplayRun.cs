@@ -3,7 +3,7 @@ using Sureshot.Engine;
 using Sureshot.Engine.Replays;
 using Sureshot.Shell;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Tools;
 
 /// <summary>
 /// A replay the program was started with (--replay FILE): checked and played as fast as it goes without

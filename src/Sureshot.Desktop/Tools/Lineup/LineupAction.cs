@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Lineup;
+namespace Sureshot.Desktop.Tools.Lineup;
 
 /// <summary>What a column of the lineup keeps doing, once every cycle.</summary>
 internal enum LineupAction

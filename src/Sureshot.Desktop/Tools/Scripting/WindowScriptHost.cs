@@ -1,7 +1,7 @@
 using Sureshot.Desktop.Window;
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>
 /// Runs a script's frames in the window: drawn as a player would see them, input only from the script, and

@@ -2,7 +2,7 @@ using System.Globalization;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>Carries out a play script command by command on a host's frames.</summary>
 public sealed class ScriptRunner(IReadOnlyList<ScriptCommand> commands, IScriptHost host, IScriptPlayer? player)

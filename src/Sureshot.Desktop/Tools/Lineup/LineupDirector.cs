@@ -1,7 +1,7 @@
 using System.Numerics;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Lineup;
+namespace Sureshot.Desktop.Tools.Lineup;
 
 /// <summary>
 /// Keeps the lineup's soldiers busy, once every <see cref="CycleSeconds"/>: the firing ones shoot

@@ -5,7 +5,7 @@ using Sureshot.Engine.Kit;
 using Sureshot.Gameplay;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>
 /// Aims for a script through the character kit's camera control, so the player's own look is turned:

@@ -1,6 +1,6 @@
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Tools;
 
 /// <summary>
 /// What becomes of an error nobody expected: the log gets it whole, with its stack, the level run in

@@ -1,6 +1,6 @@
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>What runs a script's frames: the window or the headless loop.</summary>
 public interface IScriptHost

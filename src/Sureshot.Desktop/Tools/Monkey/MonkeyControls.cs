@@ -2,7 +2,7 @@ using Sureshot.Core;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
-namespace Sureshot.Desktop.Monkey;
+namespace Sureshot.Desktop.Tools.Monkey;
 
 /// <summary>
 /// The keys and pad buttons the game answers, for the monkey to press: the menus' (arrows, Enter, Space,

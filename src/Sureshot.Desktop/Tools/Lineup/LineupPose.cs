@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Lineup;
+namespace Sureshot.Desktop.Tools.Lineup;
 
 /// <summary>
 /// One column of soldiers in the lineup: the parameters it is shown with and what it keeps doing

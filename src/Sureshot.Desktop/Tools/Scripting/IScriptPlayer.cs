@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>How a script turns the player's view: onto the nearest object of a name, a live target or a crate.</summary>
 public interface IScriptPlayer

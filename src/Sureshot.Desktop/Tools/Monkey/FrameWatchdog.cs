@@ -1,6 +1,6 @@
 using System.Diagnostics;
 
-namespace Sureshot.Desktop.Monkey;
+namespace Sureshot.Desktop.Tools.Monkey;
 
 /// <summary>
 /// Watches from a thread of its own that every frame returns in time. A frame that does not is a freeze:

@@ -1,6 +1,6 @@
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop;
+namespace Sureshot.Desktop.Tools;
 
 /// <summary>
 /// Waits after a frame for the advert callbacks and the web answers it set off (the remote configuration's

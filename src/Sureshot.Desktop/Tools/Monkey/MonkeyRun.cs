@@ -1,6 +1,6 @@
 using Sureshot.Engine;
 
-namespace Sureshot.Desktop.Monkey;
+namespace Sureshot.Desktop.Tools.Monkey;
 
 /// <summary>
 /// A monkey run as the program reports it: the summary line on the output, and on a failure (an

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Text;
 
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>
 /// Reads a play script: one command a line, '#' starts a comment, an argument with spaces is written

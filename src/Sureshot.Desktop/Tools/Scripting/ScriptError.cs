@@ -1,4 +1,4 @@
-namespace Sureshot.Desktop.Scripting;
+namespace Sureshot.Desktop.Tools.Scripting;
 
 /// <summary>A script line that cannot be carried out or whose expectation does not hold.</summary>
 public sealed class ScriptError(int line, string reason) : Exception($"script: line {line}: {reason}")

@@ -112,7 +112,7 @@ public sealed class SceneGathererTests
         });
         var gatherer = Gatherer(host, out _);
         FrameScene scene = null!;
-        for (var i = 0; i <= SceneGatherer.StillBeforeBatching; i++)
+        for (var i = 0; i <= StillBatches.StillBeforeBatching; i++)
             scene = gatherer.Gather(1.5f);
 
         Assert.Equal(["pig"], scene.Models.Select(d => d.Model.Name));

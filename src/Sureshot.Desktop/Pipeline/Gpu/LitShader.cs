@@ -161,7 +161,7 @@ internal sealed unsafe class LitShader : IDisposable
         fixed (Vector3* buffer = lampBuffer)
             Rlgl.SetUniform(lamps, buffer, (int)ShaderUniformDataType.Vec3, count);
         SetVector(lampColor, SceneLighting.LampLight * (lighting.NightGlow * 0.9f));
-        SetFloat(lampReach, SceneGatherer.LampReach);
+        SetFloat(lampReach, SceneLights.LampReach);
     }
 
     private void SetJoints(ReadOnlySpan<Matrix4x4> pose)

@@ -12,6 +12,9 @@ public sealed record DesktopOptions
     /// <summary>The shortest frame step accepted: below it a second of play takes longer than a player would wait.</summary>
     public const float ShortestFixedStep = 0.0001f;
 
+    /// <summary>What follows the one line that says why the options were refused: the whole list is a --help away.</summary>
+    public const string ShortUsage = "usage: sureshot [options]; sureshot --help lists them";
+
     public const string Usage = """
         usage: sureshot [options]
           --data-dir DIR      keep saves, screenshots, the log and analytics in DIR

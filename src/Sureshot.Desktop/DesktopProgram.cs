@@ -233,7 +233,7 @@ public static class DesktopProgram
     private static int BadOptions(TextWriter errors, string error)
     {
         errors.WriteLine("sureshot: " + error);
-        errors.WriteLine(DesktopOptions.Usage);
+        errors.WriteLine(DesktopOptions.ShortUsage);
         return ExitBadOptions;
     }
 

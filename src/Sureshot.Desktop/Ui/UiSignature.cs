@@ -1,5 +1,4 @@
 using System.Runtime.CompilerServices;
-using Sureshot.Desktop.Rendering;
 using Sureshot.Engine;
 using Sureshot.Platform;
 

@@ -1,4 +1,5 @@
 using Sureshot.Desktop;
+using Sureshot.Desktop.Tools;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;

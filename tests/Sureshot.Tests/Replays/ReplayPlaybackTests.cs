@@ -1,5 +1,5 @@
 using Sureshot.Core;
-using Sureshot.Desktop;
+using Sureshot.Desktop.Ui.Overlays;
 using Sureshot.Engine.Replays;
 using Sureshot.Gameplay;
 using Sureshot.Platform;

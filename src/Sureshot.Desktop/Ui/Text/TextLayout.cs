@@ -1,0 +1,100 @@
+namespace Sureshot.Desktop.Ui.Text;
+
+/// <summary>
+/// Lays a label's text out in its box: broken into lines at spaces (and inside a word too long for
+/// a line), each paragraph of the text starting a new line, and made smaller, down to a limit, when it
+/// would not fit the box at its own size.
+/// </summary>
+internal static class TextLayout
+{
+    public const float LineSpacing = 1.15f;
+    public const float SmallestShare = 0.6f;
+    private const float Step = 0.92f;
+
+    /// <summary>The lines of <paramref name="text"/> no wider than <paramref name="width"/> as <paramref name="measure"/> measures them.</summary>
+    public static List<string> Wrap(string text, float width, Func<string, float> measure)
+    {
+        var lines = new List<string>();
+        foreach (var paragraph in text.Split('\n'))
+        {
+            var line = "";
+            foreach (var word in paragraph.Split(' ', StringSplitOptions.RemoveEmptyEntries))
+            {
+                var longer = line.Length == 0 ? word : line + " " + word;
+                if (measure(longer) <= width)
+                {
+                    line = longer;
+                    continue;
+                }
+                if (line.Length > 0)
+                    lines.Add(line);
+                line = BreakWord(word, width, measure, lines);
+            }
+            lines.Add(line);
+        }
+        return lines;
+    }
+
+    /// <summary>
+    /// The size (at most <paramref name="size"/>, at least <see cref="SmallestShare"/> of it) and lines
+    /// at which the text fits a box, wrapped or on one line; <c>Fits</c> is false when even the smallest
+    /// size overflows. <paramref name="measure"/> measures a line at a size.
+    /// </summary>
+    public static (float Size, List<string> Lines, bool Fits) Fit(string text, float width, float height, float size, bool wrap,
+        Func<string, float, float> measure)
+    {
+        var smallest = size * SmallestShare;
+        for (var current = size; ; current *= Step)
+        {
+            var at = current;
+            var lines = wrap ? Wrap(text, width, line => measure(line, at)) : [.. text.Split('\n')];
+            var fits = lines.Count * at * LineSpacing <= height * 1.05f + 1f && lines.TrueForAll(l => measure(l, at) <= width + 0.5f);
+            if (fits)
+                return (current, lines, true);
+            if (current * Step < smallest)
+                return (current, Shortened(lines, width, height, at, line => measure(line, at)), false);
+        }
+    }
+
+    /// <summary>
+    /// Text that overflows even at its smallest: only the lines the box has room for, each ending in
+    /// "…" where it is cut, so that nothing spills out of the box.
+    /// </summary>
+    private static List<string> Shortened(List<string> lines, float width, float height, float size, Func<string, float> measure)
+    {
+        var room = Math.Max(1, (int)((height * 1.05f + 1f) / (size * LineSpacing)));
+        var kept = lines.Take(room).ToList();
+        var cut = kept.Count < lines.Count;
+        for (var i = 0; i < kept.Count; i++)
+        {
+            var last = i == kept.Count - 1;
+            if (measure(kept[i]) > width || (last && cut))
+                kept[i] = Ellipsized(kept[i], width, measure);
+        }
+        return kept;
+    }
+
+    private static string Ellipsized(string line, float width, Func<string, float> measure)
+    {
+        const string mark = "…";
+        var end = line.Length;
+        while (end > 0 && measure(line[..end].TrimEnd() + mark) > width)
+            end--;
+        return line[..end].TrimEnd() + mark;
+    }
+
+    /// <summary>Puts all but the last piece of a word too long for a line into <paramref name="lines"/>; answers the last piece.</summary>
+    private static string BreakWord(string word, float width, Func<string, float> measure, List<string> lines)
+    {
+        var rest = word;
+        while (measure(rest) > width && rest.Length > 1)
+        {
+            var take = 1;
+            while (take < rest.Length && measure(rest[..(take + 1)]) <= width)
+                take++;
+            lines.Add(rest[..take]);
+            rest = rest[take..];
+        }
+        return rest;
+    }
+}

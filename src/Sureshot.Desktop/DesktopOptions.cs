@@ -1,6 +1,6 @@
 using System.Globalization;
 using System.Numerics;
-using Sureshot.Desktop.Lineup;
+using Sureshot.Desktop.Tools.Lineup;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -11,6 +11,9 @@ public sealed record DesktopOptions
 {
     /// <summary>The shortest frame step accepted: below it a second of play takes longer than a player would wait.</summary>
     public const float ShortestFixedStep = 0.0001f;
+
+    /// <summary>What follows the one line that says why the options were refused: the whole list is a --help away.</summary>
+    public const string ShortUsage = "usage: sureshot [options]; sureshot --help lists them";
 
     public const string Usage = """
         usage: sureshot [options]
@@ -257,9 +260,9 @@ public sealed record DesktopOptions
             error = $"{option}: no model's name starts with '{prefix}'";
             return null;
         }
-        if (pose is not null && Sureshot.Desktop.Lineup.LineupPose.Named(pose) is null)
+        if (pose is not null && Sureshot.Desktop.Tools.Lineup.LineupPose.Named(pose) is null)
         {
-            error = $"{option}: there is no pose '{pose}' (the poses are {string.Join(", ", Sureshot.Desktop.Lineup.LineupPose.All.Select(p => p.Name))})";
+            error = $"{option}: there is no pose '{pose}' (the poses are {string.Join(", ", Sureshot.Desktop.Tools.Lineup.LineupPose.All.Select(p => p.Name))})";
             return null;
         }
         return (prefix, pose);

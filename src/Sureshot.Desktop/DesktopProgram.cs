@@ -1,7 +1,10 @@
-using Sureshot.Desktop.Lineup;
-using Sureshot.Desktop.Monkey;
-using Sureshot.Desktop.Scripting;
-using Sureshot.Desktop.Ui;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Tools;
+using Sureshot.Desktop.Tools.Lineup;
+using Sureshot.Desktop.Tools.Monkey;
+using Sureshot.Desktop.Tools.Scripting;
+using Sureshot.Desktop.Ui.Art;
+using Sureshot.Desktop.Window;
 using Sureshot.Engine;
 using Sureshot.Engine.Shell;
 
@@ -188,7 +191,7 @@ public static class DesktopProgram
             PictureDecoder = new RaylibPictureDecoder(),
         });
         session.Runtime.ServiceRegistry.Add<IScriptPlayer>(new KitScriptPlayer(session.Runtime));
-        session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new Rendering.DrawnModels());
+        session.Runtime.ServiceRegistry.Add<Sureshot.Platform.IModelCatalog>(new DrawnModels());
         if (run.Options.Dev)
             session.Runtime.ServiceRegistry.Add(new Sureshot.Platform.DeveloperMode { CrashAtPlayFrame = run.Options.DevCrashFrame });
         if (run.Options.MonkeyFrames is not null)
@@ -230,7 +233,7 @@ public static class DesktopProgram
     private static int BadOptions(TextWriter errors, string error)
     {
         errors.WriteLine("sureshot: " + error);
-        errors.WriteLine(DesktopOptions.Usage);
+        errors.WriteLine(DesktopOptions.ShortUsage);
         return ExitBadOptions;
     }
 

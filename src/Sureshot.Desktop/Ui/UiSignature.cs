@@ -1,6 +1,5 @@
 using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
-using Sureshot.Desktop.Rendering;
 using Sureshot.Engine;
 using Sureshot.Platform;
 

@@ -17,10 +17,14 @@ public static class GameplayHud
     /// <summary>The start dialog's reminder of the keys that matter most, as the player bound them.</summary>
     public const string StartHint = "{Fire} fires · {Zoom} zooms · {Reload} reloads · {FreePointer} frees the pointer · {Pause} pauses";
 
+    /// <summary>The start dialog is wide enough for its row of three: home, play and watching the best run.</summary>
+    private const float StartWidth = 700f;
+
     /// <summary>The results dialogs: what the run was on the left, its figures against the bests on the right.</summary>
     private const float ResultsWidth = 1000f;
     private const float LeftColumn = -250f;
     private static readonly Vector2 TableAt = new(250f, 100f);
+    private const float ResultsButton = 240f;
 
     public static GamePlayUIController Build()
     {
@@ -131,7 +135,7 @@ public static class GameplayHud
 
     private static void BuildStartDialog(SceneObject canvas, GamePlayUIController ui)
     {
-        var (dialog, card, title) = Dialog(canvas, "levelsStartDialog", "LEVEL 1", Calm, 500f);
+        var (dialog, card, title) = Dialog(canvas, "levelsStartDialog", "LEVEL 1", Calm, 500f, StartWidth);
         dialog.AddComponent<SoundCue>(s => s.clip = new AudioClip("ui.popup"));
         ui.levelsStartDialog = dialog;
         ui.levelTitle = title;
@@ -149,24 +153,15 @@ public static class GameplayHud
             Muted);
         hint.Owner.AddComponent<BoundKeysText>(t => t.template = StartHint);
         var bar = ButtonBar(card, "Start Buttons");
-        MarkBack(ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 170f, ui, nameof(GamePlayUIController.OnCLickHome)));
-        MarkDefault(ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 300f, ui, nameof(GamePlayUIController.OnCLickLevelStart)));
-        ui.watchBestButton = WatchButton(card, "Watch Best Button", "WATCH BEST", "icon/trophy", 260f, new Vector2(0.5f, 1f), new Vector2(0f, 84f), ui,
-            nameof(GamePlayUIController.OnCLickWatchBest)).Owner;
+        MarkBack(ActionButton(bar, "Start Home Button", "HOME", "icon/home", Quiet, 150f, ui, nameof(GamePlayUIController.OnCLickHome)));
+        MarkDefault(ActionButton(bar, "Play Button", "PLAY", "icon/play", Good, 226f, ui, nameof(GamePlayUIController.OnCLickLevelStart)));
+        ui.watchBestButton = WatchButton(bar, "Watch Best Button", "WATCH BEST", "icon/trophy", 240f, ui, nameof(GamePlayUIController.OnCLickWatchBest)).Owner;
         ui.watchBestButton.SetActive(false);
     }
 
-    /// <summary>
-    /// A button that watches a recorded run, placed on its own beside a dialog's row of buttons, so that the
-    /// row stays as it is.
-    /// </summary>
-    private static Button WatchButton(SceneObject card, string name, string caption, string icon, float width, Vector2 anchor, Vector2 offset,
-        GamePlayUIController ui, string operation)
-    {
-        var button = ActionButton(card, name, caption, icon, Calm, width, ui, operation);
-        button.Owner.GetComponent<UiRect>()!.Place(anchor, new Vector2(width, 68f), offset);
-        return button;
-    }
+    /// <summary>A button that watches a recorded run: the last of its dialog's row, so that the row's other buttons keep their places in it.</summary>
+    private static Button WatchButton(SceneObject bar, string name, string caption, string icon, float width, GamePlayUIController ui, string operation) =>
+        ActionButton(bar, name, caption, icon, Calm, width, ui, operation);
 
     private static void BuildPauseDialog(SceneObject canvas, GamePlayUIController ui, HowToPlay howTo)
     {
@@ -202,10 +197,10 @@ public static class GameplayHud
         ActionButton(video, "Skip Button", "SKIP", "icon/next", Accent, 180f, ui, nameof(GamePlayUIController.OnCLickSkipLevel));
         ui.gameOverResults = ResultsTable.Build(card, "Game Over", TableAt);
         var bar = ButtonBar(card, "Game Over Buttons");
-        ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
-        MarkDefault(ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
-        WatchButton(card, "Game Over Watch Button", "WATCH", "icon/play", 170f, Vector2.One, new Vector2(-24f, -26f), ui,
-            nameof(GamePlayUIController.OnCLickWatch));
+        ActionButton(bar, "Game Over Home Button", "HOME", "icon/home", Quiet, ResultsButton, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        MarkDefault(ActionButton(bar, "Game Over Replay Button", "REPLAY", "icon/replay", Calm, ResultsButton, ui,
+            nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        WatchButton(bar, "Game Over Watch Button", "WATCH", "icon/play", ResultsButton, ui, nameof(GamePlayUIController.OnCLickWatch));
     }
 
     private static void BuildCompleteDialog(SceneObject canvas, GamePlayUIController ui)
@@ -227,14 +222,13 @@ public static class GameplayHud
         ui.gamecomplete_OtherMode_score = Row(rows, "Final Score Row", "icon/star", "SCORE", "gamecomplete_OtherMode_score");
         ui.gameComplete_OtherMode_buttonPannel = ButtonBar(ui.gameComplete_otherMode_Parent, "gameComplete_OtherMode_buttonPannel");
         var buttons = ui.gameComplete_OtherMode_buttonPannel;
-        ActionButton(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 138f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
+        // Survival hides child 2 (Next), so the row's order is fixed: a new button goes last.
+        ActionButton(buttons, "Complete Home Button", "HOME", "icon/home", Quiet, 150f, ui, nameof(GamePlayUIController.OnCLickHomeWithAd));
         // The focus lands on Next, or on Replay where a survival run hides Next: the last marked one shown wins.
-        MarkDefault(ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 158f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
-        MarkDefault(ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 140f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
-        ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 128f, ui, nameof(GamePlayUIController.OnCLickRateUs));
-
-        WatchButton(card, "Complete Watch Button", "WATCH", "icon/play", 170f, Vector2.One, new Vector2(-24f, -26f), ui,
-            nameof(GamePlayUIController.OnCLickWatch));
+        MarkDefault(ActionButton(buttons, "Complete Replay Button", "REPLAY", "icon/replay", Calm, 170f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        MarkDefault(ActionButton(buttons, "Next Button", "NEXT", "icon/next", Good, 150f, ui, nameof(GamePlayUIController.OnCLickNextLevel)));
+        ActionButton(buttons, "Rate Button", "RATE", "icon/star", Accent, 140f, ui, nameof(GamePlayUIController.OnCLickRateUs));
+        WatchButton(buttons, "Complete Watch Button", "WATCH", "icon/play", 170f, ui, nameof(GamePlayUIController.OnCLickWatch));
 
         ui.gameComplete_battleMode_Parent = UiFactory.Node(card, "gameComplete_battleMode_Parent");
         ui.gameComplete_battleMode_Parent.SetActive(false);
@@ -254,8 +248,10 @@ public static class GameplayHud
         UiFactory.Text(ui.gameComplete_battleShots, "Player 1 Shots", "", 20f, null, Light, bold: true);
         UiFactory.Text(ui.gameComplete_battleShots, "Player 2 Shots", "", 20f, null, Light, bold: true);
         var battleBar = ButtonBar(ui.gameComplete_battleMode_Parent, "Battle Buttons");
-        ActionButton(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, 250f, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
-        MarkDefault(ActionButton(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, 250f, ui, nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        ActionButton(battleBar, "Battle Home Button", "HOME", "icon/home", Quiet, ResultsButton, ui, nameof(GamePlayUIController.OnCLickHomeWithAdBattleMode));
+        MarkDefault(ActionButton(battleBar, "Battle Replay Button", "REPLAY", "icon/replay", Calm, ResultsButton, ui,
+            nameof(GamePlayUIController.OnCLickReplayWithAds)));
+        WatchButton(battleBar, "Battle Watch Button", "WATCH", "icon/play", ResultsButton, ui, nameof(GamePlayUIController.OnCLickWatch));
     }
 
     private static void BuildUnavailableDialog(SceneObject canvas, GamePlayUIController ui)

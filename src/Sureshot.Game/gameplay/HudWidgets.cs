@@ -21,6 +21,9 @@ internal static class HudWidgets
 
     public const float PillHeight = 74f;
 
+    /// <summary>What a dialog card keeps clear along its edges.</summary>
+    public const float CardMargin = 24f;
+
     /// <summary>
     /// A dark pill of the HUD: an icon, a small caption and the value under it, the value label being a
     /// child of the pill (its row).
@@ -95,10 +98,20 @@ internal static class HudWidgets
         return rows;
     }
 
-    /// <summary>The row of buttons along the bottom of a card.</summary>
+    /// <summary>
+    /// The row of buttons along the bottom of a card, as wide as the card less its margins: the buttons
+    /// shown stand in its middle, evenly spaced, however many of them a mode hides.
+    /// </summary>
     public static SceneObject ButtonBar(SceneObject card, string name)
     {
-        var bar = UiFactory.Node(card, name, r => r.Place(new Vector2(0.5f, 1f), new Vector2(600f, 72f), new Vector2(0f, -24f)));
+        var bar = UiFactory.Node(card, name, r =>
+        {
+            r.AnchorMin = new Vector2(0f, 1f);
+            r.AnchorMax = Vector2.One;
+            r.Pivot = new Vector2(0.5f, 1f);
+            r.AnchoredPosition = new Vector2(0f, -CardMargin);
+            r.SizeDelta = new Vector2(-2f * CardMargin, 72f);
+        });
         bar.AddComponent<StackLayout>(s =>
         {
             s.Vertical = false;

@@ -6,12 +6,12 @@ namespace Sureshot.Shell;
 /// <summary>
 /// Menus without the mouse: the arrow keys, the pad's cross or its left stick move a focus between
 /// the buttons, switches and sliders on screen (only those of the dialog on top while one is up),
-/// Enter, Space or the pad's lower face button presses the one in focus, and left and right move a
-/// slider in focus. A focus inside a scroll view scrolls it into sight. The focus shows as the hover
-/// look; moving the mouse hands control back to it. When a dialog closes, the focus goes back to what
-/// had it when the dialog came up (the binding just changed, the button that opened a popup), so a
-/// player need not walk back to it from the top. Where a <see cref="DialogKeyGate"/> keeps the keys for
-/// play, all of this works only in a dialog.
+/// Enter, Space or the pad's lower face button presses the one in focus (nothing, on a locked button
+/// marked <see cref="FocusWhileLocked"/>), and left and right move a slider in focus. A focus inside a
+/// scroll view scrolls it into sight. The focus shows as the hover look; moving the mouse hands control
+/// back to it. When a dialog closes, the focus goes back to what had it when the dialog came up (the
+/// binding just changed, the button that opened a popup), so a player need not walk back to it from the
+/// top. Where a <see cref="DialogKeyGate"/> keeps the keys for play, all of this works only in a dialog.
 /// </summary>
 public sealed class MenuNavigation : Component
 {
@@ -63,12 +63,15 @@ public sealed class MenuNavigation : Component
 
     protected internal override void OnDisable() => Focus(null);
 
-    /// <summary>What can take the focus: everything clickable, or only what lies in the dialog on top.</summary>
+    /// <summary>
+    /// What can take the focus: everything clickable and the locked buttons marked to take it, or only
+    /// what lies in the dialog on top.
+    /// </summary>
     private static List<Component> Candidates(SceneObject? dialog)
     {
         var found = new List<Component>();
         foreach (var button in Objects.FindObjectsOfType<Button>())
-            if (button.CanClick)
+            if (button.CanClick || IsLockedFocusable(button))
                 found.Add(button);
         foreach (var toggle in Objects.FindObjectsOfType<Toggle>())
             if (toggle.CanClick)
@@ -79,6 +82,10 @@ public sealed class MenuNavigation : Component
         found.RemoveAll(c => c.GetComponent<UiRect>() is null || (dialog is not null && !BackKeyRouter.IsWithin(c.Owner, dialog)));
         return found;
     }
+
+    /// <summary>A button marked to take the focus that only its own lock keeps from being clicked.</summary>
+    private static bool IsLockedFocusable(Button button) =>
+        button.GetComponent<FocusWhileLocked>() is not null && button.IsActiveAndEnabled && UiTree.IsInteractable(button.Owner);
 
     private void Move(Vector2 direction, List<Component> candidates)
     {

@@ -1,6 +1,7 @@
 using Sureshot.Actors;
-using Sureshot.Desktop.Lineup;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Models.Recipes;
+using Sureshot.Desktop.Tools.Lineup;
 using Sureshot.Engine;
 using Sureshot.Gameplay;
 using Sureshot.Gameplay.Content;

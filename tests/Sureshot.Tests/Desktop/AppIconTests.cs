@@ -1,4 +1,4 @@
-using Sureshot.Desktop.Ui;
+using Sureshot.Desktop.Ui.Art;
 
 namespace Sureshot.Tests.Desktop;
 

@@ -1,4 +1,5 @@
 using Sureshot.Desktop;
+using Sureshot.Desktop.Tools;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;
@@ -128,7 +129,7 @@ public class DesktopOptionsTests
     }
 
     [Fact]
-    public void A_bad_option_prints_the_reason_and_the_usage_and_exits_with_code_two()
+    public void A_bad_option_prints_the_reason_and_where_the_options_are_listed_and_exits_with_code_two()
     {
         var output = new StringWriter();
         var errors = new StringWriter();
@@ -136,8 +137,8 @@ public class DesktopOptionsTests
         var code = DesktopProgram.Run(["--nope"], output, errors);
 
         Assert.Equal(2, code);
-        Assert.StartsWith("sureshot: unknown option '--nope'", errors.ToString());
-        Assert.Contains("usage: sureshot", errors.ToString());
+        Assert.Equal(["sureshot: unknown option '--nope'", "usage: sureshot [options]; sureshot --help lists them"],
+            errors.ToString().Split(Environment.NewLine, StringSplitOptions.RemoveEmptyEntries));
         Assert.Equal("", output.ToString());
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Effects;
 using Sureshot.Platform;
 
 namespace Sureshot.Tests.Desktop;

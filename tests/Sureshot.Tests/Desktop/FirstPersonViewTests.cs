@@ -1,5 +1,6 @@
 using System.Numerics;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Posing;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;
 

@@ -1,4 +1,5 @@
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Pipeline.Renderers;
+
 
 namespace Sureshot.Tests.Desktop;
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Sureshot.Actors;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
 using Sureshot.Engine;
 
 namespace Sureshot.Tests.Desktop;

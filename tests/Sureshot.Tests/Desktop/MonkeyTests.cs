@@ -1,7 +1,8 @@
 using System.Text.RegularExpressions;
 using Sureshot.Desktop;
-using Sureshot.Desktop.Monkey;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools;
+using Sureshot.Desktop.Tools.Monkey;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Engine;
 using Sureshot.Tests.Support;
 

@@ -1,4 +1,4 @@
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
 using Sureshot.Platform;
 
 namespace Sureshot.Tests.Desktop;

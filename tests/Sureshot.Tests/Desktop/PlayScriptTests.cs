@@ -1,6 +1,7 @@
 using Sureshot.Core;
 using Sureshot.Desktop;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Engine;
 using Sureshot.Gameplay;
 using Sureshot.Gameplay.Content;

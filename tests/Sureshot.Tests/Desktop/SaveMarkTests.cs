@@ -1,5 +1,5 @@
 using Sureshot.Core;
-using Sureshot.Desktop;
+using Sureshot.Desktop.Ui.Overlays;
 using Sureshot.Gameplay;
 using Sureshot.Platform;
 using Sureshot.Tests.Gameplay;

@@ -1,5 +1,8 @@
 using System.Numerics;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Effects;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Models.Recipes;
+using Sureshot.Desktop.Pipeline.Gathering;
 using Sureshot.Platform;
 using Sureshot.Tests.Actors;
 using Sureshot.Tests.Support;
@@ -109,7 +112,7 @@ public sealed class SceneGathererTests
         });
         var gatherer = Gatherer(host, out _);
         FrameScene scene = null!;
-        for (var i = 0; i <= SceneGatherer.StillBeforeBatching; i++)
+        for (var i = 0; i <= StillBatches.StillBeforeBatching; i++)
             scene = gatherer.Gather(1.5f);
 
         Assert.Equal(["pig"], scene.Models.Select(d => d.Model.Name));
@@ -410,9 +413,9 @@ public sealed class SceneGathererTests
     [Fact]
     public void Gathering_busy_soldiers_flashes_tracers_rocket_smoke_and_health_bars_allocates_nothing_once_warmed_up()
     {
-        using var host = GameHost.Start(scenes: [Sureshot.Desktop.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);
+        using var host = GameHost.Start(scenes: [Sureshot.Desktop.Tools.Lineup.ModelLineup.Scene(SoldierModels.Prefix)]);
         var gatherer = Gatherer(host, out _);
-        for (var i = 0; i < 2 * 60 * (int)Sureshot.Desktop.Lineup.LineupDirector.CycleSeconds; i++)
+        for (var i = 0; i < 2 * 60 * (int)Sureshot.Desktop.Tools.Lineup.LineupDirector.CycleSeconds; i++)
         {
             host.Step();
             gatherer.Gather(16f / 9f);

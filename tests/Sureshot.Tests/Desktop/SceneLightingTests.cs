@@ -1,7 +1,8 @@
 using System.Numerics;
 using Sureshot.Actors;
 using Sureshot.Core;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Pipeline.Gathering;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
 using Sureshot.Tests.Support;

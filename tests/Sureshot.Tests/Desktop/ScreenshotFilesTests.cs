@@ -1,4 +1,4 @@
-using Sureshot.Desktop;
+using Sureshot.Desktop.Window;
 
 namespace Sureshot.Tests.Desktop;
 

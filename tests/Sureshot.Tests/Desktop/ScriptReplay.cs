@@ -1,5 +1,5 @@
 using Sureshot.Desktop;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Tests.Support;
 
 namespace Sureshot.Tests.Desktop;

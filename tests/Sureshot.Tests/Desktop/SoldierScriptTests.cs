@@ -32,7 +32,7 @@ public class SoldierScriptTests
     [InlineData("expect health lots", "script: line 1: 'lots' is not a number")]
     public void A_health_expectation_is_written_with_a_number_or_below_and_a_number(string line, string message)
     {
-        var error = Assert.Throws<Sureshot.Desktop.Scripting.ScriptError>(() => Sureshot.Desktop.Scripting.ScriptParser.Parse(line));
+        var error = Assert.Throws<Sureshot.Desktop.Tools.Scripting.ScriptError>(() => Sureshot.Desktop.Tools.Scripting.ScriptParser.Parse(line));
 
         Assert.Equal(message, error.Message);
     }

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Sureshot.Desktop.Rendering;
+using Sureshot.Desktop.Pipeline.Renderers;
 
 namespace Sureshot.Tests.Desktop;
 

@@ -1,4 +1,4 @@
-using Sureshot.Desktop.Ui;
+using Sureshot.Desktop.Ui.Text;
 
 namespace Sureshot.Tests.Desktop;
 

@@ -1,5 +1,5 @@
 using Sureshot.Core;
-using Sureshot.Desktop;
+using Sureshot.Desktop.Window;
 
 namespace Sureshot.Tests.Desktop;
 

@@ -6,7 +6,7 @@ using System.Text.RegularExpressions;
 using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Desktop;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Engine;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;

@@ -66,12 +66,12 @@ public sealed class DialogNavigationTests
         host.Press(Key.Right);
         Assert.Equal("Next Button", Focused(host));
         var visited = new HashSet<string>();
-        foreach (var key in new[] { Key.Left, Key.Left, Key.Left, Key.Up, Key.Right, Key.Right, Key.Right, Key.Down })
+        foreach (var key in new[] { Key.Left, Key.Left, Key.Left, Key.Up, Key.Right, Key.Right, Key.Right, Key.Right, Key.Down })
         {
             host.Press(key);
             visited.Add(Focused(host)!);
         }
-        Assert.Equal(new[] { "Complete Home Button", "Complete Replay Button", "Next Button", "Rate Button" }, visited.Order());
+        Assert.Equal(new[] { "Complete Home Button", "Complete Replay Button", "Complete Watch Button", "Next Button", "Rate Button" }, visited.Order());
     }
 
     [Fact]

@@ -1,7 +1,7 @@
 using Sureshot.Core;
-using Sureshot.Desktop;
-using Sureshot.Desktop.Monkey;
-using Sureshot.Desktop.Scripting;
+using Sureshot.Desktop.Tools;
+using Sureshot.Desktop.Tools.Monkey;
+using Sureshot.Desktop.Tools.Scripting;
 using Sureshot.Engine;
 using Sureshot.Engine.Replays;
 using Sureshot.Tests.Support;

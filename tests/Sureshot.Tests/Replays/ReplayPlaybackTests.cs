@@ -1,4 +1,5 @@
 using Sureshot.Core;
+using Sureshot.Desktop.Ui.Overlays;
 using Sureshot.Engine.Replays;
 using Sureshot.Gameplay;
 using Sureshot.Platform;
@@ -9,16 +10,22 @@ namespace Sureshot.Tests.Replays;
 
 public sealed class ReplayPlaybackTests
 {
-    [Fact]
-    public void A_won_classic_run_watched_from_its_completion_dialog_ends_as_it_was_played_and_leaves_the_save_as_it_was()
+    private static GameHost WonClassic()
     {
-        using var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0,
+        var host = GameHost.StartGameplay(Constants.GameMode.Classic, 0,
             files: new Dictionary<string, string?> { ["levels/classic/00"] = Fixtures.Classic(targets: 3, bullets: 6) });
         host.Step(30);
         host.BeginPlay();
         host.ShootWhatIsInSight();
         Assert.Equal(Level.Status.GameComplete, host.Level.GameStatus);
         host.Step(10);
+        return host;
+    }
+
+    [Fact]
+    public void A_won_classic_run_watched_from_its_completion_dialog_ends_as_it_was_played_and_leaves_the_save_as_it_was()
+    {
+        using var host = WonClassic();
         var recorded = ReplayFile.ReadHeader(File.ReadAllBytes(host.Replays.LastPath));
         Assert.NotNull(recorded.Outcome);
         host.Session.Settings.Save();
@@ -33,6 +40,24 @@ public sealed class ReplayPlaybackTests
         Assert.True(host.Watching.Seen?.Outcome.Won);
         host.Step(120);
         Assert.Equal(save, File.ReadAllBytes(host.Session.Folders.SettingsFile));
+    }
+
+    [Fact]
+    public void The_replays_bar_offers_pause_2x_to_the_end_and_leave_while_it_plays_and_once_it_has_ended_only_leave()
+    {
+        using var host = WonClassic();
+        host.Click("Complete Watch Button");
+        host.Step();
+        var replay = host.Watching;
+        string[] Offered() => Enumerable.Range(0, ReplayBar.Controls.Length).Where(i => ReplayBar.Offers(replay, i))
+            .Select(i => ReplayBar.Controls[i].Caption(replay)).ToArray();
+        Assert.Equal(["PAUSE", "2×", "TO THE END", "LEAVE"], Offered());
+
+        host.WatchToTheEnd();
+
+        Assert.Equal(["LEAVE"], Offered());
+        ReplayBar.Controls.Single(c => c.AfterTheEnd).Act(replay);
+        Assert.True(replay.Left);
     }
 
     public static TheoryData<string> Modes => ["classic", "stage with soldiers", "survival", "battle"];

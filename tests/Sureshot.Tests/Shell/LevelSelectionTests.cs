@@ -3,6 +3,8 @@ using Sureshot.Engine;
 using Sureshot.Gameplay;
 using Sureshot.Gameplay.Content;
 using Sureshot.Platform;
+using Sureshot.Shell;
+using Sureshot.Shell.Menu;
 using Sureshot.Tests.Gameplay;
 using Sureshot.Tests.Support;
 
@@ -78,4 +80,47 @@ public sealed class LevelSelectionTests
         game.RunUntil(() => game.Scene.BuildIndex == 2, 3f, "the gameplay scene");
         Assert.Equal($"classic/{added:00}", game.Get<LevelsController>().LevelCurrentValues!.Owner.Name);
     }
+
+    /// <summary>
+    /// With more levels than the grid's window holds and only the first two open, DOWN walks the highlight
+    /// over the locked rows to the last one, each row scrolled into sight; Enter on a locked level does
+    /// nothing, and UP walks back to the top.
+    /// </summary>
+    [Fact]
+    public void The_keys_walk_a_long_grid_down_over_its_locked_rows_scrolling_each_into_sight_and_enter_starts_no_locked_level()
+    {
+        var own = LevelLibrary.CountIn(ContentFolder.Locate(), Constants.GameMode.Classic);
+        var extra = Enumerable.Range(own, 12).ToDictionary(level => LevelLibrary.PathOf(Constants.GameMode.Classic, level), _ => (string?)Fixtures.Classic());
+        using var game = GameHost.StartAtMenu(prepare: h => h.Runtime.ServiceRegistry.Add<IResources>(new ContentOverlay(h.Session.Content, extra)));
+        PrefsManager.setCurrentLevelStatus(1, PrefsManager.unLocked);
+        game.Click("Lets Go");
+        game.Click("Play");
+        game.WaitForPanels();
+        var last = own + extra.Count - 1;
+        var window = game.Find(LevelSelection.ButtonName(0))!.GetComponentInParent<ScrollView>()!.Owner.GetComponent<UiRect>()!;
+        bool InSight(string name) => window.Box.Contains(game.Find(name)!.GetComponent<UiRect>()!.Box.Center);
+
+        game.Press(Key.Down);
+        Assert.Equal(LevelSelection.ButtonName(0), Focused(game));
+        var walked = new List<string?>();
+        for (var level = LevelGridBuilder.Columns; level <= last; level += LevelGridBuilder.Columns)
+        {
+            game.Press(Key.Down);
+            walked.Add(Focused(game));
+            Assert.True(InSight(Focused(game)!), $"{Focused(game)} has the focus out of the grid's window");
+        }
+        Assert.Equal(Enumerable.Range(1, last / LevelGridBuilder.Columns).Select(row => LevelSelection.ButtonName(row * LevelGridBuilder.Columns)), walked);
+        Assert.False(InSight(LevelSelection.ButtonName(0)));
+
+        game.Press(Key.Enter);
+        Assert.False(game.IsActive("Loading"));
+        Assert.Equal(walked[^1], Focused(game));
+
+        for (var row = 0; row < walked.Count; row++)
+            game.Press(Key.Up);
+        Assert.Equal(LevelSelection.ButtonName(0), Focused(game));
+        Assert.True(InSight(LevelSelection.ButtonName(0)));
+    }
+
+    private static string? Focused(GameHost game) => game.Get<MenuNavigation>().Focused?.Name;
 }

@@ -1,4 +1,4 @@
-using Sureshot.Desktop;
+using Sureshot.Desktop.Tools;
 
 namespace Sureshot.Tests.Support;
 

@@ -33,7 +33,7 @@ public sealed partial class GameHost : IDisposable
         ConfigureServices();
         InstallShellDoubles();
         // Content is checked against the renderer's models as the program checks it.
-        Runtime.ServiceRegistry.Add<IModelCatalog>(new Sureshot.Desktop.Rendering.DrawnModels());
+        Runtime.ServiceRegistry.Add<IModelCatalog>(new Sureshot.Desktop.Models.DrawnModels());
     }
 
     /// <summary>Sets the services up as tests expect them by default (see the services' partial file).</summary>

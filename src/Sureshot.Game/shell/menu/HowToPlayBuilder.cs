@@ -9,7 +9,8 @@ namespace Sureshot.Shell.Menu;
 /// <summary>
 /// The page on how to play: the goal of each mode with its badge and how stars are earned on the left;
 /// the controls as bound and what the soldiers do on the right. It is built over the menu and over the
-/// level alike, last but the loading screen, so that it lies over what opens it.
+/// level alike, last but the loading screen, so that it lies over what opens it, and it covers the whole
+/// screen, so that nothing of the menu's header or the level's HUD shows at its edges.
 /// </summary>
 public static class HowToPlayBuilder
 {
@@ -40,8 +41,7 @@ public static class HowToPlayBuilder
 
     public static SceneObject Build(SceneObject canvas, HowToPlay howTo)
     {
-        var (root, card, _, _) = MenuWidgets.Modal(canvas, PageName, "HOW TO PLAY", "", Width, Height);
-        card.GetComponent<UiRect>()!.AnchoredPosition = new Vector2(0f, -(MenuStyle.BannerClearance - 12f) / 2f);
+        var (root, card) = Page(canvas);
         ModeRows(card);
         StarRows(card, 420f);
         ControlRows(card);
@@ -52,6 +52,18 @@ public static class HowToPlayBuilder
         howTo.page = root;
         root.SetActive(false);
         return root;
+    }
+
+    /// <summary>The page: a sheet over the whole screen that catches every click, and in its middle the card its content is laid out in.</summary>
+    private static (SceneObject Root, SceneObject Card) Page(SceneObject canvas)
+    {
+        var root = UiFactory.Panel(canvas, PageName, MenuStyle.PanelSolid, shape: ImageShape.Rectangle);
+        root.AddComponent<ModalLayer>();
+        var card = UiFactory.Node(root, "Card", MenuWidgets.Centered(Width, Height, 0f, -(MenuStyle.BannerClearance - 12f) / 2f));
+        UiFactory.Panel(card, "Accent Bar", MenuStyle.Accent, r => r.Place(new Vector2(0.5f, 0f), new Vector2(Width - 80, 5), new Vector2(0, 14)));
+        MenuWidgets.Caption(card, "Heading", "HOW TO PLAY", MenuStyle.Title, r => r.Place(new Vector2(0.5f, 0f), new Vector2(Width - 60, 48), new Vector2(0, 34)),
+            MenuStyle.Accent, bold: true);
+        return (root, card);
     }
 
     private static void ModeRows(SceneObject card)

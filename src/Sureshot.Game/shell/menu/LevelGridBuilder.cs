@@ -65,6 +65,7 @@ public static class LevelGridBuilder
             l.levelStars = stars;
         });
         button.Bind(selectionButton, nameof(LevelSelection.loadLevel));
+        node.AddComponent<FocusWhileLocked>();
         if (level == 0)
             MenuWidgets.MarkDefault(button);
     }

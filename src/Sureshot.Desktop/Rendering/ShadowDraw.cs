@@ -1,6 +1,0 @@
-using System.Numerics;
-
-namespace Sureshot.Desktop.Rendering;
-
-/// <summary>A soft round shadow on the ground under a model.</summary>
-internal readonly record struct ShadowDraw(Vector3 Center, float Radius, float Strength);

@@ -1,4 +1,0 @@
-namespace Sureshot.Desktop.Rendering;
-
-/// <summary>A cell of still models to draw, at a level of detail, this far from the viewer.</summary>
-internal readonly record struct StaticDraw(StaticCell Cell, int DetailLevel, float Distance);

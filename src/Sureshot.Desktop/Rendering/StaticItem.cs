@@ -1,7 +1,0 @@
-using System.Numerics;
-using Sureshot.Platform;
-
-namespace Sureshot.Desktop.Rendering;
-
-/// <summary>A model that stands still this frame and is drawn as part of its cell's batch.</summary>
-internal readonly record struct StaticItem(ModelDefinition Model, Matrix4x4 World, Rgba Tint, int Identity);

@@ -60,7 +60,14 @@ public sealed class ObjectWorld : IObjectWorld
             obj.IsLive = true;
     }
 
-    public void ComponentAdded(Component component) => components.Add(component);
+    public void ComponentAdded(Component component)
+    {
+        components.Add(component);
+        ComponentsMade++;
+    }
+
+    /// <summary>How many components have ever been added: it changes whenever objects are made (a level built, a copy instantiated).</summary>
+    public long ComponentsMade { get; private set; }
 
     public void HierarchyChanged() => rootsDirty = true;
 

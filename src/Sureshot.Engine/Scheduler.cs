@@ -20,9 +20,20 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
 
     private readonly List<Work> pending = new(Room);
     private readonly List<Work> due = new(Room);
-    private readonly Stack<DelayedCall> spareCalls = new(Room);
+    private readonly Stack<DelayedCall> spareCalls = SpareCalls();
     private long sequence;
     private DelayedCall? running;
+
+    /// <summary>How many delayed calls are made ahead: a call that schedules itself again takes a new one while it runs, before its own is free.</summary>
+    private const int CallsMadeAhead = 32;
+
+    private static Stack<DelayedCall> SpareCalls()
+    {
+        var spare = new Stack<DelayedCall>(Room);
+        for (var i = 0; i < CallsMadeAhead; i++)
+            spare.Push(new DelayedCall());
+        return spare;
+    }
 
     public int PendingCount => pending.Count(w => !w.IsFinished);
 

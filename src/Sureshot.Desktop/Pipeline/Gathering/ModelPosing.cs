@@ -15,7 +15,6 @@ internal sealed class ModelPosing(IClock clock, GatherSeeds seeds, MuzzleMatcher
 {
     private readonly Dictionary<ModelView, InstanceMotion> motions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelView, SoldierMotion> soldiers = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ModelView> gone = [];
     private readonly Pose pose = new();
 
     public int RememberedMotions => motions.Count;
@@ -94,7 +93,7 @@ internal sealed class ModelPosing(IClock clock, GatherSeeds seeds, MuzzleMatcher
 
     public void ForgetGone()
     {
-        Remembered.ForgetGone(motions, gone, static view => view.IsDestroyed);
-        Remembered.ForgetGone(soldiers, gone, static view => view.IsDestroyed);
+        Remembered.ForgetGone(motions);
+        Remembered.ForgetGone(soldiers);
     }
 }

@@ -24,6 +24,9 @@ internal sealed class ColliderGrid
     /// <summary>Columns made ahead for what moves into ground nothing stood on before (soldiers running to cover), so that a fight makes none.</summary>
     private const int SpareColumns = 256;
 
+    /// <summary>Room kept in every column placed as the level is built for that many things moving into it (soldiers running past), so that a fight makes none.</summary>
+    private const int MoverRoom = 4;
+
     private readonly Dictionary<Collider, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, List<Entry>> cells = [];
     private readonly List<Entry> large = [];
@@ -233,7 +236,9 @@ internal sealed class ColliderGrid
             for (var z = entry.LowZ; z <= entry.HighZ; z++)
             {
                 if (!cells.TryGetValue(Key(x, z), out var column))
-                    cells[Key(x, z)] = column = moving && spareColumns.Count > 0 ? spareColumns.Pop() : [];
+                    cells[Key(x, z)] = column = moving && spareColumns.Count > 0 ? spareColumns.Pop() : new List<Entry>(MoverRoom);
+                if (!moving)
+                    column.EnsureCapacity(column.Count + 1 + MoverRoom);
                 column.Add(entry);
             }
         }

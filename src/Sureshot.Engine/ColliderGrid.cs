@@ -59,11 +59,18 @@ internal sealed class ColliderGrid
         KeepRoomForMoves();
     }
 
-    /// <summary>Room, made while colliders come (as the level is built), for every one of them moving and for the spare columns all being taken.</summary>
+    /// <summary>
+    /// Room, made while colliders come (as the level is built), for every one of them moving and for the
+    /// spare columns all being taken. The columns' table, when it runs short, is given twice what it
+    /// needs and a spare stock's worth more: made to measure, it was made again, whole, for the first
+    /// new column of something placed in play (the first animal sent into a survival run).
+    /// </summary>
     private void KeepRoomForMoves()
     {
         moved.EnsureCapacity(entries.Count);
-        cells.EnsureCapacity(cells.Count + spareColumns.Count);
+        var wanted = cells.Count + spareColumns.Count;
+        if (cells.EnsureCapacity(0) < wanted)
+            cells.EnsureCapacity(2 * wanted + SpareColumns);
     }
 
     public void Remove(Collider collider)

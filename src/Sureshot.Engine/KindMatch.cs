@@ -2,7 +2,7 @@ namespace Sureshot.Engine;
 
 /// <summary>
 /// Whether components of each numbered kind (<see cref="ComponentKinds"/>) are a <typeparamref name="T"/>,
-/// each answer worked out once from the types themselves (their base types and interfaces) and kept.
+/// each answer worked out once from the types themselves and kept.
 /// An answer lost to another thread growing the table is only worked out again.
 /// </summary>
 internal static class KindMatch<T> where T : class
@@ -32,14 +32,10 @@ internal static class KindMatch<T> where T : class
         return grown;
     }
 
+    /// <summary>A class by its chain of base types; an interface, sought rarely, by the runtime (listing the type's interfaces would make an array each time).</summary>
     private static bool Is(Type type)
     {
         var wanted = typeof(T);
-        if (!wanted.IsInterface)
-            return type == wanted || type.IsSubclassOf(wanted);
-        foreach (var implemented in type.GetInterfaces())
-            if (implemented == wanted)
-                return true;
-        return false;
+        return wanted.IsInterface ? wanted.IsAssignableFrom(type) : type == wanted || type.IsSubclassOf(wanted);
     }
 }

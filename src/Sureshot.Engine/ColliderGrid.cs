@@ -21,17 +21,30 @@ internal sealed class ColliderGrid
     /// <summary>Bounds are grown by this much, so that a ray grazing a shape never misses its bounds by rounding.</summary>
     private const float Slack = 0.01f;
 
+    /// <summary>Columns made ahead for what moves into ground nothing stood on before (soldiers running to cover), so that a fight makes none.</summary>
+    private const int SpareColumns = 256;
+
+    /// <summary>Room kept in every column placed as the level is built for that many things moving into it (soldiers running past), so that a fight makes none.</summary>
+    private const int MoverRoom = 4;
+
     private readonly Dictionary<Collider, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, List<Entry>> cells = [];
     private readonly List<Entry> large = [];
     private readonly List<Entry> moved = [];
     private readonly Stack<Entry> spare = new();
+    private readonly Stack<List<Entry>> spareColumns = new(SpareColumns);
     private long registrations;
     private int query;
     private int lowX = int.MaxValue;
     private int lowZ = int.MaxValue;
     private int highX = int.MinValue;
     private int highZ = int.MinValue;
+
+    public ColliderGrid()
+    {
+        for (var i = 0; i < SpareColumns; i++)
+            spareColumns.Push(new List<Entry>(4));
+    }
 
     public void Add(Collider collider)
     {
@@ -42,7 +55,22 @@ internal sealed class ColliderGrid
         entry.Order = ++registrations;
         entry.Placed = false;
         entries[collider] = entry;
-        PutIn(entry);
+        PutIn(entry, moving: false);
+        KeepRoomForMoves();
+    }
+
+    /// <summary>
+    /// Room, made while colliders come (as the level is built), for every one of them moving and for the
+    /// spare columns all being taken. The columns' table, when it runs short, is given twice what it
+    /// needs and a spare stock's worth more: made to measure, it was made again, whole, for the first
+    /// new column of something placed in play (the first animal sent into a survival run).
+    /// </summary>
+    private void KeepRoomForMoves()
+    {
+        moved.EnsureCapacity(entries.Count);
+        var wanted = cells.Count + spareColumns.Count;
+        if (cells.EnsureCapacity(0) < wanted)
+            cells.EnsureCapacity(2 * wanted + SpareColumns);
     }
 
     public void Remove(Collider collider)
@@ -189,12 +217,13 @@ internal sealed class ColliderGrid
         {
             entry.Moved = false;
             TakeOut(entry);
-            PutIn(entry);
+            PutIn(entry, moving: true);
         }
         moved.Clear();
     }
 
-    private void PutIn(Entry entry)
+    /// <summary>Places the entry in the columns its bounds cover; one that moves into new ground takes the columns made ahead.</summary>
+    private void PutIn(Entry entry, bool moving)
     {
         var (min, max) = RayTests.Bounds(entry.Collider);
         entry.Min = min - new Vector3(Slack + Slack * MathF.Abs(min.X), Slack + Slack * MathF.Abs(min.Y), Slack + Slack * MathF.Abs(min.Z));
@@ -214,7 +243,9 @@ internal sealed class ColliderGrid
             for (var z = entry.LowZ; z <= entry.HighZ; z++)
             {
                 if (!cells.TryGetValue(Key(x, z), out var column))
-                    cells[Key(x, z)] = column = [];
+                    cells[Key(x, z)] = column = moving && spareColumns.Count > 0 ? spareColumns.Pop() : new List<Entry>(MoverRoom);
+                if (!moving)
+                    column.EnsureCapacity(column.Count + 1 + MoverRoom);
                 column.Add(entry);
             }
         }

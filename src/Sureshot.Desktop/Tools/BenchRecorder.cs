@@ -45,6 +45,9 @@ public sealed class BenchRecorder
     private long updatesThatAllocated;
     private bool soldiersAlerted;
 
+    /// <summary>Found into a list made beforehand, so that the bench's own alert is not counted as the game allocating.</summary>
+    private readonly List<Sureshot.Actors.SniperEnemies> soldiers = new(256);
+
     public BenchRecorder(long frames)
     {
         this.frames = frames;
@@ -118,7 +121,8 @@ public sealed class BenchRecorder
         if (soldiersAlerted || Sureshot.Platform.GameTime.Time < SoldierAlertSeconds)
             return;
         soldiersAlerted = true;
-        foreach (var soldier in Sureshot.Platform.Objects.FindObjectsOfType<Sureshot.Actors.SniperEnemies>())
+        Sureshot.Platform.Runtime.Current.Objects.CollectComponents(soldiers);
+        foreach (var soldier in soldiers)
             soldier.getAlert();
     }
 

@@ -117,8 +117,23 @@ internal sealed class UiCache : IDisposable
             Raylib.UnloadRenderTexture(target);
     }
 
+    /// <summary>
+    /// Makes the cache's bookkeeping for a window of this size ahead of its first picture, so that a
+    /// cache first drawn in the middle of play (what lies over a hit's flash) allocates nothing then.
+    /// </summary>
+    public void Reserve(int width, int height)
+    {
+        var (across, down) = ((width + Tile - 1) / Tile, (height + Tile - 1) / Tile);
+        if (across == columns && down == rows)
+            return;
+        (columns, rows) = (across, down);
+        covered = new bool[columns * rows];
+        runs.Capacity = Math.Max(runs.Capacity, rows * ((columns + 1) / 2));
+    }
+
     private void Ensure(int width, int height)
     {
+        Reserve(width, height);
         if (hasTarget && target.Texture.Width == width && target.Texture.Height == height)
             return;
         if (hasTarget)
@@ -126,9 +141,6 @@ internal sealed class UiCache : IDisposable
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         hasTarget = true;
-        columns = (width + Tile - 1) / Tile;
-        rows = (height + Tile - 1) / Tile;
-        covered = new bool[columns * rows];
     }
 
     private void FindRuns()

@@ -44,7 +44,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private int next;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> reportedOverflows = new(StringComparer.Ordinal);
-    private readonly List<Label> gone = [];
     private readonly Func<string, float, float> measureRegular;
     private readonly Func<string, float, float> measureBold;
     private float scale = 1f;
@@ -76,6 +75,7 @@ internal sealed unsafe class UiRenderer : IDisposable
         signature.Take(ui, scale, width, height);
         drawing = ui;
         Keep(below, signature.Below, 0, signature.LiveFrom, width, height);
+        above.Reserve(width, height);
         if (signature.HasLive)
             Keep(above, signature.Above, signature.LiveTo, int.MaxValue, width, height);
         drawing = null;
@@ -348,8 +348,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (layout.Matches(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap))
             return layout;
         var measure = label.Bold ? measureBold : measureRegular;
-        var fitted = TextLayout.Fit(label.Text, box.Width, box.Height, size, label.Wrap, measure);
-        layout.Set(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap, fitted, measure);
+        var fitted = TextLayout.Fit(label.Text, box.Width, box.Height, size, label.Wrap, measure, layout.Lines);
+        layout.Set(label.Text, box.Width, box.Height, size, label.Bold, label.Wrap, fitted.Size, fitted.Fits, measure);
         if (!fitted.Fits && reportedOverflows.Add(label.Name))
             log.Warning($"ui: the text of \"{label.Name}\" (\"{label.Text}\") does not fit its box even at {TextLayout.SmallestShare:P0} of its size");
         return layout;
@@ -364,6 +364,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
-        Remembered.ForgetGone(layouts, gone, static label => label.IsDestroyed);
+        Remembered.ForgetGone(layouts);
     }
 }

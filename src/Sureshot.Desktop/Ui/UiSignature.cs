@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using Sureshot.Engine;
 using Sureshot.Platform;
 
@@ -26,7 +27,6 @@ internal sealed class UiSignature(SpriteLibrary sprites)
 
     private readonly List<ulong> widgets = [];
     private readonly Dictionary<SceneObject, Churn> churn = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> gone = [];
     private ulong hash;
     private long frame;
 
@@ -122,9 +122,10 @@ internal sealed class UiSignature(SpriteLibrary sprites)
     /// <summary>Whether the widget has been changing frame after frame, and so is drawn as it is rather than kept.</summary>
     private bool IsLive(SceneObject obj, ulong own)
     {
-        if (!churn.TryGetValue(obj, out var seen))
+        ref var seen = ref CollectionsMarshal.GetValueRefOrAddDefault(churn, obj, out var known);
+        if (!known)
         {
-            churn[obj] = new Churn { Own = own, ChangedAt = frame };
+            seen = new Churn { Own = own, ChangedAt = frame };
             return false;
         }
         if (seen.Own != own)
@@ -144,7 +145,7 @@ internal sealed class UiSignature(SpriteLibrary sprites)
     private void Prune()
     {
         if (frame % PruneEveryFrames == 0)
-            Remembered.ForgetGone(churn, gone, static obj => obj.IsDestroyed);
+            Remembered.ForgetGone(churn);
     }
 
     private void Image(UiImage image)
@@ -181,8 +182,8 @@ internal sealed class UiSignature(SpriteLibrary sprites)
         hash ^= hash >> 29;
     }
 
-    /// <summary>What a widget looked like when last drawn and when it last changed.</summary>
-    private sealed class Churn
+    /// <summary>What a widget looked like when last drawn and when it last changed, kept in place in the table so that a widget showing for the first time adds no object.</summary>
+    private struct Churn
     {
         public ulong Own;
         public long ChangedAt;

@@ -245,6 +245,7 @@ public sealed class GridPathFinder
         var count = grid.Columns * grid.Rows;
         Prepare(count);
         open.EnsureCapacity(Math.Min(count, 8 * (grid.Columns + grid.Rows)));
+        cells.EnsureCapacity(Math.Min(count, 2 * (grid.Columns + grid.Rows)));
     }
 
     private void Prepare(int count)

@@ -11,9 +11,14 @@ namespace Sureshot.Engine.Replays;
 public sealed class ByteWriter
 {
     private const int LargestWholeReal = 1 << 24;
-    private byte[] bytes = new byte[4096];
+    private byte[] bytes;
+
+    public ByteWriter(int capacity = 4096) => bytes = new byte[Math.Max(capacity, 16)];
 
     public int Length { get; private set; }
+
+    /// <summary>Starts again from nothing, keeping the room the buffer has grown to.</summary>
+    public void Clear() => Length = 0;
 
     public ReadOnlySpan<byte> Written => bytes.AsSpan(0, Length);
 

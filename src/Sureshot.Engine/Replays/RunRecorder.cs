@@ -5,16 +5,21 @@ namespace Sureshot.Engine.Replays;
 
 /// <summary>
 /// Records the level run in progress: its start, then each frame and what came with it, in one growing
-/// buffer. It can be turned into a replay file at any moment (at the end of the run, or when the game
-/// stops on an error, from whichever thread reports it).
+/// buffer, kept from run to run so that recording a frame allocates nothing once the buffer has the room
+/// of the longest run so far. It can be turned into a replay file at any moment (at the end of the
+/// run, or when the game stops on an error, from whichever thread reports it).
 /// </summary>
 internal sealed class RunRecorder(ILog log, Func<RunStart, ReplayHeaderParts> describe)
 {
     /// <summary>Far past a long run (two hours take a few megabytes); a run that grows past it is no longer recorded.</summary>
     private const int MaxBytes = 64 * 1024 * 1024;
 
+    /// <summary>The room the buffer starts with: several minutes of play.</summary>
+    private const int FirstRoom = 256 * 1024;
+
     private readonly object gate = new();
     private ByteWriter? stream;
+    private ByteWriter? kept;
     private FrameEncoder? encoder;
     private RunStart? start;
     private int frames;
@@ -52,7 +57,8 @@ internal sealed class RunRecorder(ILog log, Func<RunStart, ReplayHeaderParts> de
         lock (gate)
         {
             start = runStart;
-            stream = new ByteWriter();
+            stream = kept ??= new ByteWriter(FirstRoom);
+            stream.Clear();
             encoder = new FrameEncoder(stream, runStart.Input.Frame);
             frames = 0;
             playFrame = -1;
@@ -192,6 +198,7 @@ internal sealed class RunRecorder(ILog log, Func<RunStart, ReplayHeaderParts> de
             return;
         log.Warning($"replays: this run has grown past {MaxBytes / (1024 * 1024)} MB of frames; it is no longer recorded");
         stream = null;
+        kept = null;
         encoder = null;
         start = null;
     }

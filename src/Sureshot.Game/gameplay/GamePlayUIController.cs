@@ -374,7 +374,7 @@ public sealed class GamePlayUIController : Component
     /// <summary>A row is only ever hidden here; the modes show the rows they use.</summary>
     private static void ShowCounter(Label label, int value, string unit)
     {
-        label.Text = LevelResults.Decimal(value) + unit;
+        label.Text = CounterTexts.Of(value, unit);
         if (value < 0)
             RowOf(label).SetActive(false);
     }

@@ -48,4 +48,22 @@ public sealed class ProjectilePoolTests
 
         Assert.Equal(before.Count, host.World.FindObjectsOfType<SoldierBullet>(includeInactive: true).Count);
     }
+
+    [Fact]
+    public void The_dust_of_a_soldiers_bullets_is_made_with_the_level_so_that_a_fight_raises_it_without_making_any()
+    {
+        using var host = SoldierFixture.Start("""{ "type": "Commandor", "behaviour": "Select", "position": [0, 0, 20], "yaw": 180 }""");
+        host.PastSetup();
+        List<EffectView> Dust() => host.World.FindObjectsOfType<EffectView>(includeInactive: true).Where(e => e.Effect == SoldierBullet.ImpactEffect).ToList();
+        var stocked = Dust();
+        Assert.Equal(SniperEnemies.ImpactsAtOnceAtMost, stocked.Count(e => !e.Owner.ActiveSelf));
+
+        var raised = Enumerable.Range(0, SniperEnemies.ImpactsAtOnceAtMost)
+            .Select(i => EffectView.PlayAt(SoldierBullet.ImpactName, SoldierBullet.ImpactEffect, new System.Numerics.Vector3(i, 0, 5), SoldierBullet.ImpactSeconds))
+            .ToList();
+
+        Assert.Equal(stocked.Count, Dust().Count);
+        Assert.All(raised, dust => Assert.True(dust.ActiveSelf));
+        Assert.Equal(raised.Count, raised.Distinct().Count());
+    }
 }

@@ -46,4 +46,20 @@ public sealed class TextLayoutTests
         Assert.InRange(block.Lines.Count * block.Size * TextLayout.LineSpacing, 0f, 30f * 1.05f + 1f);
         Assert.EndsWith("…", block.Lines[^1]);
     }
+
+    [Theory]
+    [InlineData("40 sec", new[] { "40 sec" })]
+    [InlineData("one  two", new[] { "one two" })]
+    [InlineData(" padded ", new[] { "padded" })]
+    [InlineData("shoot every bottle", new[] { "shoot every", "bottle" })]
+    public void A_wrapped_label_laid_out_again_into_its_own_lines_gives_what_wrapping_gives(string text, string[] expected)
+    {
+        var lines = new List<string> { "what it said before", "and more" };
+
+        var laid = TextLayout.Fit(text, 120f, 80f, 20f, wrap: true, Width, lines);
+
+        Assert.Same(lines, laid.Lines);
+        Assert.Equal(expected, lines);
+        Assert.Equal(TextLayout.Wrap(text, 120f, line => Width(line, 20f)), lines);
+    }
 }

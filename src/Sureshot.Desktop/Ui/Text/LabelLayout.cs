@@ -13,7 +13,8 @@ internal sealed class LabelLayout
     /// <summary>The size the text is drawn at, in pixels: its own, or smaller where it had to shrink to fit.</summary>
     public float Size { get; private set; }
 
-    public List<string> Lines { get; private set; } = [];
+    /// <summary>The lines, laid out again in place when the text changes.</summary>
+    public List<string> Lines { get; } = [];
 
     /// <summary>Each line's width at <see cref="Size"/>, in pixels.</summary>
     public List<float> LineWidths { get; } = [];
@@ -23,8 +24,9 @@ internal sealed class LabelLayout
     public bool Matches(string text, float width, float height, float size, bool bold, bool wrap) =>
         string.Equals(text, Text, StringComparison.Ordinal) && width == Width && height == Height && size == RequestedSize && bold == Bold && wrap == Wrap;
 
+    /// <summary>Takes the layout of <paramref name="text"/>, whose lines <see cref="TextLayout.Fit"/> has laid into <see cref="Lines"/>.</summary>
     public void Set(string text, float width, float height, float size, bool bold, bool wrap,
-        (float Size, List<string> Lines, bool Fits) fitted, Func<string, float, float> measure)
+        float fittedSize, bool fits, Func<string, float, float> measure)
     {
         Text = text;
         Width = width;
@@ -32,9 +34,8 @@ internal sealed class LabelLayout
         RequestedSize = size;
         Bold = bold;
         Wrap = wrap;
-        Size = fitted.Size;
-        Lines = fitted.Lines;
-        Fits = fitted.Fits;
+        Size = fittedSize;
+        Fits = fits;
         LineWidths.Clear();
         foreach (var line in Lines)
             LineWidths.Add(measure(line, Size));

@@ -4,34 +4,42 @@ using System.Text;
 namespace Sureshot.Desktop.Ui.Text;
 
 /// <summary>
-/// Zero-terminated UTF-8 copies of the texts drawn, pinned, so that drawing a text that did not change
-/// allocates nothing.
+/// Zero-terminated UTF-8 copies of the texts drawn, outside the collected heap, so that drawing a text
+/// that did not change allocates nothing, and a text that changes every second (a counter) only takes
+/// a little memory the collector never sees.
 /// </summary>
-internal sealed class TextCache : IDisposable
+internal sealed unsafe class TextCache : IDisposable
 {
     private const int Limit = 2048;
-    private readonly Dictionary<string, (byte[] Bytes, GCHandle Pin)> entries = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, nint> entries = new(Limit, StringComparer.Ordinal);
 
-    public unsafe sbyte* Get(string text)
+    public sbyte* Get(string text)
     {
         if (!entries.TryGetValue(text, out var entry))
         {
             if (entries.Count >= Limit)
                 Clear();
-            var bytes = new byte[Encoding.UTF8.GetByteCount(text) + 1];
-            Encoding.UTF8.GetBytes(text, bytes);
-            entry = (bytes, GCHandle.Alloc(bytes, GCHandleType.Pinned));
+            entry = Copy(text);
             entries[text] = entry;
         }
-        return (sbyte*)entry.Pin.AddrOfPinnedObject();
+        return (sbyte*)entry;
     }
 
     public void Dispose() => Clear();
 
+    private static nint Copy(string text)
+    {
+        var count = Encoding.UTF8.GetByteCount(text);
+        var bytes = (byte*)NativeMemory.Alloc((nuint)count + 1);
+        Encoding.UTF8.GetBytes(text, new Span<byte>(bytes, count));
+        bytes[count] = 0;
+        return (nint)bytes;
+    }
+
     private void Clear()
     {
-        foreach (var (_, pin) in entries.Values)
-            pin.Free();
+        foreach (var bytes in entries.Values)
+            NativeMemory.Free((void*)bytes);
         entries.Clear();
     }
 }

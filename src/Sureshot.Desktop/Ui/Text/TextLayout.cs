@@ -38,40 +38,77 @@ internal static class TextLayout
     /// <summary>
     /// The size (at most <paramref name="size"/>, at least <see cref="SmallestShare"/> of it) and lines
     /// at which the text fits a box, wrapped or on one line; <c>Fits</c> is false when even the smallest
-    /// size overflows. <paramref name="measure"/> measures a line at a size.
+    /// size overflows. <paramref name="measure"/> measures a line at a size. The lines are laid into
+    /// <paramref name="into"/> when one is given, so that a label whose text changes often (a counter)
+    /// lays it out again without allocating.
     /// </summary>
     public static (float Size, List<string> Lines, bool Fits) Fit(string text, float width, float height, float size, bool wrap,
-        Func<string, float, float> measure)
+        Func<string, float, float> measure, List<string>? into = null)
     {
+        var lines = into ?? [];
         var smallest = size * SmallestShare;
         for (var current = size; ; current *= Step)
         {
-            var at = current;
-            var lines = wrap ? Wrap(text, width, line => measure(line, at)) : [.. text.Split('\n')];
-            var fits = lines.Count * at * LineSpacing <= height * 1.05f + 1f && lines.TrueForAll(l => measure(l, at) <= width + 0.5f);
-            if (fits)
+            LayOut(text, width, current, wrap, measure, lines);
+            if (FitsBox(lines, width, height, current, measure))
                 return (current, lines, true);
             if (current * Step < smallest)
-                return (current, Shortened(lines, width, height, at, line => measure(line, at)), false);
+            {
+                Shorten(lines, width, height, current, measure);
+                return (current, lines, false);
+            }
         }
+    }
+
+    /// <summary>
+    /// The text's lines at a size: itself when it is one line that needs no wrapping and that wrapping
+    /// would give back as it is (single spaces between words, none at its ends).
+    /// </summary>
+    private static void LayOut(string text, float width, float size, bool wrap, Func<string, float, float> measure, List<string> lines)
+    {
+        lines.Clear();
+        if (!text.Contains('\n') && (!wrap || (IsOneSpacedLine(text) && measure(text, size) <= width)))
+            lines.Add(text);
+        else if (wrap)
+            lines.AddRange(WrapAt(text, width, size, measure));
+        else
+            lines.AddRange(text.Split('\n'));
+    }
+
+    // A method of its own: the measure at one size is a lambda over the size, whose captured variables
+    // would otherwise be made on every lay-out, even one that needs no wrapping.
+    private static List<string> WrapAt(string text, float width, float size, Func<string, float, float> measure) =>
+        Wrap(text, width, line => measure(line, size));
+
+    private static bool IsOneSpacedLine(string text) =>
+        text.Length > 0 && text[0] != ' ' && text[^1] != ' ' && !text.Contains("  ", StringComparison.Ordinal);
+
+    private static bool FitsBox(List<string> lines, float width, float height, float size, Func<string, float, float> measure)
+    {
+        if (lines.Count * size * LineSpacing > height * 1.05f + 1f)
+            return false;
+        foreach (var line in lines)
+            if (measure(line, size) > width + 0.5f)
+                return false;
+        return true;
     }
 
     /// <summary>
     /// Text that overflows even at its smallest: only the lines the box has room for, each ending in
     /// "…" where it is cut, so that nothing spills out of the box.
     /// </summary>
-    private static List<string> Shortened(List<string> lines, float width, float height, float size, Func<string, float> measure)
+    private static void Shorten(List<string> lines, float width, float height, float size, Func<string, float, float> measure)
     {
         var room = Math.Max(1, (int)((height * 1.05f + 1f) / (size * LineSpacing)));
-        var kept = lines.Take(room).ToList();
-        var cut = kept.Count < lines.Count;
-        for (var i = 0; i < kept.Count; i++)
+        var cut = room < lines.Count;
+        if (cut)
+            lines.RemoveRange(room, lines.Count - room);
+        for (var i = 0; i < lines.Count; i++)
         {
-            var last = i == kept.Count - 1;
-            if (measure(kept[i]) > width || (last && cut))
-                kept[i] = Ellipsized(kept[i], width, measure);
+            var last = i == lines.Count - 1;
+            if (measure(lines[i], size) > width || (last && cut))
+                lines[i] = Ellipsized(lines[i], width, line => measure(line, size));
         }
-        return kept;
     }
 
     private static string Ellipsized(string line, float width, Func<string, float> measure)

@@ -6,8 +6,9 @@ namespace Sureshot.Actors;
 
 /// <summary>
 /// The soldier's timed routines: the combat routine of each name, which switches the soldier between
-/// behaviours (it never aims or fires itself) and ends by starting a fresh copy of itself, and the
-/// peaceful patrol. A fresh copy runs its first step at once, in the frame its predecessor ends.
+/// behaviours (it never aims or fires itself) and goes round again from its start, and the peaceful
+/// patrol. Each round begins in the frame the one before it ends; going round, rather than starting a
+/// fresh copy, lets a long fight run on without making anything new.
 /// </summary>
 public sealed partial class SniperEnemies
 {
@@ -17,31 +18,33 @@ public sealed partial class SniperEnemies
     /// <summary>The chief: runs to cover and fires there, reloads, runs to the next cover and fires, reloads.</summary>
     private IEnumerator _reload_and_shoot()
     {
-        if (HiddenWhenDead())
-            yield break;
-        stoped();
-        Anim.SetFloat(StandingPose, 0.1f);
-        CurrentBehave = Behave.AIMING_PLAYER;
-        runing();
-        yield return WholeSeconds(4, 6);
-        defaultAnim();
-        Anim.SetBool(IsShoot, false);
-        CurrentBehave = Behave.Select;
-        ReloadSoundAnyway();
-        Anim.SetTrigger(ReloadTrg);
-        yield return Wait.Seconds(1f);
-        SettlePose();
-        yield return WholeSeconds(2, 4);
-        stoped();
-        Anim.SetFloat(StandingPose, 0.1f);
-        runing();
-        CurrentBehave = Behave.AIMING_PLAYER;
-        yield return WholeSeconds(3, 5);
-        StopAndReload();
-        yield return Wait.Seconds(1f);
-        SettlePose();
-        yield return WholeSeconds(2, 3);
-        StartCoroutine(_reload_and_shoot());
+        while (true)
+        {
+            if (HiddenWhenDead())
+                yield break;
+            stoped();
+            Anim.SetFloat(StandingPose, 0.1f);
+            CurrentBehave = Behave.AIMING_PLAYER;
+            runing();
+            yield return WholeSeconds(4, 6);
+            defaultAnim();
+            Anim.SetBool(IsShoot, false);
+            CurrentBehave = Behave.Select;
+            ReloadSoundAnyway();
+            Anim.SetTrigger(ReloadTrg);
+            yield return Wait.Seconds(1f);
+            SettlePose();
+            yield return WholeSeconds(2, 4);
+            stoped();
+            Anim.SetFloat(StandingPose, 0.1f);
+            runing();
+            CurrentBehave = Behave.AIMING_PLAYER;
+            yield return WholeSeconds(3, 5);
+            StopAndReload();
+            yield return Wait.Seconds(1f);
+            SettlePose();
+            yield return WholeSeconds(2, 3);
+        }
     }
 
     /// <summary>
@@ -50,61 +53,64 @@ public sealed partial class SniperEnemies
     /// </summary>
     private IEnumerator _roaming_standing_shooting()
     {
-        if (HiddenWhenDead())
-            yield break;
-        if (canCrouch)
+        while (true)
         {
-            Anim.SetBool(IsShoot, false);
-            CurrentBehave = Behave.Select;
-            SettlePose();
-            yield return WholeSeconds(4, 6);
+            if (HiddenWhenDead())
+                yield break;
+            if (canCrouch)
+            {
+                Anim.SetBool(IsShoot, false);
+                CurrentBehave = Behave.Select;
+                SettlePose();
+                yield return WholeSeconds(4, 6);
+                stoped();
+                Anim.SetFloat(StandingPose, 0.1f);
+                CurrentBehave = Behave.Crouching;
+                Anim.SetBool(IsShoot, true);
+                yield return WholeSeconds(4, 5);
+                StopAndReload();
+                continue;
+            }
             stoped();
             Anim.SetFloat(StandingPose, 0.1f);
-            CurrentBehave = Behave.Crouching;
-            Anim.SetBool(IsShoot, true);
-            yield return WholeSeconds(4, 5);
+            runing();
+            CurrentBehave = Behave.AIMING_PLAYER;
+            yield return WholeSeconds(5, 8);
             StopAndReload();
-            StartCoroutine(_roaming_standing_shooting());
-            yield break;
+            yield return Wait.Seconds(1f);
+            SettlePose();
+            yield return Wait.Seconds(1f);
+            Anim.SetFloat(StandingPose, 0.1f);
+            runing();
+            CurrentBehave = Behave.AIMING_PLAYER;
+            yield return WholeSeconds(6, 10);
+            StopAndReload();
+            yield return Wait.Seconds(1f);
+            SettlePose();
+            yield return WholeSeconds(5, 6);
         }
-        stoped();
-        Anim.SetFloat(StandingPose, 0.1f);
-        runing();
-        CurrentBehave = Behave.AIMING_PLAYER;
-        yield return WholeSeconds(5, 8);
-        StopAndReload();
-        yield return Wait.Seconds(1f);
-        SettlePose();
-        yield return Wait.Seconds(1f);
-        Anim.SetFloat(StandingPose, 0.1f);
-        runing();
-        CurrentBehave = Behave.AIMING_PLAYER;
-        yield return WholeSeconds(6, 10);
-        StopAndReload();
-        yield return Wait.Seconds(1f);
-        SettlePose();
-        yield return WholeSeconds(5, 6);
-        StartCoroutine(_roaming_standing_shooting());
     }
 
     /// <summary>The ranger and the roof sniper: stand and fire with the muzzle brought onto the player, reload, pause.</summary>
     private IEnumerator _standing_shooting()
     {
-        if (HiddenWhenDead())
-            yield break;
-        Anim.SetBool(IsShoot, false);
-        stoped();
-        Anim.SetFloat(StandingPose, 0.1f);
-        Anim.SetBool(IsShoot, true);
-        CurrentBehave = Behave.StandingRoof;
-        yield return WholeSeconds(4, 5);
-        ReloadSoundIfQuiet();
-        Anim.SetBool(IsShoot, false);
-        Anim.SetTrigger(ReloadTrg);
-        yield return Wait.Seconds(1f);
-        SettlePose();
-        yield return WholeSeconds(0, 4);
-        StartCoroutine(_standing_shooting());
+        while (true)
+        {
+            if (HiddenWhenDead())
+                yield break;
+            Anim.SetBool(IsShoot, false);
+            stoped();
+            Anim.SetFloat(StandingPose, 0.1f);
+            Anim.SetBool(IsShoot, true);
+            CurrentBehave = Behave.StandingRoof;
+            yield return WholeSeconds(4, 5);
+            ReloadSoundIfQuiet();
+            Anim.SetBool(IsShoot, false);
+            Anim.SetTrigger(ReloadTrg);
+            yield return Wait.Seconds(1f);
+            SettlePose();
+            yield return WholeSeconds(0, 4);
+        }
     }
 
     /// <summary>
@@ -113,37 +119,41 @@ public sealed partial class SniperEnemies
     /// </summary>
     private IEnumerator RocketLauncherBehaviour()
     {
-        if (HiddenWhenDead())
-            yield break;
-        CurrentBehave = Behave.STANDING;
-        yield return Wait.Seconds(1f);
-        stoped();
-        Anim.SetTrigger(ReloadTrg);
-        yield return Wait.Seconds(3f);
-        Anim.SetFloat(StandingPose, 0.5f);
-        yield return Wait.Seconds(0.2f);
-        yield return WholeSeconds(3, 4);
-        while (EasePoseTowards(RocketPose))
-            yield return null;
-        yield return WholeSeconds(7, 11);
-        while (EasePoseTowards(RocketFirePose))
-            yield return null;
-        FireRocket();
-        yield return Wait.Seconds(Rng.Range(0.5f, 2f));
-        StartCoroutine(RocketLauncherBehaviour());
+        while (true)
+        {
+            if (HiddenWhenDead())
+                yield break;
+            CurrentBehave = Behave.STANDING;
+            yield return Wait.Seconds(1f);
+            stoped();
+            Anim.SetTrigger(ReloadTrg);
+            yield return Wait.Seconds(3f);
+            Anim.SetFloat(StandingPose, 0.5f);
+            yield return Wait.Seconds(0.2f);
+            yield return WholeSeconds(3, 4);
+            while (EasePoseTowards(RocketPose))
+                yield return null;
+            yield return WholeSeconds(7, 11);
+            while (EasePoseTowards(RocketFirePose))
+                yield return null;
+            FireRocket();
+            yield return Wait.Seconds(Rng.Range(0.5f, 2f));
+        }
     }
 
     /// <summary>The patrol: stands a while, then walks towards the next patrol point.</summary>
     private IEnumerator _roaming()
     {
-        if (HiddenWhenDead())
-            yield break;
-        stoped();
-        yield return WholeSeconds(2, 4);
-        walking();
-        yield return WholeSeconds(3, 5);
-        walking();
-        StartCoroutine(_roaming());
+        while (true)
+        {
+            if (HiddenWhenDead())
+                yield break;
+            stoped();
+            yield return WholeSeconds(2, 4);
+            walking();
+            yield return WholeSeconds(3, 5);
+            walking();
+        }
     }
 
     /// <summary>One frame of easing the pose: false once it has arrived, true while it is still on the way.</summary>

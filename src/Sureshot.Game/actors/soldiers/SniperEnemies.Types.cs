@@ -38,10 +38,22 @@ public sealed partial class SniperEnemies
     public static IReadOnlyList<string> RoutineNames { get; } = [.. routines.Keys, NoRoutine];
 
     /// <summary>The name each type takes at set-up, which picks its combat routine; none for a soldier left unset.</summary>
-    public static string? NameOf(Enemies type) => types.FirstOrDefault(t => t.Type == type).Name;
+    public static string? NameOf(Enemies type)
+    {
+        foreach (var known in types)
+            if (known.Type == type)
+                return known.Name;
+        return null;
+    }
 
     /// <summary>The routine a name starts when its soldier is alerted (exact, case-sensitive), or <see cref="NoRoutine"/>.</summary>
-    public static string RoutineOf(string name) => types.FirstOrDefault(t => t.Name == name).Routine ?? NoRoutine;
+    public static string RoutineOf(string name)
+    {
+        foreach (var known in types)
+            if (known.Name == name)
+                return known.Routine;
+        return NoRoutine;
+    }
 
     /// <summary>The first name that starts <paramref name="routine"/>; empty, a name that starts nothing, for <see cref="NoRoutine"/>.</summary>
     public static string NameStarting(string routine) => routine == NoRoutine ? "" : types.FirstOrDefault(t => t.Routine == routine).Name ?? "";

@@ -142,6 +142,7 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
         muzzleFlash = bulletSpawnPoint.Owner.GetComponent<EffectView>();
         developerKeys = DeveloperMode.IsOn;
         StockProjectiles();
+        PrepareInvoke(nameof(AlerfSoundWithDelay));
     }
 
     /// <summary>The shortest and the longest time between a soldier's shots; each soldier draws its own at setup.</summary>
@@ -151,15 +152,22 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
 
     /// <summary>
     /// Makes, while the level is built, as many bullets as the soldier can have in flight at once (each
-    /// flying its whole range, shot at the fastest rate) and a rocket, so that a fight makes none.
+    /// flying its whole range, shot at the fastest rate), the dust of as many as can be raising it at
+    /// once, and a rocket, so that a fight makes none.
     /// </summary>
     private void StockProjectiles()
     {
         if (bullet?.GetComponent<SoldierBullet>() is { } tracer)
+        {
             (bullets = new ProjectilePool(bullet)).Stock(BulletsInFlightAtMost(tracer));
+            EffectView.Stock(SoldierBullet.ImpactName, SoldierBullet.ImpactEffect, ImpactsAtOnceAtMost);
+        }
         if (rocket is not null)
             (rockets = new ProjectilePool(rocket)).Stock(1);
     }
+
+    /// <summary>The dust of one soldier's bullets that can be in the air at once: a shot at the fastest rate for as long as the dust lasts.</summary>
+    public static readonly int ImpactsAtOnceAtMost = (int)MathF.Ceiling(SoldierBullet.ImpactSeconds / FastestFireRate) + 1;
 
     public static int BulletsInFlightAtMost(SoldierBullet tracer) =>
         tracer.Speed > 0f ? (int)MathF.Ceiling(tracer.Range / tracer.Speed / FastestFireRate) + 1 : 1;
@@ -211,7 +219,6 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
     {
         if (GetAlert && AlertAll)
         {
-            Log.Info("GetAlert");
             GetAlert = false;
             getAlert();
         }
@@ -309,15 +316,26 @@ public sealed partial class SniperEnemies : Component, IKitAlertable
     /// </summary>
     public void getAlert()
     {
-        Log.Info("Get Alert All");
         AlertAll = true;
         if (!canAlertOther)
             return;
+        NoteAlert();
         Invoke(nameof(AlerfSoundWithDelay), Rng.Range(0.5f, 3f));
         canAlertOther = false;
         StopAllCoroutines();
         if (CombatRoutine() is { } routine)
             StartCoroutine(routine);
+    }
+
+    /// <summary>The frame the log last said soldiers were alerted in: an alert reaches them all in one frame, and the log says so once.</summary>
+    private static long alertLoggedInFrame = -1;
+
+    private static void NoteAlert()
+    {
+        if (alertLoggedInFrame == GameTime.FrameCount)
+            return;
+        alertLoggedInFrame = GameTime.FrameCount;
+        Log.Info("soldiers: alerted");
     }
 
     private void AlerfSoundWithDelay() => audioSouce.PlayOneShot(Rng.Pick(AlertSounds));

@@ -13,6 +13,8 @@ namespace Sureshot.Actors;
 public sealed class SoldierBullet : Projectile
 {
     public const float ImpactSeconds = 1f;
+    public const string ImpactName = "Bullet Impact";
+    public const string ImpactEffect = "impact";
 
     /// <summary>What a bullet stops at: everything but the soldiers, the player (met by the body test) and the interface.</summary>
     public static readonly int SolidMask = Layers.All & ~Layers.Mask(Layers.Enemy, Layers.Player, Layers.Ui);
@@ -90,5 +92,5 @@ public sealed class SoldierBullet : Projectile
         return Vector3.Normalize(aim + (side * MathF.Cos(around) + up * MathF.Sin(around)) * MathF.Tan(angle));
     }
 
-    private static void Impact(Vector3 point) => EffectView.PlayAt("Bullet Impact", "impact", point, ImpactSeconds);
+    private static void Impact(Vector3 point) => EffectView.PlayAt(ImpactName, ImpactEffect, point, ImpactSeconds);
 }

@@ -16,7 +16,18 @@ public sealed class AnimationController : Component
     private readonly List<Transition> transitions = [];
     private readonly List<LayerState> layers = [new LayerState("")];
 
+    /// <summary>Room for as many parameters as a soldier's animation has, so that setting them for the first time in a fight allocates nothing.</summary>
+    private const int ParameterRoom = 16;
+
     public string State(int layer = 0) => layers[layer].Name;
+
+    /// <summary>A copy made from a template gets its parameters' room here, while the level is built.</summary>
+    protected internal override void Awake()
+    {
+        floats.EnsureCapacity(ParameterRoom);
+        bools.EnsureCapacity(ParameterRoom);
+        triggers.EnsureCapacity(ParameterRoom);
+    }
 
     /// <summary>Scaled seconds in the current state of the layer.</summary>
     public float StateTime(int layer = 0) => layers[layer].Time;

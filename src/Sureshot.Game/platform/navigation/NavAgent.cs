@@ -13,6 +13,9 @@ namespace Sureshot.Platform;
 public sealed class NavAgent : Component
 {
     private const float CornerReach = 0.35f;
+
+    /// <summary>More corners than a route over the ground ever bends at, kept from the start so that a route in a fight makes no room.</summary>
+    private const int CornerRoom = 32;
     private readonly List<Vector3> corners = [];
     private int next;
 
@@ -56,7 +59,11 @@ public sealed class NavAgent : Component
     }
 
     /// <summary>The level is built by now, its walkable ground with it.</summary>
-    protected internal override void Start() => Runtime.Current.Services.TryGet<INavigation>()?.Prepare();
+    protected internal override void Start()
+    {
+        corners.EnsureCapacity(CornerRoom);
+        Runtime.Current.Services.TryGet<INavigation>()?.Prepare();
+    }
 
     public bool SetDestination(Vector3 destination)
     {

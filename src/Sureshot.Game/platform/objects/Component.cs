@@ -48,6 +48,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => enabled && Owner is not null && Owner.ActiveInHierarchy;
     public bool IsDestroyed => Owner is null || Owner.IsDestroyed;
 
+    /// <summary>The number the object world gave this component's type, by which it is found by type.</summary>
+    internal int KindNumber { get; set; }
+
     internal bool HasAwoken { get; private set; }
     internal bool HasStarted { get; set; }
     internal bool IsEnabledCallbackDone { get; private set; }
@@ -92,6 +95,9 @@ public abstract class Component
     /// <summary>Calls this component's own parameterless operation <paramref name="methodName"/> after a number of scaled seconds.</summary>
     public void Invoke(string methodName, float seconds) =>
         Runtime.Current.Scheduler.Invoke(this, methodName, DelayedCall(methodName), seconds);
+
+    /// <summary>Makes the delayed call of <paramref name="methodName"/> ready ahead, while the level is built, so that invoking it in the middle of play makes nothing.</summary>
+    protected void PrepareInvoke(string methodName) => DelayedCall(methodName);
 
     // A level's countdown calls itself again every second: its delegate is made once, not each time.
     private Action DelayedCall(string methodName)

@@ -37,8 +37,15 @@ public static class Wait
 {
     private const int CachedHundredths = 10_000;
 
-    /// <summary>Shared waits in blocks of a second each, made as they are first asked for: most routines wait only a few lengths.</summary>
+    /// <summary>Shared waits in blocks of a second each: most routines wait only a few lengths.</summary>
     private const int PerBlock = 100;
+
+    /// <summary>
+    /// The seconds whose waits are all made by <see cref="MakeAhead"/>: longer than any a level's
+    /// routines wait, so that none is made in the middle of play. Longer waits are made as they are
+    /// first asked for.
+    /// </summary>
+    private const int MadeAheadSeconds = 20;
 
     private static readonly WaitSeconds?[]?[] cache = new WaitSeconds?[]?[CachedHundredths / PerBlock + 1];
 
@@ -54,6 +61,17 @@ public static class Wait
         var index = (int)hundredths;
         var block = cache[index / PerBlock] ??= new WaitSeconds?[PerBlock];
         return block[index % PerBlock] ??= new WaitSeconds(index / 100f);
+    }
+
+    /// <summary>
+    /// Makes every shared wait of the first <see cref="MadeAheadSeconds"/> seconds, once per program,
+    /// before any level is played: a level started at once, with no splash before it, then makes
+    /// none when its first routine waits.
+    /// </summary>
+    public static void MakeAhead()
+    {
+        for (var index = 0; index < MadeAheadSeconds * PerBlock; index++)
+            Seconds(index / 100f);
     }
 
     public static WaitRealtime Realtime(float seconds) => new(seconds);

@@ -37,6 +37,13 @@ public sealed class EffectView : Component
             again.Owner.SetActive(true);
             return again.Owner;
         }
+        return Made(name, effect, point, seconds);
+    }
+
+    // A method of its own: the set-up lambda captures the arguments, which would otherwise be made on
+    // every play, even one that takes a spent effect.
+    private static SceneObject Made(string name, string effect, Vector3 point, float seconds)
+    {
         var obj = new SceneObject(name);
         obj.Transform.Position = point;
         obj.AddComponent<EffectView>(e =>
@@ -45,6 +52,21 @@ public sealed class EffectView : Component
             e.retireAt = seconds;
         });
         return obj;
+    }
+
+    /// <summary>
+    /// Makes <paramref name="count"/> more of an effect ahead, switched off as if each had played, for a
+    /// level that is being built: the first of them played in a fight then make no new objects.
+    /// </summary>
+    public static void Stock(string name, string effect, int count)
+    {
+        var ready = SpentOf(effect);
+        for (var i = 0; i < count; i++)
+        {
+            var obj = new SceneObject(name);
+            obj.SetActive(false);
+            ready.Push(obj.AddComponent<EffectView>(e => e.Effect = effect));
+        }
     }
 
     /// <summary>A spent effect that is still there; those of a scene that has gone are dropped.</summary>

@@ -24,6 +24,9 @@ internal sealed class ColliderGrid
     /// <summary>Columns made ahead for what moves into ground nothing stood on before (soldiers running to cover), so that a fight makes none.</summary>
     private const int SpareColumns = 256;
 
+    /// <summary>Room kept in every column placed as the level is built for that many things moving into it (soldiers running past), so that a fight makes none.</summary>
+    private const int MoverRoom = 4;
+
     private readonly Dictionary<Collider, Entry> entries = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<long, List<Entry>> cells = [];
     private readonly List<Entry> large = [];
@@ -56,11 +59,18 @@ internal sealed class ColliderGrid
         KeepRoomForMoves();
     }
 
-    /// <summary>Room, made while colliders come (as the level is built), for every one of them moving and for the spare columns all being taken.</summary>
+    /// <summary>
+    /// Room, made while colliders come (as the level is built), for every one of them moving and for the
+    /// spare columns all being taken. The columns' table, when it runs short, is given twice what it
+    /// needs and a spare stock's worth more: made to measure, it was made again, whole, for the first
+    /// new column of something placed in play (the first animal sent into a survival run).
+    /// </summary>
     private void KeepRoomForMoves()
     {
         moved.EnsureCapacity(entries.Count);
-        cells.EnsureCapacity(cells.Count + spareColumns.Count);
+        var wanted = cells.Count + spareColumns.Count;
+        if (cells.EnsureCapacity(0) < wanted)
+            cells.EnsureCapacity(2 * wanted + SpareColumns);
     }
 
     public void Remove(Collider collider)
@@ -233,7 +243,9 @@ internal sealed class ColliderGrid
             for (var z = entry.LowZ; z <= entry.HighZ; z++)
             {
                 if (!cells.TryGetValue(Key(x, z), out var column))
-                    cells[Key(x, z)] = column = moving && spareColumns.Count > 0 ? spareColumns.Pop() : [];
+                    cells[Key(x, z)] = column = moving && spareColumns.Count > 0 ? spareColumns.Pop() : new List<Entry>(MoverRoom);
+                if (!moving)
+                    column.EnsureCapacity(column.Count + 1 + MoverRoom);
                 column.Add(entry);
             }
         }

@@ -30,6 +30,7 @@ public sealed class EngineRuntime : IRuntime
         Random = new SeededRandom(seed);
         FrameClock = new FrameClock();
         Tasks = new Scheduler(FrameClock);
+        Wait.MakeAhead();
         World = new ObjectWorld(() => scenes!.ActiveScene, Tasks);
         scenes = new SceneManager(sceneDefinitions, World, log);
         scenes.ActiveSceneChanged += (_, _) => FlushSettings();

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Sureshot.Platform;
 
 namespace Sureshot.Engine;
@@ -60,7 +61,15 @@ public sealed class ObjectWorld : IObjectWorld
             obj.IsLive = true;
     }
 
-    public void ComponentAdded(Component component) => components.Add(component);
+    public void ComponentAdded(Component component)
+    {
+        component.KindNumber = ComponentKinds.NumberOf(component.GetType());
+        components.Add(component);
+        ComponentsMade++;
+    }
+
+    /// <summary>How many components have ever been added: it changes whenever objects are made (a level built, a copy instantiated).</summary>
+    public long ComponentsMade { get; private set; }
 
     public void HierarchyChanged() => rootsDirty = true;
 
@@ -115,8 +124,8 @@ public sealed class ObjectWorld : IObjectWorld
     public T? FindObjectOfType<T>(bool includeInactive = false) where T : class
     {
         foreach (var component in components)
-            if (component is T match && IsFindable(component, includeInactive))
-                return match;
+            if (component is not null && KindMatch<T>.Holds(component.KindNumber) && IsFindable(component, includeInactive))
+                return Unsafe.As<T>(component);
         return null;
     }
 
@@ -132,8 +141,8 @@ public sealed class ObjectWorld : IObjectWorld
     {
         into.Clear();
         foreach (var component in components)
-            if (component is T match && IsFindable(component, includeInactive))
-                into.Add(match);
+            if (component is not null && KindMatch<T>.Holds(component.KindNumber) && IsFindable(component, includeInactive))
+                into.Add(Unsafe.As<T>(component));
     }
 
     public SceneObject? Find(string name)

@@ -20,9 +20,21 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
 
     private readonly List<Work> pending = new(Room);
     private readonly List<Work> due = new(Room);
-    private readonly Stack<DelayedCall> spareCalls = new(Room);
+    private readonly Stack<DelayedCall> spareCalls = SpareCalls();
+    private readonly Stack<Routine> spareNested = new(Room);
     private long sequence;
     private DelayedCall? running;
+
+    /// <summary>How many delayed calls are made ahead: a call that schedules itself again takes a new one while it runs, before its own is free.</summary>
+    private const int CallsMadeAhead = 32;
+
+    private static Stack<DelayedCall> SpareCalls()
+    {
+        var spare = new Stack<DelayedCall>(Room);
+        for (var i = 0; i < CallsMadeAhead; i++)
+            spare.Push(new DelayedCall());
+        return spare;
+    }
 
     public int PendingCount => pending.Count(w => !w.IsFinished);
 
@@ -57,9 +69,21 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         return false;
     }
 
-    public ScheduledWork StartRoutine(Component? owner, IEnumerator routine, string? name)
+    public ScheduledWork StartRoutine(Component? owner, IEnumerator routine, string? name) => Begin(new Routine(owner, name, routine));
+
+    /// <summary>
+    /// A routine yielded by another runs as one of its own, in a record kept for reuse: only the routine
+    /// that waits for it ever sees it, and it is handed back when that one goes on.
+    /// </summary>
+    private Routine StartNested(Component? owner, IEnumerator routine)
     {
-        var work = new Routine(owner, name, routine);
+        var work = spareNested.TryPop(out var spare) ? spare.Reuse(owner, routine) : new Routine(owner, null, routine, nested: true);
+        Begin(work);
+        return work;
+    }
+
+    private Routine Begin(Routine work)
+    {
         Step(work);
         if (!work.IsFinished)
             pending.Add(work);
@@ -161,11 +185,13 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         WaitKind.Scaled => clock.Time + Tolerance >= work.DueTime,
         WaitKind.Unscaled => clock.UnscaledTime + Tolerance >= work.DueTime,
         WaitKind.Condition => work.Condition!(),
+        WaitKind.Finished => work.Awaited!.IsFinished,
         _ => false,
     };
 
     private void Step(Routine routine)
     {
+        HandBackNested(routine);
         bool more;
         try
         {
@@ -202,10 +228,10 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
                 WaitFor(routine, DoneWhenLoaded(load));
                 break;
             case ScheduledWork other:
-                WaitFor(routine, DoneWhenFinished(other));
+                WaitUntilFinished(routine, other);
                 break;
             case IEnumerator nested:
-                WaitFor(routine, DoneWhenFinished(StartRoutine(routine.Owner, nested, null)));
+                WaitUntilFinished(routine, StartNested(routine.Owner, nested));
                 break;
             default:
                 WaitFrame(routine);
@@ -213,11 +239,24 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         }
     }
 
-    // The conditions are made in methods of their own: a lambda inside Step would make every step,
-    // even one that only waits a frame, allocate the captured variables.
+    // The condition is made in a method of its own: a lambda inside Step would make every step, even
+    // one that only waits a frame, allocate the captured variables.
     private static Func<bool> DoneWhenLoaded(ISceneLoad load) => () => load.IsDone;
 
-    private static Func<bool> DoneWhenFinished(ScheduledWork work) => () => work.IsFinished;
+    /// <summary>
+    /// A routine going on after the nested one it waited for has finished hands that one's record back,
+    /// unless the record is still listed (stopped in the middle of a frame, it leaves the list only at
+    /// the end of the next pass).
+    /// </summary>
+    private void HandBackNested(Routine routine)
+    {
+        if (routine is { Kind: WaitKind.Finished, Awaited: Routine { Nested: true } nested } && !pending.Contains(nested))
+        {
+            nested.Empty();
+            spareNested.Push(nested);
+        }
+        routine.Awaited = null;
+    }
 
     private void Stamp(Work work, WaitKind kind)
     {
@@ -225,6 +264,7 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         work.ScheduledFrame = clock.FrameCount;
         work.Sequence = ++sequence;
         work.Condition = null;
+        work.Awaited = null;
         work.OrderKey = clock.Time;
     }
 
@@ -251,12 +291,19 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         work.Condition = condition;
     }
 
+    private void WaitUntilFinished(Work work, ScheduledWork awaited)
+    {
+        Stamp(work, WaitKind.Finished);
+        work.Awaited = awaited;
+    }
+
     private enum WaitKind
     {
         Frame,
         Scaled,
         Unscaled,
         Condition,
+        Finished,
     }
 
     private abstract class Work(Component? owner, string? name) : ScheduledWork(owner, name)
@@ -267,6 +314,7 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         public long ScheduledFrame;
         public long Sequence;
         public Func<bool>? Condition;
+        public ScheduledWork? Awaited;
 
         public void Complete() => Finish();
     }
@@ -293,8 +341,27 @@ public sealed class Scheduler(FrameClock clock) : IScheduler
         }
     }
 
-    private sealed class Routine(Component? owner, string? name, IEnumerator enumerator) : Work(owner, name)
+    private sealed class Routine(Component? owner, string? name, IEnumerator enumerator, bool nested = false) : Work(owner, name)
     {
-        public IEnumerator Enumerator { get; } = enumerator;
+        public IEnumerator Enumerator { get; private set; } = enumerator;
+
+        /// <summary>Started by the scheduler for a routine that yielded it, and reused.</summary>
+        public bool Nested { get; } = nested;
+
+        public Routine Reuse(Component? owner, IEnumerator enumerator)
+        {
+            Reopen(owner, null);
+            Enumerator = enumerator;
+            return this;
+        }
+
+        /// <summary>Lets go of the owner and the finished routine while the record waits to be reused.</summary>
+        public void Empty()
+        {
+            Owner = null;
+            Enumerator = Nothing;
+        }
+
+        private static readonly IEnumerator Nothing = Array.Empty<object>().GetEnumerator();
     }
 }

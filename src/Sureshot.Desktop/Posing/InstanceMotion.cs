@@ -6,7 +6,7 @@ namespace Sureshot.Desktop.Posing;
 /// What the renderer remembers of one model between frames to animate it: how fast it has been
 /// moving over the ground and how far through its stride its legs are.
 /// </summary>
-internal sealed class InstanceMotion(int seed)
+internal sealed class InstanceMotion(int? seed = null)
 {
     private const float SmoothingSeconds = 0.2f;
     private const float Teleport = 25f;
@@ -16,7 +16,16 @@ internal sealed class InstanceMotion(int seed)
     private Vector3 lastPosition;
     private bool placed;
 
-    public int Seed { get; } = seed;
+    /// <summary>The number the model's random look is drawn from; a motion made ahead of the model's first draw is given it then.</summary>
+    public int Seed { get; private set; } = seed ?? 0;
+
+    public bool IsSeeded { get; private set; } = seed is not null;
+
+    public void GiveSeed(int value)
+    {
+        Seed = value;
+        IsSeeded = true;
+    }
 
     /// <summary>Metres a second over the ground, smoothed, since moving targets step on the physics clock and not every frame.</summary>
     public float Speed { get; private set; }

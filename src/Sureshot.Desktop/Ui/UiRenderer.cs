@@ -44,7 +44,6 @@ internal sealed unsafe class UiRenderer : IDisposable
     private int next;
     private readonly Dictionary<Label, LabelLayout> layouts = new(ReferenceEqualityComparer.Instance);
     private readonly HashSet<string> reportedOverflows = new(StringComparer.Ordinal);
-    private readonly List<Label> gone = [];
     private readonly Func<string, float, float> measureRegular;
     private readonly Func<string, float, float> measureBold;
     private float scale = 1f;
@@ -365,6 +364,6 @@ internal sealed unsafe class UiRenderer : IDisposable
         if (++framesSincePrune < PruneEveryFrames)
             return;
         framesSincePrune = 0;
-        Remembered.ForgetGone(layouts, gone, static label => label.IsDestroyed);
+        Remembered.ForgetGone(layouts);
     }
 }

@@ -27,7 +27,6 @@ internal sealed class UiSignature(SpriteLibrary sprites)
 
     private readonly List<ulong> widgets = [];
     private readonly Dictionary<SceneObject, Churn> churn = new(ReferenceEqualityComparer.Instance);
-    private readonly List<SceneObject> gone = [];
     private ulong hash;
     private long frame;
 
@@ -146,7 +145,7 @@ internal sealed class UiSignature(SpriteLibrary sprites)
     private void Prune()
     {
         if (frame % PruneEveryFrames == 0)
-            Remembered.ForgetGone(churn, gone, static obj => obj.IsDestroyed);
+            Remembered.ForgetGone(churn);
     }
 
     private void Image(UiImage image)

@@ -79,6 +79,7 @@ public sealed class BottleHit : Component
     /// <summary>The behaviour routine: one behaviour after another until the target is hit.</summary>
     private IEnumerator changeState()
     {
+        var leg = new PathLeg(this);
         while (true)
         {
             switch (chikenDefauktState)
@@ -95,7 +96,7 @@ public sealed class BottleHit : Component
                     // A mover with nowhere to go stands where it is, a step at a time: a routine that
                     // never waits would hold the whole game.
                     if (walkingArea.Length > 0)
-                        yield return MoveToNextPoint();
+                        yield return leg.Again();
                     else
                         yield return Wait.FixedStep;
                     break;
@@ -109,31 +110,65 @@ public sealed class BottleHit : Component
 
     /// <summary>
     /// Crosses one segment of the path at the pace of the behaviour (seconds per unit of distance),
-    /// measured on scaled time so the pace holds whatever the frame rate.
+    /// measured on scaled time so the pace holds whatever the frame rate: a step each fixed step until
+    /// the target is near the point or hit, then on to the next point. One leg is made per target and
+    /// walked again for every segment, so that a target on the move makes nothing.
     /// </summary>
-    private IEnumerator MoveToNextPoint()
+    private sealed class PathLeg(BottleHit target) : IEnumerator
     {
-        var (clip, pace) = chikenDefauktState switch
+        private bool setOut;
+        private Vector3 start;
+        private Vector3 goal;
+        private float legSeconds;
+        private float startTime;
+
+        public object Current => Wait.FixedStep;
+
+        /// <summary>The leg to the point the target heads for now, from where it stands.</summary>
+        public PathLeg Again()
         {
-            DefualtState.walk => (WalkClip, walkSpeedP),
-            DefualtState.run => (RunClip, runspeedP),
-            _ => (AngryRunClip, angryRunSpeedP),
-        };
-        var goal = walkingArea[Math.Clamp(walkingIndex, 0, walkingArea.Length - 1)].Position;
-        animation?.Play(clip);
-        var start = Transform.Position;
-        Transform.LookAt(new Vector3(goal.X, start.Y, goal.Z));
-        var legSeconds = Vector3.Distance(start, goal) * pace;
-        var startTime = GameTime.Time;
-        while (!isDead)
-        {
-            var progress = legSeconds > 0f ? (GameTime.Time - startTime) / legSeconds : 1f;
-            Transform.Position = start + (goal - start) * Math.Clamp(progress, 0f, 1f);
-            yield return Wait.FixedStep;
-            if (Vector3.Distance(Transform.Position, goal) <= ArrivalDistance)
-                break;
+            setOut = false;
+            return this;
         }
-        DestroyifRequired(walkingIndex);
-        walkingIndex = (walkingIndex + 1) % walkingArea.Length;
+
+        public bool MoveNext()
+        {
+            if (!setOut)
+                SetOut();
+            else if (Vector3.Distance(target.Transform.Position, goal) <= ArrivalDistance)
+                return Arrive();
+            if (target.isDead)
+                return Arrive();
+            var progress = legSeconds > 0f ? (GameTime.Time - startTime) / legSeconds : 1f;
+            target.Transform.Position = start + (goal - start) * Math.Clamp(progress, 0f, 1f);
+            return true;
+        }
+
+        public void Reset() => setOut = false;
+
+        private void SetOut()
+        {
+            setOut = true;
+            var (clip, pace) = target.chikenDefauktState switch
+            {
+                DefualtState.walk => (WalkClip, target.walkSpeedP),
+                DefualtState.run => (RunClip, target.runspeedP),
+                _ => (AngryRunClip, target.angryRunSpeedP),
+            };
+            var path = target.walkingArea;
+            goal = path[Math.Clamp(target.walkingIndex, 0, path.Length - 1)].Position;
+            target.animation?.Play(clip);
+            start = target.Transform.Position;
+            target.Transform.LookAt(new Vector3(goal.X, start.Y, goal.Z));
+            legSeconds = Vector3.Distance(start, goal) * pace;
+            startTime = GameTime.Time;
+        }
+
+        private bool Arrive()
+        {
+            target.DestroyifRequired(target.walkingIndex);
+            target.walkingIndex = (target.walkingIndex + 1) % target.walkingArea.Length;
+            return false;
+        }
     }
 }

@@ -7,7 +7,8 @@ namespace Sureshot.Gameplay;
 /// <summary>
 /// A label that names the keys the player bound: each "{Action}" of <see cref="template"/> ("{Fire}
 /// fires") becomes that action's key ("Left button fires"), and its pad button too while a pad is
-/// connected. It is written again whenever the bindings change, so it never shows an old key.
+/// connected. It is written again whenever the bindings change, so it never shows an old key, and only
+/// then: a button shown again each turn keeps its text.
 /// </summary>
 public sealed class BoundKeysText : Component
 {
@@ -18,8 +19,6 @@ public sealed class BoundKeysText : Component
     private bool shownWithPad;
 
     protected internal override void Awake() => label = GetComponent<Label>();
-
-    protected internal override void OnEnable() => shownVersion = -1;
 
     protected internal override void Update()
     {

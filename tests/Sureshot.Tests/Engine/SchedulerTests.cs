@@ -174,6 +174,59 @@ public class SchedulerTests
         Assert.False(named.Bumped);
     }
 
+    [Fact]
+    public void A_routine_waiting_for_nested_routines_goes_on_the_frame_after_each_ends_and_makes_nothing_once_going()
+    {
+        using var engine = new TestEngine();
+        var walker = new SceneObject("w").AddComponent<NamedRoutine>();
+        var leg = new Leg(steps: 2);
+        var resumedAt = new long[12];
+        walker.StartCoroutine(Walk(leg, resumedAt));
+        engine.Step(9);
+
+        var before = GC.GetAllocatedBytesForCurrentThread();
+        engine.Step(27);
+        var allocated = GC.GetAllocatedBytesForCurrentThread() - before;
+
+        Assert.Equal(0, allocated);
+        Assert.All(resumedAt, frame => Assert.True(frame > 0));
+        Assert.All(resumedAt.Skip(1).Zip(resumedAt), pair => Assert.Equal(3, pair.First - pair.Second));
+    }
+
+    private static IEnumerator Walk(Leg leg, long[] resumedAt)
+    {
+        for (var i = 0; ; i++)
+        {
+            yield return leg.Again();
+            if (i < resumedAt.Length)
+                resumedAt[i] = GameTime.FrameCount;
+        }
+    }
+
+    /// <summary>A nested routine of a few one-frame steps, started again each time, so that the routine itself makes nothing.</summary>
+    private sealed class Leg(int steps) : IEnumerator
+    {
+        private int left;
+
+        public object? Current => null;
+
+        public Leg Again()
+        {
+            left = steps;
+            return this;
+        }
+
+        public bool MoveNext()
+        {
+            if (left == 0)
+                return false;
+            left--;
+            return true;
+        }
+
+        public void Reset() => left = steps;
+    }
+
     private static IEnumerator Steps(List<string> steps)
     {
         steps.Add("first");

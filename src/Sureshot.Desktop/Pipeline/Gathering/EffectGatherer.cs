@@ -21,15 +21,31 @@ internal sealed class EffectGatherer(ObjectWorld world, ILog log, GatherSeeds se
     public const int MostTrailPuffs = 48;
 
     private readonly List<EffectView> effectViews = [];
-    private readonly List<EffectView> gone = [];
     private readonly HashSet<string> unknownEffects = new(StringComparer.Ordinal);
     private readonly Dictionary<EffectView, int> effectSeeds = new(ReferenceEqualityComparer.Instance);
+
+    private long reservedAt = -1;
 
     /// <summary>Reads the frame's effects before the models are gathered: the soldiers' flashes among them kick their guns.</summary>
     public List<EffectView> Collect()
     {
+        ReserveWhenObjectsWereMade();
         world.CollectComponents(effectViews);
         return effectViews;
+    }
+
+    /// <summary>
+    /// Each time objects have been made, room for the seed of every effect there is, switched off ones
+    /// included (the dust stocked with the level): an effect first played in a fight then makes nothing.
+    /// Each is still given its seed when first drawn.
+    /// </summary>
+    private void ReserveWhenObjectsWereMade()
+    {
+        if (world.ComponentsMade == reservedAt)
+            return;
+        reservedAt = world.ComponentsMade;
+        world.CollectComponents(effectViews, includeInactive: true);
+        effectSeeds.EnsureCapacity(effectSeeds.Count + effectViews.Count);
     }
 
     /// <summary>The effects read by <see cref="Collect"/>, a soldier's flash moved to the muzzle it came from.</summary>
@@ -93,5 +109,5 @@ internal sealed class EffectGatherer(ObjectWorld world, ILog log, GatherSeeds se
         return seed;
     }
 
-    public void ForgetGone() => Remembered.ForgetGone(effectSeeds, gone, static effect => effect.IsDestroyed);
+    public void ForgetGone() => Remembered.ForgetGone(effectSeeds);
 }

@@ -22,9 +22,11 @@ internal sealed class ModelGatherer(ObjectWorld world, ModelShelf shelf, SceneCa
     public const float StreakFullWidthBeyond = 8f;
 
     private readonly List<ModelView> modelViews = [];
+    private long reservedAt = -1;
 
     public void Gather(FrameScene scene)
     {
+        ReserveWhenObjectsWereMade();
         world.CollectComponents(modelViews);
         var farthest = scene.Lighting.VisibleWithin(scene.Camera.Far);
         foreach (var view in modelViews)
@@ -77,6 +79,22 @@ internal sealed class ModelGatherer(ObjectWorld world, ModelShelf shelf, SceneCa
             if (model.ShadowRadius > 0f && model.Kind != ModelKind.Gun && distance < ShadowsWithin)
                 scene.Shadows.Add(new ShadowDraw(ShadowSpot(model, pose, placed, position), model.ShadowRadius * MathF.Max(MathF.Abs(scale.X), MathF.Abs(scale.Z)), 0.5f));
         }
+    }
+
+    /// <summary>
+    /// Each time objects have been made (the level built, or anything since), what is remembered of
+    /// every model is made ahead, those switched off included: the bullets stocked with the level are
+    /// then first drawn, in a fight, without making anything.
+    /// </summary>
+    private void ReserveWhenObjectsWereMade()
+    {
+        if (world.ComponentsMade == reservedAt)
+            return;
+        reservedAt = world.ComponentsMade;
+        world.CollectComponents(modelViews, includeInactive: true);
+        foreach (var view in modelViews)
+            if (view.Model.Length > 0)
+                posing.Reserve(view);
     }
 
     /// <summary>Where a model's shadow lies: under a soldier's hips as posed, so that one falling on his back takes it with him; under any other model's feet.</summary>

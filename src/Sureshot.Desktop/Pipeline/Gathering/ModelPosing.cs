@@ -15,19 +15,33 @@ internal sealed class ModelPosing(IClock clock, GatherSeeds seeds, MuzzleMatcher
 {
     private readonly Dictionary<ModelView, InstanceMotion> motions = new(ReferenceEqualityComparer.Instance);
     private readonly Dictionary<ModelView, SoldierMotion> soldiers = new(ReferenceEqualityComparer.Instance);
-    private readonly List<ModelView> gone = [];
     private readonly Pose pose = new();
 
     public int RememberedMotions => motions.Count;
 
+    /// <summary>The model's motion, given its seed the first time the model is drawn, in the order models are first drawn.</summary>
     public InstanceMotion MotionOf(ModelView view)
     {
         if (!motions.TryGetValue(view, out var motion))
         {
-            motion = new InstanceMotion(seeds.Next());
+            motion = new InstanceMotion();
             motions[view] = motion;
         }
+        if (!motion.IsSeeded)
+            motion.GiveSeed(seeds.Next());
         return motion;
+    }
+
+    /// <summary>
+    /// Makes what is remembered of a model ahead of its first draw, switched on or not (a soldier's
+    /// stocked bullets), so that a model first drawn in the middle of play makes nothing then.
+    /// </summary>
+    public void Reserve(ModelView view)
+    {
+        if (!motions.ContainsKey(view))
+            motions[view] = new InstanceMotion();
+        if (view.Owner.GetComponent<Actors.SniperEnemies>() is not null && !soldiers.ContainsKey(view))
+            soldiers[view] = new SoldierMotion();
     }
 
     /// <summary>The clip playing on the object or the nearest object above it: a clip player, else an animation controller's state.</summary>
@@ -79,7 +93,7 @@ internal sealed class ModelPosing(IClock clock, GatherSeeds seeds, MuzzleMatcher
 
     public void ForgetGone()
     {
-        Remembered.ForgetGone(motions, gone, static view => view.IsDestroyed);
-        Remembered.ForgetGone(soldiers, gone, static view => view.IsDestroyed);
+        Remembered.ForgetGone(motions);
+        Remembered.ForgetGone(soldiers);
     }
 }

@@ -14,8 +14,11 @@ namespace Sureshot.Desktop.Pipeline.Gathering;
 /// </summary>
 internal sealed class MuzzleMatcher
 {
-    private readonly List<(Vector3 At, float Age)> shots = [];
-    private readonly List<SoldierMuzzle> muzzles = [];
+    /// <summary>Room for the soldiers of a busy level, so that a fight's first shots make none.</summary>
+    private const int Room = 64;
+
+    private readonly List<(Vector3 At, float Age)> shots = new(Room);
+    private readonly List<SoldierMuzzle> muzzles = new(Room);
 
     /// <summary>Forgets the last frame's muzzles and finds the soldiers' muzzle flashes still young enough to kick their guns.</summary>
     public void FindShots(List<EffectView> effects)

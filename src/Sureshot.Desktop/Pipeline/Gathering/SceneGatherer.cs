@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using Sureshot.Desktop.Effects;
 using Sureshot.Desktop.Models;
 using Sureshot.Engine;
 using Sureshot.Platform;
@@ -41,6 +43,8 @@ internal sealed class SceneGatherer
         camera = new SceneCamera(world);
         posing = new ModelPosing(clock, seeds, muzzles);
         effects = new EffectGatherer(world, log, seeds);
+        // The effects' catalogue is made with the renderer, not when the first effect of a fight is drawn.
+        RuntimeHelpers.RunClassConstructor(typeof(EffectCatalog).TypeHandle);
         models = new ModelGatherer(world, shelf, camera, posing, muzzles, batches, effects);
         panels = new WorldPanels(world);
     }

@@ -48,6 +48,9 @@ public abstract class Component
     public bool IsActiveAndEnabled => enabled && Owner is not null && Owner.ActiveInHierarchy;
     public bool IsDestroyed => Owner is null || Owner.IsDestroyed;
 
+    /// <summary>The number the object world gave this component's type, by which it is found by type.</summary>
+    internal int KindNumber { get; set; }
+
     internal bool HasAwoken { get; private set; }
     internal bool HasStarted { get; set; }
     internal bool IsEnabledCallbackDone { get; private set; }

@@ -41,13 +41,13 @@ public static class Wait
     private const int PerBlock = 100;
 
     /// <summary>
-    /// The seconds whose waits are all made with the first wait asked for (the splash's, at the start):
-    /// longer than any a level's routines wait, so that none is made in the middle of play. Longer
-    /// waits are made as they are first asked for.
+    /// The seconds whose waits are all made by <see cref="MakeAhead"/>: longer than any a level's
+    /// routines wait, so that none is made in the middle of play. Longer waits are made as they are
+    /// first asked for.
     /// </summary>
     private const int MadeAheadSeconds = 20;
 
-    private static readonly WaitSeconds?[]?[] cache = MadeAhead();
+    private static readonly WaitSeconds?[]?[] cache = new WaitSeconds?[]?[CachedHundredths / PerBlock + 1];
 
     /// <summary>
     /// A wait of scaled seconds. Waits of whole hundredths up to 100 s are shared, so routines that
@@ -63,16 +63,15 @@ public static class Wait
         return block[index % PerBlock] ??= new WaitSeconds(index / 100f);
     }
 
-    private static WaitSeconds?[]?[] MadeAhead()
+    /// <summary>
+    /// Makes every shared wait of the first <see cref="MadeAheadSeconds"/> seconds, once per program,
+    /// before any level is played: a level started at once, with no splash before it, then makes
+    /// none when its first routine waits.
+    /// </summary>
+    public static void MakeAhead()
     {
-        var blocks = new WaitSeconds?[]?[CachedHundredths / PerBlock + 1];
-        for (var block = 0; block < MadeAheadSeconds; block++)
-        {
-            var waits = blocks[block] = new WaitSeconds?[PerBlock];
-            for (var i = 0; i < PerBlock; i++)
-                waits[i] = new WaitSeconds((block * PerBlock + i) / 100f);
-        }
-        return blocks;
+        for (var index = 0; index < MadeAheadSeconds * PerBlock; index++)
+            Seconds(index / 100f);
     }
 
     public static WaitRealtime Realtime(float seconds) => new(seconds);

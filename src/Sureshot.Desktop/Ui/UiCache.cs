@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Pipeline.Gpu;
 
 namespace Sureshot.Desktop.Ui;
 
@@ -24,6 +25,7 @@ internal sealed class UiCache : IDisposable
     private int rows;
     private RenderTexture2D target;
     private bool hasTarget;
+    private Shader laid;
 
     public ulong Signature { get; private set; }
 
@@ -102,6 +104,7 @@ internal sealed class UiCache : IDisposable
         if (!hasTarget)
             return;
         var height = target.Texture.Height;
+        Raylib.BeginShaderMode(laid);
         Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
         foreach (var run in runs)
         {
@@ -109,12 +112,15 @@ internal sealed class UiCache : IDisposable
             Raylib.DrawTexturePro(target.Texture, source, run, Vector2.Zero, 0f, Color.White);
         }
         Raylib.EndBlendMode();
+        Raylib.EndShaderMode();
     }
 
     public void Dispose()
     {
-        if (hasTarget)
-            Raylib.UnloadRenderTexture(target);
+        if (!hasTarget)
+            return;
+        Raylib.UnloadRenderTexture(target);
+        Raylib.UnloadShader(laid);
     }
 
     /// <summary>
@@ -138,6 +144,8 @@ internal sealed class UiCache : IDisposable
             return;
         if (hasTarget)
             Raylib.UnloadRenderTexture(target);
+        else
+            laid = Raylib.LoadShaderFromMemory(ShaderSources.LaidVertex, ShaderSources.LaidFragment);
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         hasTarget = true;

@@ -3,6 +3,7 @@ using Sureshot.Actors;
 using Sureshot.Core;
 using Sureshot.Desktop.Audio;
 using Sureshot.Desktop.Models;
+using Sureshot.Desktop.Pipeline.Gpu;
 using Sureshot.Desktop.Pipeline.Renderers;
 using Sureshot.Desktop.Tools;
 using Sureshot.Desktop.Ui;
@@ -150,7 +151,7 @@ public sealed class DesktopWindow : IDisposable
         world?.Prepare(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Prepare(runtime.Ui);
         Raylib.BeginDrawing();
-        Raylib.ClearBackground(new Color(16, 32, 58, 255));
+        ScreenClear.Clear(new Color(16, 32, 58, 255));
         world?.Draw(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         renderer!.Draw(runtime.Ui);
         replayBar!.Draw(session.Replays.Player);

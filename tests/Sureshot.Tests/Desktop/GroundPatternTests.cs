@@ -26,4 +26,26 @@ public sealed class GroundPatternTests
         var mean = pixels.Average(p => (p.R + p.G + p.B) / 3f) / 255f * 1.25f;
         Assert.InRange(mean, 0.85f, 1.15f);
     }
+
+    [Fact]
+    public void The_baked_picture_lays_the_broad_variation_over_the_repeated_detail_without_a_seam_or_clipping()
+    {
+        const int size = 32;
+        var detail = GroundPattern.Generate("dirt", size);
+        var baked = GroundPattern.Baked(detail, size);
+        const int across = size * GroundPattern.BroadRepeat;
+        Assert.Equal(across * across, baked.Length);
+        float Share(int x, int y) => baked[y * across + x].G / (float)detail[y % size * size + x % size].G;
+        float seam = 0, inside = 0, least = float.MaxValue, most = 0;
+        for (var i = 0; i < across; i++)
+        {
+            seam += MathF.Abs(Share(0, i) - Share(across - 1, i)) + MathF.Abs(Share(i, 0) - Share(i, across - 1));
+            inside += MathF.Abs(Share(across / 2, i) - Share(across / 2 - 1, i)) + MathF.Abs(Share(i, across / 2) - Share(i, across / 2 - 1));
+            for (var j = 0; j < across; j++)
+                (least, most) = (MathF.Min(least, Share(i, j)), MathF.Max(most, Share(i, j)));
+        }
+        Assert.True(seam <= inside * 1.5f, $"the seam ({seam}) stands out against the inside ({inside})");
+        Assert.True(most - least > 0.15f, $"the broad variation is missing: shares from {least} to {most}");
+        Assert.True(most <= 1f + 2f / 255f, $"a baked pixel is brighter than its detail ({most}), so the brightest would clip");
+    }
 }

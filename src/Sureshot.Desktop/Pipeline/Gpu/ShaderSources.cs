@@ -295,9 +295,38 @@ internal static class ShaderSources
         """;
 
     /// <summary>
+    /// A picture laid over the screen pixel for pixel, as it is (the interface's picture over the world):
+    /// the library's own shader would also weigh every pixel by a colour, which is white here, and work
+    /// out its place for a perspective that a flat picture does not have.
+    /// </summary>
+    public const string LaidVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        uniform mat4 mvp;
+        noperspective out vec2 place;
+        void main()
+        {
+            place = vertexTexCoord;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    public const string LaidFragment = """
+        #version 330
+        noperspective in vec2 place;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, place);
+        }
+        """;
+
+    /// <summary>
     /// The ground: flat, so its light is the same everywhere and is worked out once a frame; its fog is
-    /// worked out at the corners of a fine grid; each pixel only looks up its detail and, from a copy
-    /// of the same picture read more cheaply, its broad variation.
+    /// worked out at the corners of a fine grid; each pixel only looks up its picture, the detail with
+    /// the broad variation baked in (its brightness given back in <c>litColor</c>).
     /// </summary>
     public const string GroundVertex = """
         #version 330
@@ -325,14 +354,12 @@ internal static class ShaderSources
         in vec2 uv;
         in float fog;
         uniform sampler2D texture0;
-        uniform sampler2D broad;
         uniform vec3 litColor;
         uniform vec3 fogColor;
         out vec4 finalColor;
         void main()
         {
-            vec3 detail = texture(texture0, uv).rgb * (1.0 + 0.5 * (texture(broad, uv * 0.173 + vec2(0.31, 0.77)).a - 0.5));
-            finalColor = vec4(mix(litColor * detail * 1.25, fogColor, fog), 1.0);
+            finalColor = vec4(mix(litColor * texture(texture0, uv).rgb * 1.25, fogColor, fog), 1.0);
         }
         """;
 }

@@ -6,12 +6,29 @@ namespace Sureshot.Desktop.Pipeline.Renderers;
 /// <summary>
 /// A square picture that repeats without seams, laid over the ground and multiplied with the ground's
 /// colour: its colour is the fine detail of the kind of ground (blades, pebbles, grain, leaves, ripples)
-/// around 0.8, and its alpha a broad variation that the shader reads at a larger scale so that the
-/// repeats do not show.
+/// around 0.8, and its alpha a broad variation, six times as large, so that the repeats do not show.
+/// <see cref="Baked"/> multiplies the two into one picture of six by six repeats of the detail, which
+/// the ground then reads once per pixel instead of twice.
 /// </summary>
 internal static class GroundPattern
 {
     public const int Size = 256;
+
+    /// <summary>How many repeats of the detail one repeat of the broad variation spans each way.</summary>
+    public const int BroadRepeat = 6;
+
+    /// <summary>
+    /// How much the broad variation brightens or darkens the detail at most; the baked picture is
+    /// stored divided by the brightest it may be (<see cref="BakedGain"/>), so that nothing clips.
+    /// </summary>
+    private const float BroadDepth = 0.5f;
+
+    /// <summary>What the baked picture is multiplied by when it is read to give the detail back its brightness.</summary>
+    public const float BakedGain = 1f + BroadDepth / 2f;
+
+    /// <summary>Where the broad variation starts against the detail, so that the first repeat does not start on a blotch's edge.</summary>
+    private const float BroadOffsetU = 0.31f;
+    private const float BroadOffsetV = 0.77f;
 
     public static readonly string[] Kinds = ["grass", "dirt", "asphalt", "forest", "sand"];
 
@@ -99,6 +116,46 @@ internal static class GroundPattern
         var light = 0.86f + 0.08f * (ripple - 0.5f) + 0.1f * (grain - 0.5f);
         return (light, light * 0.98f, light * 0.94f);
     }
+
+    /// <summary>
+    /// The detail of <paramref name="pattern"/> (made by <see cref="Generate"/>) repeated
+    /// <see cref="BroadRepeat"/> times each way, each pixel multiplied by the broad variation of its
+    /// alpha stretched over the whole and read between its four nearest pixels, as a texture read
+    /// would, then divided by <see cref="BakedGain"/>.
+    /// </summary>
+    public static Rgba[] Baked(Rgba[] pattern, int size = Size)
+    {
+        var baked = size * BroadRepeat;
+        var pixels = new Rgba[baked * baked];
+        for (var y = 0; y < baked; y++)
+        {
+            for (var x = 0; x < baked; x++)
+            {
+                var detail = pattern[(y % size) * size + x % size];
+                var broad = BroadAt(pattern, size, (x + 0.5f) / baked + BroadOffsetU, (y + 0.5f) / baked + BroadOffsetV);
+                var scale = (1f + BroadDepth * (broad - 0.5f)) / BakedGain;
+                pixels[y * baked + x] = new Rgba(Scaled(detail.R, scale), Scaled(detail.G, scale), Scaled(detail.B, scale), 255);
+            }
+        }
+        return pixels;
+    }
+
+    /// <summary>The broad variation (the pattern's alpha) at <paramref name="u"/>, <paramref name="v"/> in repeats, between the four nearest pixels.</summary>
+    private static float BroadAt(Rgba[] pattern, int size, float u, float v)
+    {
+        var x = u * size - 0.5f;
+        var y = v * size - 0.5f;
+        var x0 = (int)MathF.Floor(x);
+        var y0 = (int)MathF.Floor(y);
+        var fx = x - x0;
+        var fy = y - y0;
+        float At(int px, int py) => pattern[Wrap(py, size) * size + Wrap(px, size)].A / 255f;
+        var top = At(x0, y0) + (At(x0 + 1, y0) - At(x0, y0)) * fx;
+        var bottom = At(x0, y0 + 1) + (At(x0 + 1, y0 + 1) - At(x0, y0 + 1)) * fx;
+        return top + (bottom - top) * fy;
+    }
+
+    private static byte Scaled(byte value, float scale) => (byte)Math.Clamp(MathF.Round(value * scale), 0, 255);
 
     /// <summary>Round spots on a grid of <paramref name="cells"/> cells, one in each cell where the hash allows, soft at the edge.</summary>
     private static float Spots(float u, float v, int cells, int seed, float chance)

@@ -25,8 +25,7 @@ internal sealed unsafe class GroundRenderer : IDisposable
     private readonly int tiling;
     private readonly int litColor;
     private readonly int fogColor;
-    private readonly int broadSampler;
-    private readonly Dictionary<string, (Texture2D Detail, Texture2D Broad)> textures = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Texture2D> textures = new(StringComparer.Ordinal);
     private readonly HashSet<string> unknownKinds = new(StringComparer.Ordinal);
     private readonly ILog log;
 
@@ -43,59 +42,55 @@ internal sealed unsafe class GroundRenderer : IDisposable
         tiling = Raylib.GetShaderLocation(shader, "tiling");
         litColor = Raylib.GetShaderLocation(shader, "litColor");
         fogColor = Raylib.GetShaderLocation(shader, "fogColor");
-        broadSampler = Raylib.GetShaderLocation(shader, "broad");
-        foreach (var kind in GroundPattern.Kinds)
-        {
-            var pattern = GroundPattern.Generate(kind);
-            textures[kind] = (Load(pattern, TextureFilter.Trilinear), Load(pattern, TextureFilter.Bilinear));
-        }
     }
 
     public void Draw(EnvironmentLook look, SceneLighting lighting, Vector3 center, Vector3 viewer)
     {
-        if (!textures.TryGetValue(look.Ground, out var texture))
-        {
-            if (unknownKinds.Add(look.Ground))
-                log.Warning($"renderer: there is no ground \"{look.Ground}\"; drawing grass");
-            texture = textures["grass"];
-        }
-        var (detail, broad) = texture;
+        var detail = Texture(look.Ground);
         var size = MathF.Max(look.GroundSize, look.FogEnd * 2.4f);
         var placement = Matrix4x4.CreateScale(size, 1f, size) * Matrix4x4.CreateTranslation(center);
         var viewProjection = Matrix4x4.Transpose(Rlgl.GetMatrixModelview()) * Matrix4x4.Transpose(Rlgl.GetMatrixProjection());
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableShader(shader.Id);
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.EnableTexture(broad.Id);
-        var broadSlot = 1;
-        Rlgl.SetUniform(broadSampler, &broadSlot, (int)ShaderUniformDataType.Int, 1);
-        Rlgl.ActiveTextureSlot(0);
         Rlgl.EnableTexture(detail.Id);
         Rlgl.SetUniformMatrix(mvp, Matrix4x4.Transpose(placement * viewProjection));
         Rlgl.SetUniformMatrix(matModel, Matrix4x4.Transpose(placement));
         SetVector(viewPosition, viewer);
         SetFloat(fogStart, lighting.FogStart);
         SetFloat(fogEnd, lighting.FogEnd);
-        SetFloat(tiling, 1f / MetresPerTile);
-        SetVector(litColor, SceneLighting.Linear(look.GroundColor) * lighting.UpwardLight());
+        SetFloat(tiling, 1f / (MetresPerTile * GroundPattern.BroadRepeat));
+        SetVector(litColor, SceneLighting.Linear(look.GroundColor) * (lighting.UpwardLight() * GroundPattern.BakedGain));
         SetVector(fogColor, lighting.FogColor);
         Rlgl.EnableVertexArray(plane.VaoId);
         Rlgl.DrawVertexArrayElements(0, plane.TriangleCount * 3, null);
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(1);
-        Rlgl.DisableTexture();
-        Rlgl.ActiveTextureSlot(0);
         Rlgl.DisableShader();
+    }
+
+    /// <summary>
+    /// The baked picture of a kind of ground, made the first time the kind is drawn: each is large
+    /// (six by six repeats of the detail), and a session sees only a few kinds.
+    /// </summary>
+    private Texture2D Texture(string kind)
+    {
+        if (textures.TryGetValue(kind, out var texture))
+            return texture;
+        if (!GroundPattern.Kinds.Contains(kind))
+        {
+            if (unknownKinds.Add(kind))
+                log.Warning($"renderer: there is no ground \"{kind}\"; drawing grass");
+            return Texture("grass");
+        }
+        texture = Load(GroundPattern.Baked(GroundPattern.Generate(kind)), GroundPattern.Size * GroundPattern.BroadRepeat);
+        textures[kind] = texture;
+        return texture;
     }
 
     public void Dispose()
     {
-        foreach (var (detail, broad) in textures.Values)
-        {
-            Raylib.UnloadTexture(detail);
-            Raylib.UnloadTexture(broad);
-        }
+        foreach (var texture in textures.Values)
+            Raylib.UnloadTexture(texture);
         Raylib.UnloadMesh(plane);
         Raylib.UnloadShader(shader);
     }
@@ -127,26 +122,22 @@ internal sealed unsafe class GroundRenderer : IDisposable
 
     private static void SetFloat(int location, float value) => Rlgl.SetUniform(location, &value, (int)ShaderUniformDataType.Float, 1);
 
-    /// <summary>
-    /// The pattern as a texture that repeats, with its smaller copies. The broad variation in its alpha
-    /// is smooth enough to be read from the nearest of them alone (<see cref="TextureFilter.Bilinear"/>),
-    /// which costs half as much as blending two (<see cref="TextureFilter.Trilinear"/>), as the detail needs.
-    /// </summary>
-    private static Texture2D Load(Rgba[] pixels, TextureFilter filter)
+    /// <summary>The baked picture as a texture that repeats, with its smaller copies, read between the two nearest of them.</summary>
+    private static Texture2D Load(Rgba[] pixels, int size)
     {
         fixed (Rgba* data = pixels)
         {
             var image = new Image
             {
                 Data = data,
-                Width = GroundPattern.Size,
-                Height = GroundPattern.Size,
+                Width = size,
+                Height = size,
                 Mipmaps = 1,
                 Format = PixelFormat.UncompressedR8G8B8A8,
             };
             var texture = Raylib.LoadTextureFromImage(image);
             Raylib.GenTextureMipmaps(ref texture);
-            Raylib.SetTextureFilter(texture, filter);
+            Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
             Raylib.SetTextureWrap(texture, TextureWrap.Repeat);
             return texture;
         }

@@ -11,8 +11,9 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop.Pipeline.Renderers;
 
 /// <summary>
-/// The gun in the player's hands, drawn after the world with a shader that keeps it in front, with
-/// gloved hands on its grips and the flash at its muzzle.
+/// The gun in the player's hands, with gloved hands on its grips, drawn with a shader that keeps it in
+/// front of the world: before the world, so that the world's pixels it covers are turned away by the
+/// depth test instead of being worked out and painted over; the flash at its muzzle after the world.
 /// </summary>
 internal sealed class HeldGunRenderer : IDisposable
 {
@@ -27,6 +28,7 @@ internal sealed class HeldGunRenderer : IDisposable
     private readonly Mesh hand;
     private string heldName = "";
     private ModelDefinition? heldModel;
+    private Vector3? flashAt;
 
     public HeldGunRenderer(ModelShelf shelf, ModelMeshes meshes)
     {
@@ -50,13 +52,14 @@ internal sealed class HeldGunRenderer : IDisposable
         return Vector3.Transform(gun.Anchor("muzzle"), world);
     }
 
+    /// <summary>Draws the gun and the hands, before the world; <see cref="DrawFlash"/> draws the muzzle's flash after it.</summary>
     public void Draw(FrameScene scene, float seconds, Vector3 muzzle)
     {
+        flashAt = null;
         if (!Shows(scene, out var gun, out var view))
             return;
         var camera = scene.Camera;
-        Rlgl.SetClipPlanes(0.01, 10.0);
-        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, ViewFieldOfView, CameraProjection.Perspective));
+        BeginView(camera);
         WorldRenderer.Opaque(true);
         shader.Begin(scene.Lighting, camera.Position, muzzle, view.MuzzleFlash * 2.5f, scene.Lamps);
         var world = GunWorld(gun, view, camera, seconds);
@@ -64,9 +67,25 @@ internal sealed class HeldGunRenderer : IDisposable
         DrawHands(gun, world, camera);
         shader.End();
         WorldRenderer.Opaque(false);
-        if (view.MuzzleFlash > 0f)
-            DrawFlash(Vector3.Transform(gun.Anchor("muzzle"), world), camera, view);
         Raylib.EndMode3D();
+        if (view.MuzzleFlash > 0f)
+            flashAt = Vector3.Transform(gun.Anchor("muzzle"), world);
+    }
+
+    /// <summary>The flash at the muzzle of the gun <see cref="Draw"/> drew this frame, over everything.</summary>
+    public void DrawFlash(FrameScene scene)
+    {
+        if (flashAt is not { } muzzle)
+            return;
+        BeginView(scene.Camera);
+        DrawFlash(muzzle, scene.Camera, scene.View!);
+        Raylib.EndMode3D();
+    }
+
+    private static void BeginView(CameraView camera)
+    {
+        Rlgl.SetClipPlanes(0.01, 10.0);
+        Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, ViewFieldOfView, CameraProjection.Perspective));
     }
 
     public void Dispose()

@@ -11,10 +11,10 @@ using Sureshot.Platform;
 namespace Sureshot.Desktop.Pipeline.Renderers;
 
 /// <summary>
-/// Draws the 3D scene the game holds, seen from the main camera, in the frame's light: every posed model
-/// nearest first, then the ground with the pools of the lamps' light, the far land, the shadows and the
-/// sky in what the models leave uncovered, the canvases that stand in the world, the glow of the lamps,
-/// the effects, the gun in hand and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
+/// Draws the 3D scene the game holds, seen from the main camera, in the frame's light: the gun in hand
+/// first (nothing stands in front of it), every posed model nearest first, then the ground with the
+/// pools of the lamps' light, the far land, the shadows and the sky in what the models leave uncovered, the canvases that stand in the world, the glow of the lamps,
+/// the effects, the gun's muzzle flash and the crosshair or scope. Meshes, textures and shaders are made once; a frame only reads
 /// the game's objects and issues draws. The world can be drawn at a lower resolution
 /// (<see cref="RenderScale"/>, the player's setting) and stretched to the window under the sharp interface, for a slow
 /// renderer in a large window: filling pixels is what a software renderer is slowest at.
@@ -123,6 +123,7 @@ internal sealed class WorldRenderer : IDisposable
         var muzzle = heldGun.Muzzle(scene);
         var flash = muzzle is null ? 0f : (scene.View?.MuzzleFlash ?? 0f) * 2.5f;
         var flashAt = muzzle ?? camera.Position;
+        heldGun.Draw(scene, seconds, flashAt);
         Rlgl.SetClipPlanes(camera.Near, camera.Far);
         Raylib.BeginMode3D(new Camera3D(camera.Position, camera.Position + camera.Forward, camera.Up, camera.FieldOfView, CameraProjection.Perspective));
         Opaque(true);
@@ -139,7 +140,7 @@ internal sealed class WorldRenderer : IDisposable
         LampRenderer.DrawHalos(scene.Lamps, scene.Lighting, camera);
         EffectRenderer.Draw(scene.Effects, camera, scene.Lighting);
         Raylib.EndMode3D();
-        heldGun.Draw(scene, seconds, flashAt);
+        heldGun.DrawFlash(scene);
     }
 
     /// <summary>

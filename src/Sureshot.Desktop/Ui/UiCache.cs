@@ -1,6 +1,5 @@
 using System.Numerics;
 using Raylib_cs;
-using Sureshot.Desktop.Pipeline.Gpu;
 
 namespace Sureshot.Desktop.Ui;
 
@@ -11,7 +10,8 @@ namespace Sureshot.Desktop.Ui;
 /// counted tiles are laid as one piece. The picture holds its colours already weighed by their
 /// cover, so that laying it over the world gives what drawing the interface there would.
 /// </summary>
-internal sealed class UiCache : IDisposable
+/// <param name="laid">The shader that lays the picture, shared by the interface's pictures and owned by their renderer.</param>
+internal sealed class UiCache(Shader laid) : IDisposable
 {
     private const int Tile = 32;
     private const int SrcAlpha = 0x0302;
@@ -25,7 +25,6 @@ internal sealed class UiCache : IDisposable
     private int rows;
     private RenderTexture2D target;
     private bool hasTarget;
-    private Shader laid;
 
     public ulong Signature { get; private set; }
 
@@ -117,10 +116,8 @@ internal sealed class UiCache : IDisposable
 
     public void Dispose()
     {
-        if (!hasTarget)
-            return;
-        Raylib.UnloadRenderTexture(target);
-        Raylib.UnloadShader(laid);
+        if (hasTarget)
+            Raylib.UnloadRenderTexture(target);
     }
 
     /// <summary>
@@ -144,8 +141,6 @@ internal sealed class UiCache : IDisposable
             return;
         if (hasTarget)
             Raylib.UnloadRenderTexture(target);
-        else
-            laid = Raylib.LoadShaderFromMemory(ShaderSources.LaidVertex, ShaderSources.LaidFragment);
         target = Raylib.LoadRenderTexture(width, height);
         Raylib.SetTextureFilter(target.Texture, TextureFilter.Point);
         hasTarget = true;

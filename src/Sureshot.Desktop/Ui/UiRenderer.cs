@@ -1,5 +1,6 @@
 using System.Numerics;
 using Raylib_cs;
+using Sureshot.Desktop.Pipeline.Gpu;
 using Sureshot.Desktop.Ui.Text;
 using Sureshot.Engine;
 using Sureshot.Platform;
@@ -28,8 +29,9 @@ internal sealed unsafe class UiRenderer : IDisposable
     private readonly TextCache texts;
     private readonly ILog log;
     private readonly PanelShadow shadow = new();
-    private readonly UiCache below = new();
-    private readonly UiCache above = new();
+    private readonly Shader laid = Raylib.LoadShaderFromMemory(ShaderSources.LaidVertex, ShaderSources.LaidFragment);
+    private readonly UiCache below;
+    private readonly UiCache above;
     private readonly UiSignature signature;
     private readonly Action drawKept;
     private UiSystem? drawing;
@@ -59,6 +61,8 @@ internal sealed unsafe class UiRenderer : IDisposable
         measureRegular = (line, size) => Measure(line, size, bold: false);
         measureBold = (line, size) => Measure(line, size, bold: true);
         signature = new UiSignature(sprites);
+        below = new UiCache(laid);
+        above = new UiCache(laid);
         drawKept = () => DrawWidgets(keeping, keptFrom, keptTo);
     }
 
@@ -99,6 +103,7 @@ internal sealed unsafe class UiRenderer : IDisposable
     {
         below.Dispose();
         above.Dispose();
+        Raylib.UnloadShader(laid);
         shadow.Dispose();
     }
 
